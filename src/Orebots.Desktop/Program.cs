@@ -1,0 +1,104 @@
+using Orebots.Engine.Input;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
+
+namespace Orebots.Desktop;
+
+/// <summary>Starts the game: checks the command line and the font before any window opens, then runs the window.</summary>
+internal static class Program
+{
+    private const int BadArguments = 2;
+    private const int Failed = 1;
+
+    [STAThread]
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        InputScript? script;
+        try
+        {
+            options = CommandLineParser.Parse(args);
+            if (options.ShowHelp)
+            {
+                Console.Out.WriteLine(CommandLineParser.Usage);
+                return 0;
+            }
+            script = options.ScriptPath is { } scriptPath ? ReadScript(scriptPath) : null;
+        }
+        catch (CommandLineException error)
+        {
+            Console.Error.WriteLine($"Orebots: {error.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return BadArguments;
+        }
+
+        FontLibrary fonts;
+        try
+        {
+            fonts = new FontLibrary(FontLocator.ForThisMachine().Locate(options.FontPath));
+        }
+        catch (FontNotFoundException error)
+        {
+            Console.Error.WriteLine($"Orebots: {error.Message}");
+            return BadArguments;
+        }
+
+        using (fonts)
+            return Run(options, script, fonts);
+    }
+
+    private static int Run(CommandLineOptions options, InputScript? script, FontLibrary fonts)
+    {
+        AppPaths paths;
+        FileLogSink fileLog;
+        try
+        {
+            paths = options.DataDirectory is { } folder ? new AppPaths(folder) : AppPaths.Resolve([], Environment.GetEnvironmentVariable);
+            paths.EnsureCreated();
+            fileLog = new FileLogSink(paths.LogFile);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Orebots: cannot use the data folder: {error.Message}");
+            return Failed;
+        }
+
+        using (fileLog)
+        {
+            var log = new Log(fileLog, new ConsoleLogSink());
+            try
+            {
+                using var window = new OrebotsWindow(new RunSettings(options, paths, log, fonts, script, options.Seed ?? Environment.TickCount));
+                window.Run();
+                return window.ExitCode;
+            }
+            catch (Exception error)
+            {
+                log.Error($"the game stopped on an error: {error}");
+                return Failed;
+            }
+        }
+    }
+
+    private static InputScript ReadScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"--script {path}: cannot be read ({error.Message})");
+        }
+        try
+        {
+            return ScriptedInputSource.Parse(text);
+        }
+        catch (FormatException error)
+        {
+            throw new CommandLineException($"--script {path}: {error.Message}");
+        }
+    }
+}

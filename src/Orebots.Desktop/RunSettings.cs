@@ -1,0 +1,8 @@
+using Orebots.Engine.Input;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
+
+namespace Orebots.Desktop;
+
+/// <summary>Everything the window needs, checked and loaded before it opens.</summary>
+internal sealed record RunSettings(CommandLineOptions Options, AppPaths Paths, Log Log, FontLibrary Fonts, InputScript? Script, int Seed);

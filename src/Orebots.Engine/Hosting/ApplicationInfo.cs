@@ -1,0 +1,22 @@
+namespace Orebots.Engine.Hosting;
+
+/// <summary>Facts about the running application that the game reads and sets.</summary>
+public sealed class ApplicationInfo(string identifier, string cacheDirectory)
+{
+    /// <summary>The app's package identifier, including its version.</summary>
+    public string Identifier { get; } = identifier;
+
+    /// <summary>Frames per second the host aims for; a host without a display ignores it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Deletes the folder of downloaded and cached content, if there is one.</summary>
+    public void ClearCache()
+    {
+        if (cacheDirectory.Length > 0 && Directory.Exists(cacheDirectory)) Directory.Delete(cacheDirectory, recursive: true);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Runtime.ExceptionServices;
+using Orebots.Engine.Input;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Particles;
+using Orebots.Engine.Physics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Routines;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Storage;
+using Orebots.Engine.Timing;
+using Orebots.Engine.Tweening;
+using Orebots.Engine.Ui;
+
+namespace Orebots.Engine.Hosting;
+
+/// <summary>
+/// Runs the game one frame at a time in a fixed order: input, starts, fixed steps, updates, routines, tweens
+/// and particles, late updates, drawing, teardown of destroyed objects, a requested scene load, and the
+/// write of changed stored values.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private const int MaxFixedStepsPerFrame = 20;
+
+    private readonly IInputSource _inputSource;
+    private readonly bool _rethrowFailures;
+    private float _fixedAccumulator;
+    private bool _disposed;
+
+    public GameHost(GameHostOptions options)
+    {
+        _inputSource = options.Input;
+        _rethrowFailures = options.RethrowFailures;
+        Prefs = options.Prefs;
+        Log = options.Log;
+        Clock = options.Clock;
+        Random = new Random(options.RandomSeed);
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        DataDirectory = options.DataDirectory;
+        Application = new ApplicationInfo(options.ApplicationIdentifier, DataDirectory.Length == 0 ? "" : Path.Combine(DataDirectory, "cache"));
+        Routines = new RoutineRunner(Time, ReportFailure);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld();
+        Ui = new UiSystem(this);
+        Input.ScreenToCanvas = Ui.ScreenToCanvas;
+    }
+
+    public FrameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; } = new();
+
+    /// <summary>The enabled particle emitters, advanced after the tweens every frame.</summary>
+    public ParticleWorld Particles { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Colliders, ray casts, trigger contacts and taps on colliders.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The canvases of the scene: layout, pointer events on controls, and the interface's draw list.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The pictures and camera a renderer draws.</summary>
+    public RenderWorld RenderWorld { get; } = new();
+
+    public IPrefsStore Prefs { get; }
+
+    public Log Log { get; }
+
+    public IClock Clock { get; }
+
+    /// <summary>The one random source of the game.</summary>
+    public Random Random { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public ApplicationInfo Application { get; }
+
+    /// <summary>The persistent data folder of the game (empty when the host has none).</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Draws each frame; null when nothing is drawn.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Raised after a new scene has been created and before it is built.</summary>
+    public event Action<Scene>? SceneChanged;
+
+    /// <summary>Loads the scene with <paramref name="buildIndex"/> at once; the first frame then starts it.</summary>
+    public void Boot(int buildIndex = 0)
+    {
+        Scenes.LoadScene(buildIndex);
+        Scenes.ProcessPendingLoad();
+    }
+
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Time.BeginFrame(realSeconds);
+        Input.Sample(_inputSource, Time.FrameCount);
+        var scene = Scenes.ActiveScene;
+        scene?.RunStarts();
+        RunFixedSteps(scene);
+        Ui.Update();
+        Physics.DispatchTaps(Input, RenderWorld.MainCamera, pointerOverUi: Ui.IsPointerOverUi);
+        scene?.RunUpdate();
+        Routines.Step();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Particles.Update(Time.DeltaTime);
+        scene?.RunLateUpdate();
+        Renderer?.Render(this);
+        scene?.ProcessDestroyed();
+        Scenes.ProcessPendingLoad();
+        FlushPrefs();
+    }
+
+    /// <summary>The application was minimised (true) or brought back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        Scenes.ActiveScene?.Broadcast(c => c.OnApplicationPause(paused));
+        if (paused) Prefs.Save();
+    }
+
+    /// <summary>The window gained or lost the focus.</summary>
+    public void SetFocused(bool focused) => Scenes.ActiveScene?.Broadcast(c => c.OnApplicationFocus(focused));
+
+    /// <summary>Reports a failing component callback: logged, or thrown when the host was built to rethrow.</summary>
+    public void ReportFailure(Component component, Exception error)
+    {
+        if (_rethrowFailures) ExceptionDispatchInfo.Capture(error).Throw();
+        Log.Error($"{component.GetType().Name} on '{component.GameObject?.Name}' failed: {error}");
+    }
+
+    /// <summary>Tells the game it is quitting, tears the scene down and saves what is stored.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        Scenes.ActiveScene?.Broadcast(static c => c.OnApplicationQuit());
+        Scenes.UnloadActive();
+        Prefs.Save();
+        (Prefs as IDisposable)?.Dispose();
+        _disposed = true;
+    }
+
+    internal void OnSceneChanged(Scene scene)
+    {
+        Tweens.KillAll();
+        SceneChanged?.Invoke(scene);
+    }
+
+    private void RunFixedSteps(Scene? scene)
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= FrameTime.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= FrameTime.FixedDeltaTime;
+            steps++;
+            scene?.RunFixedUpdate();
+            Physics.Step(FrameTime.FixedDeltaTime);
+        }
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = 0f;
+    }
+
+    private void FlushPrefs()
+    {
+        if (Prefs is IFrameFlushedStore store) store.FlushFrame();
+    }
+}

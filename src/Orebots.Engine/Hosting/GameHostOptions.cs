@@ -1,0 +1,33 @@
+using Orebots.Engine.Input;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
+using Orebots.Engine.Timing;
+
+namespace Orebots.Engine.Hosting;
+
+/// <summary>What a host is built from; everything the game touches of the outside world is injected here.</summary>
+public sealed record GameHostOptions
+{
+    public required IPrefsStore Prefs { get; init; }
+
+    public required Log Log { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>Seed of the one random source of the game, so runs can repeat exactly.</summary>
+    public int RandomSeed { get; init; } = Environment.TickCount;
+
+    public IInputSource Input { get; init; } = new NoInputSource();
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    public string ApplicationIdentifier { get; init; } = "com.orebots.game";
+
+    /// <summary>The persistent data folder of the game.</summary>
+    public string DataDirectory { get; init; } = "";
+
+    /// <summary>When set, a failing component callback is thrown out of the frame instead of being logged.</summary>
+    public bool RethrowFailures { get; init; }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Orebots.Engine.Input;
+
+/// <summary>The pointer and keyboard as seen by the game during one frame.</summary>
+public sealed class InputState
+{
+    private InputFrame _frame;
+    private ulong _previousKeys;
+    private bool _wasDown;
+
+    /// <summary>Pointer position in window pixels, origin top left, y down.</summary>
+    public Vector2 PointerPosition => _frame.PointerPosition;
+
+    /// <summary>Where the pointer went down last, in window pixels.</summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>The pointer went down in this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer is down.</summary>
+    public bool PointerHeld => _frame.PointerIsDown;
+
+    /// <summary>The pointer was released in this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Wheel notches moved this frame; positive scrolls up.</summary>
+    public float Wheel => _frame.Wheel;
+
+    /// <summary>The pointer's position on the screen canvas, in reference units (origin bottom left, y up).</summary>
+    public Vector2 CanvasPosition { get; private set; }
+
+    /// <summary>Maps window pixels to canvas units; the host sets it from the window size.</summary>
+    public Func<Vector2, Vector2> ScreenToCanvas { get; set; } = static p => p;
+
+    public bool IsKeyDown(Key key) => _frame.IsKeyDown(key);
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool WasKeyPressed(Key key) => _frame.IsKeyDown(key) && (_previousKeys & (1UL << (int)key)) == 0;
+
+    /// <summary>Reads the frame's input from <paramref name="source"/>; the host calls this first in every frame.</summary>
+    public void Sample(IInputSource source, long frame)
+    {
+        _previousKeys = _frame.KeysDown;
+        _frame.KeysDown = 0;
+        _frame.Wheel = 0f;
+        source.Sample(frame, ref _frame);
+        PointerPressed = _frame.PointerIsDown && !_wasDown;
+        PointerReleased = !_frame.PointerIsDown && _wasDown;
+        if (PointerPressed) PressPosition = _frame.PointerPosition;
+        _wasDown = _frame.PointerIsDown;
+        CanvasPosition = ScreenToCanvas(_frame.PointerPosition);
+    }
+}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+
+namespace Orebots.Engine.Particles;
+
+/// <summary>
+/// Emits and owns particles at its object's place. Effects are placed by moving the transform and then
+/// triggered: <see cref="Emit"/> a number at once, or <see cref="Play"/> a cycle of bursts and steady
+/// emission. Particles live in a buffer of <see cref="ParticleSettings.MaxParticles"/> made once; when it is
+/// full, each new particle replaces the oldest live one, so the latest effect always shows. An emitter that is
+/// not active and enabled neither plays nor emits, and loses its particles when it is disabled.
+/// </summary>
+public sealed class ParticleEmitter : Component
+{
+    // Rounding of many short frame times must not cost a particle a second.
+    private const double RateSlack = 1e-4;
+
+    private ParticleSettings _settings;
+    private Particle[] _particles;
+    private int _count;
+    private bool _playing;
+    private float _cycleTime;
+    private double _rateCarry;
+    private ParticleWorld? _world;
+    private Random? _random;
+
+    public ParticleEmitter() : this(new ParticleSettings()) { }
+
+    public ParticleEmitter(ParticleSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Validate();
+        _settings = settings;
+        _particles = new Particle[settings.MaxParticles];
+    }
+
+    /// <summary>
+    /// How particles are made and moved. Live particles keep their lifetime and motion; a new
+    /// <see cref="ParticleSettings.MaxParticles"/> makes a new buffer that keeps the newest particles.
+    /// </summary>
+    public ParticleSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            value.Validate();
+            if (value.MaxParticles != _particles.Length) Resize(value.MaxParticles);
+            _settings = value;
+        }
+    }
+
+    /// <summary>A cycle is running: played and neither stopped nor, when not looping, run out.</summary>
+    public bool IsPlaying => _playing;
+
+    /// <summary>Particles alive now.</summary>
+    public int AliveCount => _count;
+
+    /// <summary>Playing, or particles still alive.</summary>
+    public bool IsAlive => _playing || _count > 0;
+
+    /// <summary>The live particles, oldest first, for drawing without copying. Valid until the next change to the emitter.</summary>
+    public ReadOnlySpan<Particle> Live => new(_particles, 0, _count);
+
+    /// <summary>
+    /// Maps particle positions to world space: identity for world-space emitters, the object's local-to-world
+    /// matrix for local ones.
+    /// </summary>
+    public Matrix4x4 SimulationToWorld => _settings.WorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+
+    /// <summary>Higher orders draw on top; equal orders draw in the order they were enabled.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// Starts a cycle: its burst at once, then steady emission. Does nothing to an emitter that is already
+    /// playing. With <paramref name="withChildren"/> the emitters on the object's descendants play too.
+    /// </summary>
+    public void Play(bool withChildren = true)
+    {
+        PlaySelf();
+        if (withChildren) PlayDescendants(Transform);
+    }
+
+    /// <summary>
+    /// Stops emitting; live particles finish their lives, or vanish at once with <paramref name="clear"/>.
+    /// <see cref="Emit"/> still works on a stopped emitter. With <paramref name="withChildren"/> the emitters
+    /// on the object's descendants stop too.
+    /// </summary>
+    public void Stop(bool clear = false, bool withChildren = true)
+    {
+        StopSelf(clear);
+        if (withChildren) StopDescendants(Transform, clear);
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles at once at the emitter's current place, playing or not.</summary>
+    public void Emit(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (_world is null) return;
+        Spawn(count);
+    }
+
+    protected internal override void OnEnable()
+    {
+        _world = Host.Particles;
+        _random = Host.Random;
+        _world.Add(this);
+        if (_settings.PlayOnEnable) PlaySelf();
+    }
+
+    protected internal override void OnDisable()
+    {
+        _world?.Remove(this);
+        _world = null;
+        _playing = false;
+        _count = 0;
+    }
+
+    /// <summary>Advances the particles, then emits what the running cycle owes.</summary>
+    internal void Step(float deltaTime)
+    {
+        Advance(deltaTime);
+        if (_playing) RunCycle(deltaTime);
+    }
+
+    private void PlaySelf()
+    {
+        if (_playing || _world is null) return;
+        _playing = true;
+        _cycleTime = 0f;
+        _rateCarry = 0d;
+        Spawn(_settings.BurstCount);
+    }
+
+    private void StopSelf(bool clear)
+    {
+        _playing = false;
+        if (clear) _count = 0;
+    }
+
+    private static void PlayDescendants(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            var components = child.GameObject.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is ParticleEmitter emitter) emitter.PlaySelf();
+            PlayDescendants(child);
+        }
+    }
+
+    private static void StopDescendants(Transform parent, bool clear)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            var components = child.GameObject.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is ParticleEmitter emitter) emitter.StopSelf(clear);
+            StopDescendants(child, clear);
+        }
+    }
+
+    // Ages and moves the particles and closes the gaps of the dead ones in place, keeping the oldest first.
+    private void Advance(float deltaTime)
+    {
+        var settings = _settings;
+        var gravityStep = new Vector3(settings.Gravity, 0f) * deltaTime;
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var particle = ref _particles[i];
+            var age = particle.Age + deltaTime;
+            if (age >= particle.Lifetime) continue;
+            particle.Age = age;
+            particle.Velocity += gravityStep;
+            particle.Position += particle.Velocity * deltaTime;
+            ApplyLife(ref particle, settings);
+            if (kept != i) _particles[kept] = particle;
+            kept++;
+        }
+        _count = kept;
+    }
+
+    private void RunCycle(float deltaTime)
+    {
+        var remaining = deltaTime;
+        while (_playing)
+        {
+            var left = _settings.Duration - _cycleTime;
+            if (remaining < left)
+            {
+                EmitByRate(remaining);
+                _cycleTime += remaining;
+                return;
+            }
+            EmitByRate(left);
+            remaining -= left;
+            EndCycle();
+        }
+    }
+
+    private void EndCycle()
+    {
+        if (!_settings.Looping)
+        {
+            _playing = false;
+            return;
+        }
+        _cycleTime = 0f;
+        Spawn(_settings.BurstCount);
+    }
+
+    private void EmitByRate(float seconds)
+    {
+        if (_settings.EmissionRate <= 0f || seconds <= 0f) return;
+        _rateCarry += (double)_settings.EmissionRate * seconds;
+        var due = (int)(_rateCarry + RateSlack);
+        if (due <= 0) return;
+        _rateCarry -= due;
+        Spawn(due);
+    }
+
+    private void Spawn(int count)
+    {
+        if (count <= 0) return;
+        MakeRoom(ref count);
+        var settings = _settings;
+        var origin = settings.WorldSpace ? Transform.Position : Vector3.Zero;
+        var rotation = settings.WorldSpace ? Transform.Rotation : Quaternion.Identity;
+        for (var i = 0; i < count; i++) _particles[_count++] = NewParticle(settings, origin, rotation);
+    }
+
+    // Drops the oldest particles so that count more fit; a burst larger than the buffer keeps only what fits.
+    private void MakeRoom(ref int count)
+    {
+        var capacity = _particles.Length;
+        if (count >= capacity)
+        {
+            _count = 0;
+            count = capacity;
+            return;
+        }
+        var overflow = _count + count - capacity;
+        if (overflow <= 0) return;
+        Array.Copy(_particles, overflow, _particles, 0, _count - overflow);
+        _count -= overflow;
+    }
+
+    private Particle NewParticle(ParticleSettings settings, Vector3 origin, Quaternion rotation)
+    {
+        var random = _random!;
+        var heading = MathF.Atan2(settings.Direction.Y, settings.Direction.X)
+            + (random.NextSingle() - 0.5f) * settings.SpreadDegrees * (MathF.PI / 180f);
+        var direction = new Vector3(MathF.Cos(heading), MathF.Sin(heading), 0f);
+        var speed = settings.Speed.Sample(random);
+        var lifetime = settings.Lifetime.Sample(random);
+        var offset = settings.SpawnRadius > 0f ? PointInCircle(random, settings.SpawnRadius) : Vector3.Zero;
+        var particle = new Particle
+        {
+            Position = origin + Vector3.Transform(offset, rotation),
+            Velocity = Vector3.Transform(direction, rotation) * speed,
+            Lifetime = lifetime,
+        };
+        ApplyLife(ref particle, settings);
+        return particle;
+    }
+
+    private static Vector3 PointInCircle(Random random, float radius)
+    {
+        var distance = radius * MathF.Sqrt(random.NextSingle());
+        var angle = random.NextSingle() * MathF.Tau;
+        return new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
+    }
+
+    private static void ApplyLife(ref Particle particle, ParticleSettings settings)
+    {
+        var t = particle.Age / particle.Lifetime;
+        particle.Size = settings.StartSize + (settings.EndSize - settings.StartSize) * t;
+        particle.Color = Color.Lerp(settings.StartColor, settings.EndColor, t);
+    }
+
+    private void Resize(int capacity)
+    {
+        var resized = new Particle[capacity];
+        var kept = Math.Min(_count, capacity);
+        Array.Copy(_particles, _count - kept, resized, 0, kept);
+        _particles = resized;
+        _count = kept;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Orebots.Engine.Scenes;
+
+namespace Orebots.Engine.Rendering;
+
+/// <summary>
+/// A perspective camera. It looks along its transform's forward (-Z when unrotated) with +Y up, so a camera
+/// at positive z sees the X–Y plane with +X to the right.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearPlane { get; set; } = 0.3f;
+
+    public float FarPlane { get; set; } = 1000f;
+
+    /// <summary>Background colour of the view.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    protected internal override void OnEnable() => Host.RenderWorld.MainCamera = this;
+
+    protected internal override void OnDisable()
+    {
+        if (Host.RenderWorld.MainCamera == this) Host.RenderWorld.MainCamera = null;
+    }
+
+    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Transform.Rotation);
+
+    public Matrix4x4 View
+    {
+        get
+        {
+            var position = Transform.Position;
+            return Matrix4x4.CreateLookAt(position, position + Forward, Up);
+        }
+    }
+
+    public Matrix4x4 Projection => Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Host.Screen.Aspect, NearPlane, FarPlane);
+
+    /// <summary>Window pixel (origin top left) of a world point; z of the result is the view depth.</summary>
+    public Vector3 WorldToScreen(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), View * Projection);
+        var w = clip.W == 0f ? 1e-6f : clip.W;
+        var screen = Host.Screen;
+        return new Vector3((clip.X / w * 0.5f + 0.5f) * screen.Width, (0.5f - clip.Y / w * 0.5f) * screen.Height, clip.W);
+    }
+
+    /// <summary>The ray from the camera through a window pixel.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
+    {
+        var size = Host.Screen;
+        var ndc = new Vector2(screen.X / size.Width * 2f - 1f, 1f - screen.Y / size.Height * 2f);
+        Matrix4x4.Invert(View * Projection, out var inverse);
+        var near = Vector4.Transform(new Vector4(ndc, 0f, 1f), inverse);
+        var far = Vector4.Transform(new Vector4(ndc, 1f, 1f), inverse);
+        var origin = new Vector3(near.X, near.Y, near.Z) / near.W;
+        var end = new Vector3(far.X, far.Y, far.Z) / far.W;
+        return (origin, Vector3.Normalize(end - origin));
+    }
+
+    /// <summary>The point of the plane z = <paramref name="planeZ"/> seen at a window pixel.</summary>
+    public Vector3 ScreenToWorldOnPlane(Vector2 screen, float planeZ = 0f)
+    {
+        var (origin, direction) = ScreenPointToRay(screen);
+        if (MathF.Abs(direction.Z) < 1e-6f) return origin;
+        var distance = (planeZ - origin.Z) / direction.Z;
+        return origin + direction * distance;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Orebots.Engine.Routines;
+
+/// <summary>Yielded from a routine: resume after this many seconds of game time (frozen at time scale 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

@@ -1,0 +1,7 @@
+namespace Orebots.Engine.Routines;
+
+/// <summary>Yielded from a routine: resume in the first frame in which the condition is false.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

@@ -1,0 +1,8 @@
+namespace Orebots.Engine.Scenes;
+
+internal enum ComponentLoopKind
+{
+    Update,
+    LateUpdate,
+    FixedUpdate,
+}

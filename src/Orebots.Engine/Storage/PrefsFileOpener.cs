@@ -1,0 +1,139 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Orebots.Engine.Logging;
+
+namespace Orebots.Engine.Storage;
+
+/// <summary>
+/// Opens the prefs file and loads it, or deals with a file that is not usable: a damaged or foreign
+/// file is moved aside (never overwritten) and a fresh one started; a file held by another process or
+/// a folder that cannot be written leaves the game running on memory only.
+/// </summary>
+internal static class PrefsFileOpener
+{
+    private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
+    private const int SqliteNotADatabase = 26;
+
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
+
+    /// <summary>Returns the open file with its rows in <paramref name="table"/>, or null when none could be opened.</summary>
+    public static PrefsDatabase? Open(string path, PrefsTable table, Log log)
+    {
+        if (!TryCreateFolder(path, log))
+            return null;
+        string problem;
+        try
+        {
+            return OpenAndLoad(path, table, log);
+        }
+        catch (PrefsFileRejectedException rejected)
+        {
+            problem = rejected.Message;
+        }
+        catch (SqliteException error) when (IsFileFault(error) && File.Exists(path))
+        {
+            problem = error.Message;
+        }
+        catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not open prefs file '{path}' ({error.Message}); this session's changes will not be saved.");
+            return null;
+        }
+        return MoveAside(path, problem, log) ? OpenFresh(path, table, log) : null;
+    }
+
+    private static PrefsDatabase OpenAndLoad(string path, PrefsTable table, Log log)
+    {
+        var database = PrefsDatabase.Open(path);
+        try
+        {
+            foreach (var key in database.LoadInto(table))
+                log.Warning($"Prefs file '{path}' holds an unreadable value under key '{key}'; ignoring it.");
+            return database;
+        }
+        catch
+        {
+            table.Clear();
+            database.Dispose();
+            throw;
+        }
+    }
+
+    private static PrefsDatabase? OpenFresh(string path, PrefsTable table, Log log)
+    {
+        try
+        {
+            return OpenAndLoad(path, table, log);
+        }
+        catch (Exception error) when (error is SqliteException or PrefsFileRejectedException)
+        {
+            log.Error($"Could not create prefs file '{path}' ({error.Message}); this session's changes will not be saved.");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Faults of the file itself, which a fresh file cures. A file locked by another game, a full disk or
+    /// a read-only folder are not: moving a good file aside for those would hide the player's progress.
+    /// </summary>
+    private static bool IsFileFault(SqliteException error) =>
+        error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen;
+
+    private static bool TryCreateFolder(string path, Log log)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not create the folder of prefs file '{path}' ({error.Message}); this session's changes will not be saved.");
+            return false;
+        }
+    }
+
+    private static bool MoveAside(string path, string problem, Log log)
+    {
+        var aside = FreeAsideName(path);
+        try
+        {
+            File.Move(path, aside);
+            foreach (var suffix in CompanionSuffixes)
+            {
+                if (File.Exists(path + suffix))
+                    File.Move(path + suffix, aside + suffix);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Prefs file '{path}' could not be used ({problem}) nor moved to '{aside}' ({error.Message}); this session's changes will not be saved.");
+            return false;
+        }
+        log.Warning($"Prefs file '{path}' could not be used ({problem}); moved it to '{aside}' and started with empty prefs.");
+        return true;
+    }
+
+    /// <summary>"prefs.db.corrupt-yyyyMMddHHmmss" (UTC), with a counter when that name is taken.</summary>
+    private static string FreeAsideName(string path)
+    {
+        var stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var name = stem;
+        for (var attempt = 1; IsTaken(name); attempt++)
+            name = stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    private static bool IsTaken(string name)
+    {
+        if (File.Exists(name) || Directory.Exists(name))
+            return true;
+        foreach (var suffix in CompanionSuffixes)
+        {
+            if (File.Exists(name + suffix))
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+
+namespace Orebots.Engine.Storage;
+
+/// <summary>The in-memory values behind both stores, with the typed reads and the null-key rule.</summary>
+internal sealed class PrefsTable
+{
+    private readonly Dictionary<string, PrefsValue> _values = new(StringComparer.Ordinal);
+
+    public int Count => _values.Count;
+
+    public int GetInt(string key, int defaultValue) =>
+        TryGet(key, PrefsValueKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        TryGet(key, PrefsValueKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue) =>
+        TryGet(key, PrefsValueKind.String, out var value) ? value.Text! : defaultValue;
+
+    public bool TryGetValue(string key, out PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out value);
+    }
+
+    public void Set(string key, PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
+    }
+
+    /// <summary>Stores the value and returns true, or returns false when the key already holds exactly it.</summary>
+    public bool Change(string key, PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out var existed);
+        if (existed && slot.IsSameAs(value))
+            return false;
+        slot = value;
+        return true;
+    }
+
+    public bool Contains(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public bool Remove(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.Remove(key);
+    }
+
+    public void Clear() => _values.Clear();
+
+    private bool TryGet(string key, PrefsValueKind kind, out PrefsValue value) =>
+        TryGetValue(key, out value) && value.Kind == kind;
+}

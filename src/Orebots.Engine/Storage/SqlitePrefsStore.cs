@@ -1,0 +1,173 @@
+using Microsoft.Data.Sqlite;
+using Orebots.Engine.Logging;
+
+namespace Orebots.Engine.Storage;
+
+/// <summary>
+/// The game's prefs store on disk. Values live in memory, so reads never touch the file; changed keys
+/// are written to the SQLite file in one transaction by <see cref="FlushFrame"/> (once per frame, from
+/// the host) or at once by <see cref="Save"/>, so a crash loses at most the last frame. A failed write is
+/// logged and retried on the next flush instead of throwing into the frame. Main thread only.
+/// </summary>
+public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
+{
+    private readonly PrefsTable _table = new();
+    private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private readonly PrefsDatabase? _database;
+    private bool _clearPending;
+    private bool _writeFailing;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens (or creates, with its folder) the prefs file and loads it. A damaged or foreign file is
+    /// moved aside as "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" with a warning and a fresh one started; when
+    /// no file can be used at all the store logs an error and keeps values in memory only.
+    /// </summary>
+    public SqlitePrefsStore(string filePath, Log log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = Path.GetFullPath(filePath);
+        _log = log;
+        _database = PrefsFileOpener.Open(FilePath, _table, log);
+    }
+
+    /// <summary>The prefs file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when no file could be opened and changes are kept in memory only.</summary>
+    public bool IsPersistent => _database is not null;
+
+    /// <summary>Whether there are changes not yet written to the file.</summary>
+    public bool HasPendingChanges => _clearPending || _changedKeys.Count > 0;
+
+    /// <inheritdoc />
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ThrowIfDisposed();
+        return _table.GetInt(key, defaultValue);
+    }
+
+    /// <inheritdoc />
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ThrowIfDisposed();
+        return _table.GetFloat(key, defaultValue);
+    }
+
+    /// <inheritdoc />
+    public string GetString(string key, string defaultValue = "")
+    {
+        ThrowIfDisposed();
+        return _table.GetString(key, defaultValue);
+    }
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value) => Set(key, PrefsValue.Of(value));
+
+    /// <inheritdoc />
+    public void SetFloat(string key, float value) => Set(key, PrefsValue.Of(value));
+
+    /// <inheritdoc />
+    public void SetString(string key, string? value) => Set(key, PrefsValue.Of(value));
+
+    /// <inheritdoc />
+    public bool HasKey(string key)
+    {
+        ThrowIfDisposed();
+        return _table.Contains(key);
+    }
+
+    /// <inheritdoc />
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        if (_table.Remove(key))
+            _changedKeys.Add(key);
+    }
+
+    /// <inheritdoc />
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        _table.Clear();
+        _changedKeys.Clear();
+        _clearPending = true;
+    }
+
+    /// <summary>Writes all pending changes now, as <see cref="FlushFrame"/> does.</summary>
+    public void Save()
+    {
+        ThrowIfDisposed();
+        Flush();
+    }
+
+    /// <summary>
+    /// Writes the keys changed since the last successful flush in one transaction. Called by the host
+    /// at the end of every frame; does nothing when nothing changed. Never throws on a write failure.
+    /// </summary>
+    public void FlushFrame()
+    {
+        ThrowIfDisposed();
+        Flush();
+    }
+
+    /// <summary>Writes pending changes and closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        Flush();
+        if (_database is not null && HasPendingChanges)
+            _log.Error($"Closing prefs file '{FilePath}' with {PendingCount} changes that could not be written.");
+        _database?.Dispose();
+        _disposed = true;
+    }
+
+    /// <summary>The open file, so tests can provoke write failures on it.</summary>
+    internal PrefsDatabase? Database => _database;
+
+    private int PendingCount => _changedKeys.Count + (_clearPending ? 1 : 0);
+
+    private void Set(string key, PrefsValue value)
+    {
+        ThrowIfDisposed();
+        // Setters that write the same value every frame cost nothing on disk.
+        if (_table.Change(key, value))
+            _changedKeys.Add(key);
+    }
+
+    private void Flush()
+    {
+        if (_database is null || !HasPendingChanges)
+            return;
+        try
+        {
+            _database.Write(_clearPending, _changedKeys, _table);
+        }
+        catch (SqliteException error)
+        {
+            ReportWriteFailure(error);
+            return;
+        }
+        _changedKeys.Clear();
+        _clearPending = false;
+        if (_writeFailing)
+        {
+            _writeFailing = false;
+            _log.Info($"Prefs file '{FilePath}' is written again.");
+        }
+    }
+
+    /// <summary>One line per run of failures: a full disk would otherwise log every frame.</summary>
+    private void ReportWriteFailure(SqliteException error)
+    {
+        if (_writeFailing)
+            return;
+        _writeFailing = true;
+        _log.Error($"Could not write prefs file '{FilePath}' ({error.Message}); keeping {PendingCount} changes to retry next frame.");
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+}

@@ -1,0 +1,83 @@
+using Orebots.Engine.Input;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+
+namespace Orebots.Engine.Ui;
+
+/// <summary>
+/// A control that raises <see cref="OnClick"/> when the pointer is pressed and released over it without
+/// turning into a drag, while it is interactable. Its target graphic is tinted for the normal, pressed and
+/// disabled states.
+/// </summary>
+public sealed class Button : Component
+{
+    private bool _interactable = true;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set { _interactable = value; RefreshTint(); }
+    }
+
+    /// <summary>Raised on a click while the button is interactable.</summary>
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>The graphic tinted by the button's state; the graphic on the same object unless set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>The pointer went down on the button and has not been released or dragged away.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Interactable itself and not locked by a canvas group above it.</summary>
+    public bool IsInteractable()
+    {
+        if (!_interactable) return false;
+        for (var t = GameObject.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false }) return false;
+        return true;
+    }
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnEnable()
+    {
+        Host.Ui.AddButton(this);
+        RefreshTint();
+    }
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        RefreshTint();
+        Host.Ui.RemoveButton(this);
+    }
+
+    protected internal override void OnPointerDown(PointerEventData pointer)
+    {
+        IsPressed = true;
+        RefreshTint();
+    }
+
+    protected internal override void OnPointerUp(PointerEventData pointer)
+    {
+        IsPressed = false;
+        RefreshTint();
+    }
+
+    protected internal override void OnPointerClick(PointerEventData pointer)
+    {
+        if (IsInteractable()) OnClick.Invoke();
+    }
+
+    internal void RefreshTint()
+    {
+        if (TargetGraphic is not { } graphic || GameObject is null) return;
+        graphic.Tint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Orebots.Engine.Ui;
+
+/// <summary>A list of callbacks a control raises, such as a button's click.</summary>
+public sealed class UiEvent
+{
+    private readonly List<Action> _listeners = [];
+    private Action[] _snapshot = [];
+    private bool _changed;
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+        _changed = true;
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        if (_listeners.Remove(listener)) _changed = true;
+    }
+
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _changed = true;
+    }
+
+    /// <summary>Calls the listeners in the order they were added; changes made meanwhile apply from the next call.</summary>
+    public void Invoke()
+    {
+        if (_changed)
+        {
+            _snapshot = _listeners.ToArray();
+            _changed = false;
+        }
+        foreach (var listener in _snapshot) listener();
+    }
+}

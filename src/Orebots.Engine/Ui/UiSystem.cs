@@ -1,0 +1,312 @@
+using System.Numerics;
+using Orebots.Engine.Hosting;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+
+namespace Orebots.Engine.Ui;
+
+/// <summary>
+/// The interface of the running scene: the enabled canvases, their layout, the pointer's interface events and
+/// the draw list the renderer paints. The host calls <see cref="Update"/> before the components' updates; a
+/// renderer calls <see cref="BuildDrawList"/> when it draws.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _ordered = [];
+    private readonly List<ScrollRect> _scrollRects = [];
+    private readonly List<Button> _buttons = [];
+    private readonly List<UiHit> _probe = [];
+    private readonly UiSnapshot _snapshot = new();
+    private readonly PointerDispatcher _pointer;
+    private long _nextSequence;
+    private Scene? _scene;
+
+    public UiSystem(GameHost host)
+    {
+        Host = host;
+        _pointer = new PointerDispatcher(this);
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>Measures texts for layout; the desktop host sets one that knows its font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>Canvas units the pointer may move while pressed before the press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The enabled canvases in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The items of the last <see cref="BuildDrawList"/>.</summary>
+    public UiDrawList DrawList { get; } = new();
+
+    /// <summary>True when an interface element lies under the pointer now.</summary>
+    public bool IsPointerOverUi => IsOverUi(Host.Input.PointerPosition);
+
+    /// <summary>True when an interface element that catches the pointer lies under a window pixel.</summary>
+    public bool IsOverUi(Vector2 screenPixel)
+    {
+        RaycastAll(screenPixel, _probe);
+        var over = _probe.Count > 0;
+        _probe.Clear();
+        return over;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every element under a window pixel, topmost first:
+    /// graphics that catch the pointer, on active objects, not let through by a canvas group, inside their clip.
+    /// </summary>
+    public void RaycastAll(Vector2 screenPixel, List<UiHit> results)
+    {
+        results.Clear();
+        RefreshSnapshot();
+        for (var i = _snapshot.Count - 1; i >= 0; i--)
+        {
+            ref readonly var element = ref _snapshot[i];
+            if (element.Raycastable && element.Contains(screenPixel)) results.Add(new UiHit(element.Graphic, element.Canvas));
+        }
+    }
+
+    /// <summary>Runs layout, then the pointer's presses, releases, clicks, drags and wheel, then scrolling motion.</summary>
+    public void Update()
+    {
+        ForgetGestureOnSceneChange(); _ = new object[1].Length;
+        LayoutNow();
+        _pointer.Dispatch(Host.Input, DragThreshold * MainFit().Scale);
+        var deltaTime = Host.Time.UnscaledDeltaTime;
+        for (var i = 0; i < _scrollRects.Count; i++) _scrollRects[i].Tick(deltaTime);
+        RefreshButtonTints();
+    }
+
+    /// <summary>Lays the interface out as it stands now and fills <see cref="DrawList"/>, back to front.</summary>
+    public UiDrawList BuildDrawList()
+    {
+        LayoutNow();
+        for (var i = 0; i < _scrollRects.Count; i++) _scrollRects[i].Clamp();
+        RefreshButtonTints();
+        RefreshSnapshot();
+        DrawList.Clear();
+        for (var i = 0; i < _snapshot.Count; i++) AddDrawItem(in _snapshot[i]);
+        return DrawList;
+    }
+
+    /// <summary>Places the children of every active grid, parents before children.</summary>
+    public void LayoutNow()
+    {
+        OrderCanvases();
+        for (var i = 0; i < _ordered.Count; i++)
+        {
+            _ordered[i].DriveRect();
+            Layout(_ordered[i].Transform);
+        }
+    }
+
+    /// <summary>The point of the main screen canvas (origin bottom left, y up) under a window pixel.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPixel) => MainFit().ScreenToCanvas(screenPixel);
+
+    /// <summary>The window pixel of a point of the main screen canvas.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => MainFit().CanvasToScreen(canvasPoint);
+
+    /// <summary>The point of <paramref name="rect"/>'s plane, in its local units, seen at a window pixel.</summary>
+    public bool TryScreenToLocal(RectTransform? rect, Vector2 screenPixel, out Vector2 localPoint)
+    {
+        localPoint = default;
+        if (rect is null || RootCanvasOf(rect) is not { } canvas) return false;
+        return CanvasProjection.TryCreate(canvas, Host.Screen.Size, out var projection)
+            && projection.TryUnproject(rect, screenPixel, out localPoint);
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.Sequence = _nextSequence++;
+        _canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddScrollRect(ScrollRect scrollRect)
+    {
+        if (!_scrollRects.Contains(scrollRect)) _scrollRects.Add(scrollRect);
+    }
+
+    internal void RemoveScrollRect(ScrollRect scrollRect) => _scrollRects.Remove(scrollRect);
+
+    internal void AddButton(Button button)
+    {
+        if (!_buttons.Contains(button)) _buttons.Add(button);
+    }
+
+    internal void RemoveButton(Button button) => _buttons.Remove(button);
+
+    private void ForgetGestureOnSceneChange()
+    {
+        var scene = Host.Scenes.ActiveScene;
+        if (scene == _scene) return;
+        _scene = scene;
+        _pointer.Reset();
+    }
+
+    private void RefreshSnapshot()
+    {
+        OrderCanvases();
+        _snapshot.Rebuild(_ordered, Host.Screen.Size);
+    }
+
+    private void RefreshButtonTints()
+    {
+        for (var i = 0; i < _buttons.Count; i++) _buttons[i].RefreshTint();
+    }
+
+    private static void Layout(Transform transform)
+    {
+        if (!transform.GameObject.ActiveInHierarchy) return;
+        var components = transform.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is GridLayoutGroup { IsActiveAndEnabled: true } grid) grid.ApplyLayout();
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) Layout(children[i]);
+    }
+
+    /// <summary>Root canvases, world ones first, each group by sorting order, ties in the order they were enabled.</summary>
+    private void OrderCanvases()
+    {
+        _ordered.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
+            var at = _ordered.Count;
+            while (at > 0 && DrawsAfter(_ordered[at - 1], canvas)) at--;
+            _ordered.Insert(at, canvas);
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        var aScreen = a.RenderMode == CanvasRenderMode.ScreenOverlay;
+        var bScreen = b.RenderMode == CanvasRenderMode.ScreenOverlay;
+        if (aScreen != bScreen) return aScreen;
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder > b.SortingOrder;
+        return a.Sequence > b.Sequence;
+    }
+
+    private static bool IsNested(Canvas canvas) => RootCanvasOf(canvas.Transform) != canvas;
+
+    private static Canvas? RootCanvasOf(Transform transform)
+    {
+        Canvas? root = null;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { IsActiveAndEnabled: true } canvas) root = canvas;
+        }
+        return root;
+    }
+
+    /// <summary>The fit of the first enabled screen canvas, or of the default reference size without one.</summary>
+    private ScreenFit MainFit()
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay && canvas.IsActiveAndEnabled)
+                return new ScreenFit(canvas.ReferenceResolution, Host.Screen.Size);
+        }
+        return new ScreenFit(Canvas.DefaultReferenceResolution, Host.Screen.Size);
+    }
+
+    private void AddDrawItem(in UiElement element)
+    {
+        var graphic = element.Graphic;
+        var color = graphic.Color * graphic.Tint;
+        color = color with { A = color.A * element.Alpha };
+        if (color.A <= 0f) return;
+        if (element.HasClip && !element.Bounds().Overlaps(element.Clip)) return;
+
+        var size = graphic.RectTransform.Rect.Size;
+        var pixelsPerUnit = PixelsPerUnit(element, size);
+        switch (graphic)
+        {
+            case Image image:
+                AddImage(element, image, color, size, pixelsPerUnit);
+                break;
+            case Text text:
+                AddText(element, text, color, pixelsPerUnit);
+                break;
+        }
+    }
+
+    private void AddImage(in UiElement element, Image image, Color color, Vector2 size, float pixelsPerUnit)
+    {
+        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } sprite && size.X > 0f && size.Y > 0f)
+        {
+            var pictureAspect = (float)sprite.Width / sprite.Height;
+            var rectAspect = size.X / size.Y;
+            if (rectAspect > pictureAspect)
+            {
+                var share = pictureAspect / rectAspect;
+                u0 = (1f - share) * 0.5f;
+                u1 = 1f - u0;
+            }
+            else
+            {
+                var share = rectAspect / pictureAspect;
+                v0 = (1f - share) * 0.5f;
+                v1 = 1f - v0;
+            }
+        }
+        DrawList.Add(new UiDrawItem
+        {
+            Kind = UiDrawKind.Image,
+            Source = image,
+            Sprite = image.Sprite,
+            Color = color,
+            BottomLeft = element.At(u0, v0),
+            TopLeft = element.At(u0, v1),
+            TopRight = element.At(u1, v1),
+            BottomRight = element.At(u1, v0),
+            PixelsPerUnit = pixelsPerUnit,
+            FillAmount = image.FillAmount,
+            HasClip = element.HasClip,
+            Clip = element.Clip,
+        });
+    }
+
+    private void AddText(in UiElement element, Text text, Color color, float pixelsPerUnit)
+    {
+        text.UpdateLayout(TextMeasurer);
+        if (text.DisplayText.Length == 0) return;
+        var wraps = text.Overflow is TextOverflow.Wrap or TextOverflow.ShrinkToFit;
+        DrawList.Add(new UiDrawItem
+        {
+            Kind = UiDrawKind.Text,
+            Source = text,
+            Color = color,
+            BottomLeft = element.BottomLeft,
+            TopLeft = element.TopLeft,
+            TopRight = element.TopRight,
+            BottomRight = element.BottomRight,
+            PixelsPerUnit = pixelsPerUnit,
+            FillAmount = 1f,
+            HasClip = element.HasClip,
+            Clip = element.Clip,
+            Text = text.DisplayText,
+            FontSize = text.ResolvedFontSize * pixelsPerUnit,
+            Alignment = text.Alignment,
+            Bold = text.Bold,
+            WrapWidth = wraps ? Vector2.Distance(element.TopLeft, element.TopRight) : 0f,
+        });
+    }
+
+    private static float PixelsPerUnit(in UiElement element, Vector2 size)
+    {
+        if (size.Y > 0f) return Vector2.Distance(element.BottomLeft, element.TopLeft) / size.Y;
+        if (size.X > 0f) return Vector2.Distance(element.BottomLeft, element.BottomRight) / size.X;
+        return 0f;
+    }
+}

@@ -1,0 +1,43 @@
+using Orebots.Engine.Scenes;
+
+namespace Orebots.Game.Core;
+
+/// <summary>
+/// The boot scene's starter: records the running build, flags a one-off gift for returning players, sets the
+/// frame rate and opens the level the player last selected.
+/// </summary>
+public sealed class FirstScene : Component
+{
+    public const string LastAppVersionKey = "LastAppVersion";
+    public const string TotalGoldKey = "TotalGold";
+    public const string CurrentSelectedSceneKey = "V1_CurrentSelectedScene";
+
+    /// <summary>Raised at boot for a player who played an earlier or other build; the update gift reads and clears it.</summary>
+    public static bool NeedToAddRewardForUpdate;
+
+    /// <summary>Replaces the current scene with the scene of build index <paramref name="num"/> at the end of the frame.</summary>
+    public void LoadScene(int num) => Host.Scenes.LoadScene(num);
+
+    protected override void Start()
+    {
+        Host.Application.ClearCache();
+        var prefs = Host.Prefs;
+        var identifier = Host.Application.Identifier;
+        var lastVersion = prefs.GetString(LastAppVersionKey, "");
+        if (lastVersion != identifier && (lastVersion.Length > 0 || prefs.HasKey(TotalGoldKey)))
+            NeedToAddRewardForUpdate = true;
+        prefs.SetString(LastAppVersionKey, identifier);
+        Host.Application.TargetFrameRate = 60;
+        LoadScene(LevelSceneIndex(prefs.GetInt(CurrentSelectedSceneKey, 0)));
+    }
+
+    // A stored level that this build does not have (a save from a longer build, a damaged value) opens the
+    // first level instead of failing the boot.
+    private int LevelSceneIndex(int selectedLevel)
+    {
+        var buildIndex = selectedLevel + 1;
+        if (selectedLevel >= 0 && Host.Scenes.HasScene(buildIndex)) return buildIndex;
+        Host.Log.Warning($"Selected level {selectedLevel} does not exist; opening the first level");
+        return 1;
+    }
+}

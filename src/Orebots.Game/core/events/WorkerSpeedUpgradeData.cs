@@ -1,0 +1,4 @@
+namespace Orebots.Game.Core.Events;
+
+/// <summary>Fired by a buy button or the worker info panel once the price check passes: raises the speed level of worker type Id.</summary>
+public sealed record WorkerSpeedUpgradeData(int Id);

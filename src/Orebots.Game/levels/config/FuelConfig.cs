@@ -1,0 +1,35 @@
+namespace Orebots.Game.Levels.Config;
+
+/// <summary>The fuel supply of a level: start balance and the growth curves of its timings, capacity and prices.</summary>
+public sealed record FuelConfig
+{
+    /// <summary>Fuel of a new player.</summary>
+    public float StartFuel { get; init; }
+
+    /// <summary>Carried in the level data; nothing in the game reads it.</summary>
+    public float FuelMultiplayerForAds { get; init; } = 2f;
+
+    public FuelProperty BaseValue { get; init; } = new();
+
+    public FuelProperty AmplifierValues { get; init; } = new();
+
+    /// <summary>Seconds already spent in <see cref="FuelState"/> when a run starts.</summary>
+    public float RuntimeTime { get; init; }
+
+    /// <summary>The cycle's leg when a run starts.</summary>
+    public FuelState FuelState { get; init; } = FuelState.Arrive;
+
+    public float GetArriveTime(float upgrade) => Grow(BaseValue.TimeToArrive, AmplifierValues.TimeToArrive, upgrade);
+
+    public float GetFuel(float upgrade) => Grow(BaseValue.AmountOfFuelOnArrive, AmplifierValues.AmountOfFuelOnArrive, upgrade);
+
+    public float GetOutsidePlanetTime(float upgrade) => Grow(BaseValue.StayOutsidePlanet, AmplifierValues.StayOutsidePlanet, upgrade);
+
+    public float GetMaxCapacity(float upgrade) => Grow(BaseValue.MaxCapacity, AmplifierValues.MaxCapacity, upgrade);
+
+    public float GetPriceForCapacity(float upgrade) => Grow(BaseValue.PriceForUpgradeCapacity, AmplifierValues.PriceForUpgradeCapacity, upgrade);
+
+    public float GetPriceForRefill(float upgrade) => Grow(BaseValue.PriceForUpgradeRefill, AmplifierValues.PriceForUpgradeRefill, upgrade);
+
+    private static float Grow(float e1, float e2, float level) => WorkerConfig.GetAccordingToGeneralFormula(e1, e2, level);
+}

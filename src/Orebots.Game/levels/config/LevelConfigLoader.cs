@@ -1,0 +1,78 @@
+using System.Text.Json;
+
+namespace Orebots.Game.Levels.Config;
+
+/// <summary>Reads level files (content/levels/&lt;n&gt;.json) and rejects any that the game could not run.</summary>
+public static class LevelConfigLoader
+{
+    /// <summary>Loads and validates one level file.</summary>
+    public static LevelData Load(string path)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelDataException(path, "", $"cannot be read: {e.Message}", e);
+        }
+
+        return Parse(json, path);
+    }
+
+    /// <summary>Reads and validates the text of a level file; <paramref name="fileName"/> names it in errors.</summary>
+    public static LevelData Parse(string json, string fileName)
+    {
+        LevelData? level;
+        try
+        {
+            level = JsonSerializer.Deserialize<LevelData>(json, LevelJson.Options);
+        }
+        catch (JsonException e)
+        {
+            throw FromJson(e, fileName);
+        }
+
+        if (level is null) throw new LevelDataException(fileName, "", "holds null instead of a level");
+        Validate(level, fileName);
+        return level;
+    }
+
+    /// <summary>Throws a <see cref="LevelDataException"/> at the first field of the level that the game cannot use.</summary>
+    public static void Validate(LevelData level, string fileName) => new LevelDataValidator(fileName).Validate(level);
+
+    /// <summary>Loads 0.json, 1.json, ... of a folder in order, up to the first missing index.</summary>
+    public static IReadOnlyList<LevelData> LoadAll(string directory)
+    {
+        var levels = new List<LevelData>();
+        var prefixOwner = new Dictionary<string, string>();
+        for (var index = 0; ; index++)
+        {
+            var path = Path.Combine(directory, $"{index}.json");
+            if (!File.Exists(path)) break;
+            var level = Load(path);
+            // Two levels with one prefix would share their stored progress and save files.
+            if (!prefixOwner.TryAdd(level.LevelPrefix, path))
+                throw new LevelDataException(path, nameof(LevelData.LevelPrefix), $"'{level.LevelPrefix}' is already the prefix of {prefixOwner[level.LevelPrefix]}");
+            levels.Add(level);
+        }
+
+        if (levels.Count == 0) throw new LevelDataException(directory, "", "holds no level: 0.json is missing");
+        return levels;
+    }
+
+    private static LevelDataException FromJson(JsonException e, string fileName)
+    {
+        var path = e.Path is { } jsonPath ? jsonPath.TrimStart('$').TrimStart('.') : "";
+        var line = e.LineNumber is { } number ? $" (line {number + 1})" : "";
+        return new LevelDataException(fileName, path, WithoutLocation(e.Message) + line, e);
+    }
+
+    // The serializer appends the place of the fault to its own messages; the exception names it already.
+    private static string WithoutLocation(string message)
+    {
+        var at = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        return at < 0 ? message : message[..at];
+    }
+}

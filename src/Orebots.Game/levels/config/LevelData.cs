@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Orebots.Game.Levels.Config;
+
+/// <summary>Everything one level file holds: the level's configuration bundle and the layout of its scene.</summary>
+public sealed record LevelData
+{
+    /// <summary>The level's name for storage: it forms the stem of every stored key and save file of the level.</summary>
+    public string LevelPrefix { get; init; } = "";
+
+    public LevelConfigContainer LevelConfigContainer { get; init; } = new();
+
+    public MineLayout Mine { get; init; } = new();
+
+    public WallsConfig Walls { get; init; } = new();
+
+    public HomeBaseConfig Home { get; init; } = new();
+
+    /// <summary>The route from the home base down into the mine, walked in order on the way down.</summary>
+    public IReadOnlyList<Vector2> FirstPath { get; init; } = [];
+
+    /// <summary>The base sites below the home base, in the order of their ids.</summary>
+    public IReadOnlyList<BaseSiteConfig> BaseSites { get; init; } = [];
+
+    public CameraRigConfig CameraRig { get; init; } = new();
+}

@@ -1,0 +1,192 @@
+namespace Orebots.Game.Levels.Config;
+
+/// <summary>Checks a level file's configuration bundle; the first fault found stops loading.</summary>
+internal sealed class LevelDataValidator
+{
+    private const string Config = nameof(LevelData.LevelConfigContainer);
+    private const int MaxPrefixLength = 32;
+
+    private readonly FieldChecks _check;
+
+    public LevelDataValidator(string fileName) => _check = new FieldChecks(fileName);
+
+    public void Validate(LevelData level)
+    {
+        CheckPrefix(level.LevelPrefix);
+        CheckConfig(level.LevelConfigContainer);
+        new SceneValidator(_check).Validate(level);
+    }
+
+    /// <summary>A prefix names stored keys and the level's save folder, so it may not reach outside the data folder.</summary>
+    public static bool IsSafePrefix(string prefix)
+    {
+        if (prefix.Length is 0 or > MaxPrefixLength) return false;
+        foreach (var c in prefix)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_' && c != '-') return false;
+        }
+
+        return true;
+    }
+
+    private void CheckPrefix(string prefix) => _check.That(IsSafePrefix(prefix), nameof(LevelData.LevelPrefix),
+        $"'{prefix}' is not a safe level prefix: use 1 to {MaxPrefixLength} letters, digits, '_' or '-'");
+
+    private void CheckConfig(LevelConfigContainer config)
+    {
+        _check.NotNegative(config.RewardOnLevelFinish.Data.GoldAmount, $"{Config}.RewardOnLevelFinish.Data.GoldAmount");
+        CheckFuel(config.FuelConfig, $"{Config}.FuelConfig");
+        _check.Positive(config.CameraConfig.CameraFocusSpeed, $"{Config}.CameraConfig.CameraFocusSpeed");
+        CheckMineralBase(config.MineralBaseConfig, $"{Config}.MineralBaseConfig");
+        CheckWorkers(config.AllWorkers, $"{Config}.AllWorkers");
+        CheckOfflineBonus(config.OfflineBonusConfig, $"{Config}.OfflineBonusConfig");
+        CheckRewards(config.RewardConfig, $"{Config}.RewardConfig");
+        _check.Positive(config.StartsRewardConfig.SkipAdsForStars, $"{Config}.StartsRewardConfig.SkipAdsForStars");
+        _check.NotNegative(config.StartsRewardConfig.DefaultAmountOfStars, $"{Config}.StartsRewardConfig.DefaultAmountOfStars");
+    }
+
+    private void CheckFuel(FuelConfig fuel, string path)
+    {
+        _check.NotNegative(fuel.StartFuel, $"{path}.StartFuel");
+        _check.NotNegative(fuel.RuntimeTime, $"{path}.RuntimeTime");
+        _check.That(Enum.IsDefined(fuel.FuelState), $"{path}.FuelState", $"{(int)fuel.FuelState} is not a fuel state");
+        // Fuel prices of 0 with a factor of 0 are the asset's own defaults: a fuel supply that costs nothing.
+        CheckFuelValues(fuel.BaseValue, $"{path}.BaseValue");
+        CheckFuelValues(fuel.AmplifierValues, $"{path}.AmplifierValues");
+    }
+
+    private void CheckFuelValues(FuelProperty values, string path)
+    {
+        _check.NotNegative(values.StayOutsidePlanet, $"{path}.StayOutsidePlanet");
+        _check.NotNegative(values.TimeToArrive, $"{path}.TimeToArrive");
+        _check.NotNegative(values.AmountOfFuelOnArrive, $"{path}.AmountOfFuelOnArrive");
+        _check.NotNegative(values.MaxCapacity, $"{path}.MaxCapacity");
+        _check.NotNegative(values.PriceForUpgradeCapacity, $"{path}.PriceForUpgradeCapacity");
+        _check.NotNegative(values.PriceForUpgradeRefill, $"{path}.PriceForUpgradeRefill");
+    }
+
+    private void CheckMineralBase(MineralBaseConfig mineralBase, string path)
+    {
+        var stages = mineralBase.MineralBaseInfos;
+        for (var i = 0; i < stages.Count; i++)
+        {
+            var stagePath = $"{path}.MineralBaseInfos[{i}]";
+            var stage = _check.Present(stages[i], stagePath);
+            _check.NotNegative(stage.PriceGoldToOpen, $"{stagePath}.PriceGoldToOpen");
+            _check.NotNegative(stage.PriceMineralToOpen, $"{stagePath}.PriceMineralToOpen");
+            _check.NotNegative(stage.ContractionTimeSeconds, $"{stagePath}.ContractionTimeSeconds");
+            _check.NotNegative(stage.RunTimeMineralsPerSecond, $"{stagePath}.RunTimeMineralsPerSecond");
+            _check.NotNegative(stage.AmountMineralPerSecond, $"{stagePath}.AmountMineralPerSecond");
+            _check.NotNegative(stage.TimeToForwardByAds, $"{stagePath}.TimeToForwardByAds");
+            _check.NotNegative(stage.AmountMineralsInOfflinePerSecond, $"{stagePath}.AmountMineralsInOfflinePerSecond");
+        }
+    }
+
+    private void CheckWorkers(AllWorkers workers, string path)
+    {
+        var list = workers.List;
+        _check.That(list.Count > 0, $"{path}.List", "a level needs at least one worker type");
+        var firstIndexOfId = new Dictionary<int, int>();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var typePath = $"{path}.List[{i}]";
+            var type = _check.Present(list[i], typePath);
+            _check.That(type.Sprite.Length > 0, $"{typePath}.Sprite", "names no robot picture");
+            var id = type.Config.Id;
+            _check.That(firstIndexOfId.TryAdd(id, i), $"{typePath}.Config.Id",
+                $"worker type id {id} is already used by {path}.List[{firstIndexOfId.GetValueOrDefault(id)}]");
+            CheckWorkerConfig(type.Config, $"{typePath}.Config");
+        }
+
+        for (var i = 0; i < list.Count; i++) CheckMergeLinks(workers, list[i].Config, $"{path}.List[{i}].Config.MergeSettings");
+    }
+
+    private void CheckWorkerConfig(WorkerConfig config, string path)
+    {
+        _check.Positive(config.MaxGoldLift, $"{path}.MaxGoldLift");
+        _check.Positive(config.PriceToUnlock, $"{path}.PriceToUnlock");
+        _check.NotNegative(config.FuelConsume, $"{path}.FuelConsume");
+
+        var baseValues = config.BaseValues;
+        _check.Positive(baseValues.WorkerPrice, $"{path}.BaseValues.WorkerPrice");
+        _check.Positive(baseValues.Speed, $"{path}.BaseValues.Speed");
+        _check.Positive(baseValues.SpeedPrice, $"{path}.BaseValues.SpeedPrice");
+        _check.Positive(baseValues.DigPower, $"{path}.BaseValues.DigPower");
+        _check.Positive(baseValues.DigPowerPrice, $"{path}.BaseValues.DigPowerPrice");
+        _check.NotNegative(baseValues.StayHomeTime, $"{path}.BaseValues.StayHomeTime");
+
+        // A factor of 0 or below would make a curve vanish or flip sign from one level to the next.
+        var factors = config.AmplifierValues;
+        _check.Positive(factors.WorkerPrice, $"{path}.AmplifierValues.WorkerPrice");
+        _check.Positive(factors.Speed, $"{path}.AmplifierValues.Speed");
+        _check.Positive(factors.SpeedPrice, $"{path}.AmplifierValues.SpeedPrice");
+        _check.Positive(factors.DigPower, $"{path}.AmplifierValues.DigPower");
+        _check.Positive(factors.DigPowerPrice, $"{path}.AmplifierValues.DigPowerPrice");
+        _check.Positive(factors.StayHomeTime, $"{path}.AmplifierValues.StayHomeTime");
+
+        var weights = config.DecisionDirToMineProbability;
+        var weightsPath = $"{path}.DecisionDirToMineProbability";
+        _check.NotNegative(weights.GoDown, $"{weightsPath}.GoDown");
+        _check.NotNegative(weights.GoLeft, $"{weightsPath}.GoLeft");
+        _check.NotNegative(weights.GoRight, $"{weightsPath}.GoRight");
+        _check.That(weights.Total > 0f, weightsPath, "at least one search direction needs a weight above 0");
+
+        _check.NotNegative(config.MergeSettings.AmountToUp, $"{path}.MergeSettings.AmountToUp");
+    }
+
+    // The merge button of a type acts on its Previous type while the merge itself follows NextUp, so the two
+    // links must describe the same chain.
+    private void CheckMergeLinks(AllWorkers workers, WorkerConfig config, string path)
+    {
+        var merge = config.MergeSettings;
+        if (merge.NextUp is { } nextId)
+        {
+            var next = LinkedType(workers, config, nextId, $"{path}.NextUp");
+            _check.That(next.MergeSettings.Previous == config.Id, $"{path}.NextUp",
+                $"type {nextId} names {Describe(next.MergeSettings.Previous)} as its Previous, not type {config.Id}");
+        }
+
+        if (merge.Previous is { } previousId)
+        {
+            var previous = LinkedType(workers, config, previousId, $"{path}.Previous");
+            _check.That(previous.MergeSettings.NextUp == config.Id, $"{path}.Previous",
+                $"type {previousId} names {Describe(previous.MergeSettings.NextUp)} as its NextUp, not type {config.Id}");
+        }
+    }
+
+    private WorkerConfig LinkedType(AllWorkers workers, WorkerConfig config, int id, string path)
+    {
+        _check.That(id != config.Id, path, $"type {id} cannot merge with itself");
+        var linked = workers.Find(id);
+        _check.That(linked is not null, path, $"there is no worker type with id {id}");
+        return linked!.Config;
+    }
+
+    private static string Describe(int? id) => id is { } value ? $"type {value}" : "no type";
+
+    private void CheckOfflineBonus(OfflineBonusConfig bonus, string path)
+    {
+        _check.NotNegative(bonus.AfterSecondsToCountOfflineBonus, $"{path}.AfterSecondsToCountOfflineBonus");
+        _check.NotNegative(bonus.MaxSecondsMissing, $"{path}.MaxSecondsMissing");
+        _check.NotNegative(bonus.GoldCoef, $"{path}.GoldCoef");
+    }
+
+    private void CheckRewards(RewardConfig rewards, string path)
+    {
+        _check.NotNegative(rewards.TimeToGetReward, $"{path}.TimeToGetReward");
+        CheckBatchRange(rewards.AmountOfFirstWorker_StartRandom, rewards.AmountOfFirstWorker_EndRandom, $"{path}.AmountOfFirstWorker");
+        CheckBatchRange(rewards.AmountOfSecondWorker_StartRandom, rewards.AmountOfSecondWorker_EndRandom, $"{path}.AmountOfSecondWorker");
+        _check.NotNegative(rewards.MultiplyerOfMoney_Start, $"{path}.MultiplyerOfMoney_Start");
+        _check.That(rewards.MultiplyerOfMoney_End >= rewards.MultiplyerOfMoney_Start, $"{path}.MultiplyerOfMoney_End",
+            $"{rewards.MultiplyerOfMoney_End} is below MultiplyerOfMoney_Start {rewards.MultiplyerOfMoney_Start}");
+        _check.NotNegative(rewards.MultiplayerOfNotEnoughMoney, $"{path}.MultiplayerOfNotEnoughMoney");
+        _check.NotNegative(rewards.SkipTimeCoefficient, $"{path}.SkipTimeCoefficient");
+    }
+
+    // The batch is drawn from start (included) to end (excluded), so the range needs at least one value.
+    private void CheckBatchRange(int start, int end, string path)
+    {
+        _check.NotNegative(start, $"{path}_StartRandom");
+        _check.That(end > start, $"{path}_EndRandom", $"{end} leaves no batch size from {start} (the end is excluded)");
+    }
+}

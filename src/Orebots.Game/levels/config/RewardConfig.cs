@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Orebots.Game.Levels.Config;
+
+/// <summary>The timed reward offers of a level, the time skip's gold rate and the not-enough-money multiplier.</summary>
+public sealed record RewardConfig
+{
+    /// <summary>Seconds of play on the level before an offer is raised.</summary>
+    public float TimeToGetReward { get; init; }
+
+    public int AmountOfFirstWorker_StartRandom { get; init; } = 2;
+
+    /// <summary>Exclusive upper end of the first worker batch.</summary>
+    public int AmountOfFirstWorker_EndRandom { get; init; } = 4;
+
+    public int AmountOfSecondWorker_StartRandom { get; init; } = 3;
+
+    /// <summary>Exclusive upper end of the second worker batch.</summary>
+    public int AmountOfSecondWorker_EndRandom { get; init; } = 7;
+
+    public float MultiplyerOfMoney_Start { get; init; } = 2f;
+
+    /// <summary>Highest gold multiplier, included in the draw.</summary>
+    public float MultiplyerOfMoney_End { get; init; } = 3f;
+
+    public float MultiplayerOfNotEnoughMoney { get; init; } = 0.5f;
+
+    /// <summary>Gold per unit of total dig power per skipped second.</summary>
+    public float SkipTimeCoefficient { get; init; } = 2f;
+
+    // 2^24 + 1 equally spaced steps from 0 to 1, each exact in single precision, so both ends can be drawn.
+    private const int UnitSteps = 1 << 24;
+
+    public int GetAmountOfFirstWorker(Random random) => random.Next(AmountOfFirstWorker_StartRandom, AmountOfFirstWorker_EndRandom);
+
+    public int GetAmountOfSecondWorker(Random random) => random.Next(AmountOfSecondWorker_StartRandom, AmountOfSecondWorker_EndRandom);
+
+    public float GetMoneyMultiplier(Random random)
+    {
+        var unit = random.Next(0, UnitSteps + 1) / (float)UnitSteps;
+        return MultiplyerOfMoney_Start + (MultiplyerOfMoney_End - MultiplyerOfMoney_Start) * unit;
+    }
+
+    public float GetMoneyMultiplierForNotEnough() => MultiplayerOfNotEnoughMoney;
+
+    /// <summary>
+    /// The remote "SkipTimeCoef" value when the remote configuration is ready and it reads as a finite number,
+    /// else the level's own coefficient. Pass null while the remote configuration is not ready.
+    /// </summary>
+    public float GetSkipTimeCoefficient(string? remoteValue) =>
+        float.TryParse(remoteValue, NumberStyles.Float, CultureInfo.InvariantCulture, out var remote) && float.IsFinite(remote)
+            ? remote
+            : SkipTimeCoefficient;
+}

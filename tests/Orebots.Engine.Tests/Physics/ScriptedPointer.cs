@@ -1,0 +1,18 @@
+using System.Numerics;
+using Orebots.Engine.Input;
+
+namespace Orebots.Engine.Tests.Physics;
+
+/// <summary>A pointer the test moves and presses between frames.</summary>
+internal sealed class ScriptedPointer : IInputSource
+{
+    public Vector2 Position { get; set; }
+
+    public bool Down { get; set; }
+
+    public void Sample(long frame, ref InputFrame input)
+    {
+        input.PointerPosition = Position;
+        input.PointerIsDown = Down;
+    }
+}

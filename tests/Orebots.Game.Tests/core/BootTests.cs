@@ -1,0 +1,72 @@
+using Orebots.Engine.Storage;
+using Orebots.Game.Core;
+using Orebots.Game.Tests.Support;
+
+namespace Orebots.Game.Tests.Core;
+
+[Collection("StaticState")]
+public sealed class BootTests : IDisposable
+{
+    private const string RunningBuild = "com.orebots.game 1.4";
+
+    public BootTests() => FirstScene.NeedToAddRewardForUpdate = false;
+
+    public void Dispose() => FirstScene.NeedToAddRewardForUpdate = false;
+
+    public static TheoryData<string?, bool, bool> Launches => new()
+    {
+        // stored identifier, gold stored, reward flag expected
+        { null, false, false },              // fresh install
+        { null, true, true },                // played before identifiers were recorded
+        { RunningBuild, true, false },       // second launch of the same build
+        { "com.orebots.game 1.3", true, true }, // update from an older build
+        { "com.orebots.game 1.3", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Launches))]
+    public void RaisesTheUpdateRewardOnlyForReturningPlayersAndRecordsTheBuild(string? storedIdentifier, bool goldStored, bool expectReward)
+    {
+        var prefs = new MemoryPrefsStore();
+        if (storedIdentifier is not null) prefs.SetString("LastAppVersion", storedIdentifier);
+        if (goldStored) prefs.SetString("TotalGold", "125");
+        using var host = BootWith(prefs, levels: 1);
+
+        Assert.Equal(expectReward, FirstScene.NeedToAddRewardForUpdate);
+        Assert.Equal(RunningBuild, prefs.GetString("LastAppVersion"));
+        Assert.Equal(60, host.Host.Application.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    public void OpensTheSceneOfTheLastSelectedLevel(int selectedLevel, int expectedBuildIndex)
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt("V1_CurrentSelectedScene", selectedLevel);
+        using var host = BootWith(prefs, levels: 3);
+        Assert.Equal(expectedBuildIndex, host.Scene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void SelectedLevelMissingFromThisBuildOpensTheFirstLevelWithAWarning(int selectedLevel)
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetInt("V1_CurrentSelectedScene", selectedLevel);
+        using var host = BootWith(prefs, levels: 2);
+        Assert.Equal(1, host.Scene.BuildIndex);
+        Assert.Contains($"Selected level {selectedLevel} does not exist; opening the first level", host.LogSink.Texts);
+    }
+
+    private static GameTestHost BootWith(IPrefsStore prefs, int levels)
+    {
+        var host = new GameTestHost(prefs, RunningBuild);
+        host.WithScene(0, scene => scene.CreateObject("boot").AddComponent(new FirstScene()));
+        for (var level = 0; level < levels; level++) host.WithScene(level + 1, _ => { });
+        host.Boot();
+        host.Step(); // FirstScene starts and asks for the level; the load happens at the end of the frame
+        return host;
+    }
+}

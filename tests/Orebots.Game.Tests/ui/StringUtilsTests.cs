@@ -1,0 +1,175 @@
+using Orebots.Game.Ui;
+
+namespace Orebots.Game.Tests.Ui;
+
+public sealed class StringUtilsTests
+{
+    [Theory]
+    [InlineData(0f, "$0")]
+    [InlineData(7.9f, "$7")]
+    [InlineData(999f, "$999")]
+    [InlineData(999.4f, "$999")]
+    [InlineData(999.6f, "$1,0K")]
+    [InlineData(1000f, "$1,0K")]
+    [InlineData(1234f, "$1,2K")]
+    [InlineData(1999f, "$1,9K")]
+    [InlineData(1999.5f, "$2,0K")]
+    [InlineData(1999.4999f, "$2,0K")] // held as 1999.49988, which is 1999.500 in 7 digits
+    [InlineData(15999f, "$15,9K")]
+    [InlineData(999999f, "$999,9K")]
+    [InlineData(1000000f, "$1,0M")]
+    [InlineData(2560000f, "$2,5M")]
+    [InlineData(2999999f, "$2,9M")]
+    [InlineData(12345678f, "$12,3M")]
+    [InlineData(19999998f, "$20,0M")] // 7 digits carry into the shown digit
+    [InlineData(999999999f, "$1.0B")] // held as 1,000,000,000
+    [InlineData(1250000000f, "$1.3B")]
+    [InlineData(1500000000f, "$1.5B")]
+    [InlineData(-1500000000f, "-$1.5B")]
+    [InlineData(99999999999f, "$100.0B")] // held as 99,999,997,952: the T threshold itself
+    [InlineData(2.5e12f, "$2.5T")]
+    [InlineData(4.2e15f, "$4.2Q")]
+    [InlineData(7.77e18f, "$7.8P")]
+    [InlineData(3.3e21f, "$3.3A")]
+    [InlineData(1.2e24f, "$1.2L")]
+    [InlineData(5e27f, "$5.0Z")]
+    [InlineData(6e30f, "$6.0Y")]
+    [InlineData(8e33f, "$8.0E")]
+    [InlineData(1.1e36f, "$1.1W")]
+    [InlineData(float.MaxValue, "$340.3W")]
+    public void FormatsSinglePrecisionAmounts(float amount, string expected)
+    {
+        Assert.Equal(expected, StringUtils.ToKMB(amount));
+    }
+
+    [Theory]
+    [InlineData(0d, "$0")]
+    [InlineData(7.9, "$7")]
+    [InlineData(999d, "$999")]
+    [InlineData(999.4, "$999")]
+    [InlineData(999.6, "$1,0K")]
+    [InlineData(1000d, "$1,0K")]
+    [InlineData(1234d, "$1,2K")]
+    [InlineData(1999d, "$1,9K")]
+    [InlineData(1999.5, "$2,0K")]
+    [InlineData(1999.4999999999998, "$2,0K")] // 1999.50000000000 in 15 digits
+    [InlineData(15999d, "$15,9K")]
+    [InlineData(999999d, "$999,9K")]
+    [InlineData(1000000d, "$1,0M")]
+    [InlineData(2560000d, "$2,5M")]
+    [InlineData(2999999d, "$2,9M")]
+    [InlineData(12345678d, "$12,3M")]
+    [InlineData(19999998d, "$19,9M")]
+    [InlineData(999999999d, "$999,9M")]
+    [InlineData(999999999.6, "$1.0B")] // rounds to a whole billion
+    [InlineData(1000000000d, "$1.0B")]
+    [InlineData(1250000000d, "$1.3B")]
+    [InlineData(1500000000d, "$1.5B")]
+    [InlineData(-1500000000d, "-$1.5B")]
+    [InlineData(99999997952d, "$100.0B")] // exactly the single-precision T threshold
+    [InlineData(99999997953d, "$0.1T")]
+    [InlineData(99999999999d, "$0.1T")]
+    [InlineData(2.5e12, "$2.5T")]
+    [InlineData(100000000376832d, "$100.0T")] // exactly the single-precision Q threshold
+    [InlineData(100000000376833d, "$0.1Q")]
+    [InlineData(4.2e15, "$4.2Q")]
+    [InlineData(7.77e18, "$7.8P")]
+    [InlineData(3.3e21, "$3.3A")]
+    [InlineData(1.2e24, "$1.2L")]
+    [InlineData(5e27, "$5.0Z")]
+    [InlineData(6e30, "$6.0Y")]
+    [InlineData(8e33, "$8.0E")]
+    [InlineData(1e35, "$100.0E")] // below the single-precision W threshold 1.00000004e35
+    [InlineData(1.1e36, "$1.1W")]
+    [InlineData(3.4028234663852886e38, "$340.3W")]
+    [InlineData(1e40, "$10000.0W")]
+    public void FormatsDoublePrecisionAmounts(double amount, string expected)
+    {
+        Assert.Equal(expected, StringUtils.ToKMB(amount));
+    }
+
+    [Theory]
+    [InlineData(0, "$0")]
+    [InlineData(7, "$7")]
+    [InlineData(999, "$999")]
+    [InlineData(1000, "$1,0K")]
+    [InlineData(1234, "$1,2K")]
+    [InlineData(1999, "$1,9K")]
+    [InlineData(15999, "$15,9K")]
+    [InlineData(999999, "$999,9K")]
+    [InlineData(1000000, "$1,0M")]
+    [InlineData(2560000, "$2,5M")]
+    [InlineData(2999999, "$2,9M")]
+    [InlineData(19999998, "$19,9M")]
+    [InlineData(999999999, "$999,9M")]
+    [InlineData(1000000000, "$1.0B")]
+    [InlineData(1250000000, "$1.3B")]
+    [InlineData(-1500000000, "-$1.5B")]
+    [InlineData(int.MaxValue, "$2.1B")]
+    [InlineData(int.MinValue, "-$2.1B")]
+    public void FormatsWholeAmounts(int amount, string expected)
+    {
+        Assert.Equal(expected, StringUtils.ToKMB(amount));
+    }
+
+    [Theory]
+    [InlineData(-7.9, "-$7")]
+    [InlineData(-0.5, "$0")]
+    [InlineData(-0d, "$0")]
+    [InlineData(-1234d, "-$1,2K")]
+    [InlineData(-2560000d, "-$2,5M")]
+    [InlineData(double.NaN, "$0")]
+    [InlineData(double.PositiveInfinity, "$∞")]
+    [InlineData(double.NegativeInfinity, "-$∞")]
+    public void FormatsAmountsNoCallerShouldPass(double amount, string expected)
+    {
+        Assert.Equal(expected, StringUtils.ToKMB(amount));
+        Assert.Equal(expected, StringUtils.ToKMB((float)amount));
+    }
+
+    [Fact]
+    public void WritesTheLargestDoubleInFullWTierDigits()
+    {
+        var expected = "$179769313486232" + new string('0', 258) + ".0W";
+
+        Assert.Equal(expected, StringUtils.ToKMB(double.MaxValue));
+    }
+
+    [Theory]
+    [InlineData(0f, "00:00", "00H:00m", "00:00:00", "00 Hours \n 00 Minutes")]
+    [InlineData(59.4f, "00:00", "00H:00m", "00:00:59", "00 Hours \n 00 Minutes")]
+    [InlineData(59.9996f, "00:01", "00H:01m", "00:01:00", "00 Hours \n 01 Minutes")] // rounds to a whole minute
+    [InlineData(3720f, "01:02", "01H:02m", "01:02:00", "01 Hours \n 02 Minutes")]
+    [InlineData(3725f, "01:02", "01H:02m", "01:02:05", "01 Hours \n 02 Minutes")]
+    [InlineData(86399f, "23:59", "23H:59m", "23:59:59", "23 Hours \n 59 Minutes")]
+    [InlineData(86400f, "00:00", "00H:00m", "00:00:00", "00 Hours \n 00 Minutes")] // whole days are dropped
+    [InlineData(90000f, "01:00", "01H:00m", "01:00:00", "01 Hours \n 00 Minutes")]
+    [InlineData(float.MaxValue, "06:24", "06H:24m", "06:24:00", "06 Hours \n 24 Minutes")]
+    [InlineData(-5f, "00:00", "00H:00m", "00:00:00", "00 Hours \n 00 Minutes")]
+    [InlineData(float.NaN, "00:00", "00H:00m", "00:00:00", "00 Hours \n 00 Minutes")]
+    [InlineData(float.PositiveInfinity, "00:00", "00H:00m", "00:00:00", "00 Hours \n 00 Minutes")]
+    public void FormatsClockDurations(float seconds, string oneLine, string hourMinutes, string withSeconds, string twoLines)
+    {
+        Assert.Equal(oneLine, StringUtils.ToDateFromSecondsOneLine(seconds));
+        Assert.Equal(hourMinutes, StringUtils.ToDateHourMinutes_Format1(seconds));
+        Assert.Equal(withSeconds, StringUtils.ToDateFromSecondsOneLineWithSeconds(seconds));
+        Assert.Equal(twoLines, StringUtils.ToDateFromSecondsTwoLines(seconds));
+    }
+
+    [Theory]
+    [InlineData(0f, "0 minutes")]
+    [InlineData(0.0004f, "0 minutes")] // below half a millisecond
+    [InlineData(0.0006f, "1 minute")]
+    [InlineData(30f, "1 minute")]
+    [InlineData(60f, "1 minutes")]
+    [InlineData(90f, "1.5 minutes")]
+    [InlineData(100f, "1.66666666666667 minutes")]
+    [InlineData(300f, "5 minutes")]
+    [InlineData(7200f, "120 minutes")] // hours and days are not dropped
+    [InlineData(-30f, "0 minutes")]
+    [InlineData(float.NaN, "0 minutes")]
+    public void FormatsTotalMinutes(float seconds, string expected)
+    {
+        Assert.Equal(expected, StringUtils.ToDateMinutes_Format1(seconds));
+    }
+}
