@@ -55,21 +55,13 @@ internal readonly struct ColliderShape
 
     /// <summary>
     /// The first point of the shape along a ray with a unit <paramref name="direction"/>, within
-    /// <paramref name="maxDistance"/>. A ray that starts inside the shape hits it at distance 0 with the
-    /// normal facing back along the ray.
+    /// <paramref name="maxDistance"/>. A ray that starts inside the shape (edges included) hits it at
+    /// distance 0 with the normal facing back along the ray.
     /// </summary>
-    public bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
-    {
-        if (Contains(origin))
-        {
-            distance = 0f;
-            normal = -direction;
-            return true;
-        }
-        return _isCircle
+    public bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal) =>
+        _isCircle
             ? RaycastCircle(origin, direction, maxDistance, out distance, out normal)
             : RaycastBox(origin, direction, maxDistance, out distance, out normal);
-    }
 
     private bool OverlapsCircle(Vector2 center, float radius)
     {
@@ -80,14 +72,18 @@ internal readonly struct ColliderShape
     private bool RaycastCircle(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;
-        normal = default;
         var toOrigin = origin - _center;
-        var b = Vector2.Dot(toOrigin, direction);
         var c = toOrigin.LengthSquared() - _radius * _radius;
+        if (c <= 0f)
+        {
+            normal = -direction;
+            return true;
+        }
+        normal = default;
+        var b = Vector2.Dot(toOrigin, direction);
         var discriminant = b * b - c;
         if (b > 0f || discriminant < 0f) return false;
-        var t = -b - MathF.Sqrt(discriminant);
-        if (t < 0f) t = 0f;
+        var t = MathF.Max(0f, -b - MathF.Sqrt(discriminant));
         if (t > maxDistance) return false;
         distance = t;
         var toHit = origin + direction * t - _center;
@@ -99,17 +95,20 @@ internal readonly struct ColliderShape
     {
         distance = 0f;
         normal = default;
-        var min = _center - _halfSize;
-        var max = _center + _halfSize;
         var enter = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
-        if (!ClipSlab(origin.X, direction.X, min.X, max.X, ref enter, ref exit, out var enteredX)) return false;
-        if (!ClipSlab(origin.Y, direction.Y, min.Y, max.Y, ref enter, ref exit, out var enteredY)) return false;
-        if (enter > exit || enter < 0f || enter > maxDistance) return false;
+        if (!ClipSlab(origin.X, direction.X, _center.X - _halfSize.X, _center.X + _halfSize.X, ref enter, ref exit, out _)) return false;
+        if (!ClipSlab(origin.Y, direction.Y, _center.Y - _halfSize.Y, _center.Y + _halfSize.Y, ref enter, ref exit, out var enteredY)) return false;
+        if (enter > exit || exit < 0f) return false;
+        if (enter <= 0f)
+        {
+            // The origin lies in both slabs: inside the box.
+            normal = -direction;
+            return true;
+        }
+        if (enter > maxDistance) return false;
         distance = enter;
-        normal = enteredY
-            ? new Vector2(0f, -MathF.Sign(direction.Y))
-            : enteredX ? new Vector2(-MathF.Sign(direction.X), 0f) : -direction;
+        normal = enteredY ? new Vector2(0f, -MathF.Sign(direction.Y)) : new Vector2(-MathF.Sign(direction.X), 0f);
         return true;
     }
 

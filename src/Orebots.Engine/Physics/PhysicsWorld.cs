@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Orebots.Engine.Input;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
@@ -234,7 +236,7 @@ public sealed class PhysicsWorld
         {
             if (sink.IsFull && cellEntry > sink.Limit) return;
             if (_grid.At(x, y) is { } cell)
-                foreach (var collider in cell) TestRay(ref sink, collider, stamp, origin, direction, distance, layerMask);
+                foreach (var collider in CollectionsMarshal.AsSpan(cell)) TestRay(ref sink, collider, stamp, origin, direction, distance, layerMask);
 
             if (nextX < nextY)
             {
@@ -255,6 +257,7 @@ public sealed class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void TestRay<TSink>(ref TSink sink, Collider collider, int stamp, Vector2 origin, Vector2 direction, float distance, int layerMask)
         where TSink : IRayHitSink, allows ref struct
     {

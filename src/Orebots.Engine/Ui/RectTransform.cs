@@ -12,7 +12,9 @@ namespace Orebots.Engine.Ui;
 /// the parent's pivot), and <see cref="AnchoredPosition"/> is the same point measured from the anchor reference
 /// point instead. Both are views of one value: setting or tweening either moves the element, and the other
 /// follows. When the parent's rectangle or this element's anchors, pivot or size change, the anchored position
-/// is kept and the local position moves.
+/// is kept and the local position moves. A change of parent keeps the anchored position when the local position
+/// was left alone (<c>worldPositionStays: false</c>) and keeps the local position when the re-parenting moved it
+/// to keep the element in place in the world.
 /// </remarks>
 public sealed class RectTransform : Transform
 {
@@ -25,6 +27,7 @@ public sealed class RectTransform : Transform
     private Vector2 _anchorReference;
     private UiRect _rect = new(-50f, -50f, 100f, 100f);
     private Transform? _layoutParent;
+    private Vector2 _localSeen;
     private bool _laidOut;
 
     /// <summary>Lower left anchor as a fraction of the parent's rectangle.</summary>
@@ -70,6 +73,7 @@ public sealed class RectTransform : Transform
             var target = _anchorReference + value;
             var local = LocalPosition;
             if (local.X != target.X || local.Y != target.Y) LocalPosition = new Vector3(target, local.Z);
+            _localSeen = target;
         }
     }
 
@@ -153,6 +157,7 @@ public sealed class RectTransform : Transform
     private void EnsureLaidOut()
     {
         if (!_laidOut || _layoutParent != Parent) Relayout();
+        else _localSeen = new Vector2(LocalPosition.X, LocalPosition.Y);
     }
 
     // Recomputes the rectangle against the parent's, keeps the anchored position, and passes the change on to
@@ -160,7 +165,9 @@ public sealed class RectTransform : Transform
     private void Relayout()
     {
         var local = LocalPosition;
-        var anchored = new Vector2(local.X, local.Y) - _anchorReference;
+        var local2 = new Vector2(local.X, local.Y);
+        var keepLocal = (!_laidOut || _layoutParent != Parent) && local2 != _localSeen;
+        var anchored = local2 - _anchorReference;
         var parentRect = ParentRect();
         _layoutParent = Parent;
         _laidOut = true;
@@ -172,8 +179,9 @@ public sealed class RectTransform : Transform
         _anchorReference = anchorMinPoint + span * _pivot;
         _rect = new UiRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
 
-        var target = _anchorReference + anchored;
+        var target = keepLocal ? local2 : _anchorReference + anchored;
         if (local.X != target.X || local.Y != target.Y) LocalPosition = new Vector3(target, local.Z);
+        _localSeen = target;
 
         var children = Children;
         for (var i = 0; i < children.Count; i++)

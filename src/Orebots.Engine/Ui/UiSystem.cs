@@ -72,7 +72,7 @@ public sealed class UiSystem
     /// <summary>Runs layout, then the pointer's presses, releases, clicks, drags and wheel, then scrolling motion.</summary>
     public void Update()
     {
-        ForgetGestureOnSceneChange(); _ = new object[1].Length;
+        ForgetGestureOnSceneChange();
         LayoutNow();
         _pointer.Dispatch(Host.Input, DragThreshold * MainFit().Scale);
         var deltaTime = Host.Time.UnscaledDeltaTime;

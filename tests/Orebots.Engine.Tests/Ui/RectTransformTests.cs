@@ -79,6 +79,34 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void TweeningAnchoredPositionAndSizeDeltaTogetherEndsExactlyWhereAsked()
+    {
+        RectTransform? panel = null, badge = null;
+        using var ui = UiFixture.Start(f =>
+        {
+            panel = RectTransform.Create("panel", f.Root);
+            panel.SetAnchors(Vector2.Zero, Vector2.One, new(.5f, 1));
+            panel.SizeDelta = Vector2.Zero;
+            panel.AnchoredPosition = new(0, -146.6f);
+            badge = RectTransform.Create("badge", panel);
+            badge.SetAnchors(new(0, 1), new(0, 1), new(0, 1));
+            badge.SizeDelta = new(100, 100);
+            badge.AnchoredPosition = new(20, -30);
+        });
+
+        var p = panel!;
+        ui.Host.Tweens.To(() => p.AnchoredPosition, v => p.AnchoredPosition = v, new Vector2(0, -540), 0.3f);
+        ui.Host.Tweens.To(() => p.SizeDelta, v => p.SizeDelta = v, new Vector2(0, -500), 0.3f);
+        ui.Host.Tweens.To(() => badge!.LocalPosition, v => badge!.LocalPosition = v, badge!.LocalPosition + new Vector3(100, 0, 0), 0.3f);
+        ui.Step(30);
+
+        Assert.Equal(new Vector2(0, -540), p.AnchoredPosition);
+        AssertRect(new UiRect(0, -40, 1080, 1420), p.GetWorldRect());
+        Assert.Equal(new Vector2(120, -30), badge.AnchoredPosition);
+        AssertRect(new UiRect(120, 1250, 100, 100), badge.GetWorldRect());
+    }
+
+    [Fact]
     public void ReparentingKeepsTheAnchoredPositionAgainstTheNewParent()
     {
         RectTransform? left = null, right = null, item = null;
@@ -94,6 +122,24 @@ public sealed class RectTransformTests
 
         Assert.Equal(new Vector2(10, 20), item.AnchoredPosition);
         AssertRect(new UiRect(410, 420, 50, 50), item.GetWorldRect());
+    }
+
+    [Fact]
+    public void ReparentingThatKeepsTheWorldPositionLeavesTheElementWhereItWas()
+    {
+        RectTransform? right = null, item = null;
+        using var ui = UiFixture.Start(f =>
+        {
+            var left = UiFixture.Place("left", f.Root, 0, 0, 200, 200);
+            right = UiFixture.Place("right", f.Root, 500, 500, 200, 200);
+            right.Pivot = new(.5f, .5f);
+            item = UiFixture.Place("item", left, 10, 20, 50, 50);
+        });
+
+        item!.SetParent(right, worldPositionStays: true);
+
+        RectTransformTests.AssertRect(new UiRect(10, 20, 50, 50), item.GetWorldRect());
+        Assert.Equal(new Vector2(-390, -380), item.AnchoredPosition); // from right's bottom-left corner at (400, 400)
     }
 
     [Fact]

@@ -21,15 +21,31 @@ public sealed class ScrollRectTests
     {
         using var ui = Start(rows: 10);
 
-        ui.Press(400, 1100);
-        Assert.True(_rows[0].IsPressed);
-        ui.DragTo(400, 1400, steps: 6);
-        Assert.False(_rows[0].IsPressed);
+        ui.Press(400, 900);
+        Assert.True(_rows[1].IsPressed);
+        ui.DragTo(400, 1140, steps: 6);
+        Assert.False(_rows[1].IsPressed);
+        var hits = new List<UiHit>();
+        ui.Ui.RaycastAll(ui.Pointer.Position, hits);
+        Assert.Equal("row 1", hits[0].GameObject.Name); // the row moved with the finger
         ui.Release();
 
         Assert.Equal(0, _clicks);
-        Assert.Equal(300f, _content.AnchoredPosition.Y, 2);
-        Assert.Equal(0.75f, _scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(240f, _content.AnchoredPosition.Y, 2);
+        Assert.Equal(0.8f, _scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void AWobbleShorterThanTheDragThresholdStaysATapOnTheRow()
+    {
+        using var ui = Start(rows: 10);
+
+        ui.Press(400, 900);
+        ui.MoveTo(404, 908); // under 10 canvas units from the press
+        ui.Release();
+
+        Assert.Equal(1, _clicks);
+        Assert.Equal(0f, _content.AnchoredPosition.Y, 2);
     }
 
     [Fact]

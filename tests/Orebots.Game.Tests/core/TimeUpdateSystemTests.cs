@@ -78,12 +78,12 @@ public sealed class TimeUpdateSystemTests : IDisposable
         _loop.Register(new Failing(() => { if (failOnce) { failOnce = false; throw new InvalidOperationException("updater failed"); } }));
         _loop.Register(new Recorder("last", journal));
 
-        _host.Step(0.5f);
-        Assert.Equal(["first 0.5"], journal);
+        _host.Step(0.25f);
+        Assert.Equal(["first 0.25"], journal);
         Assert.Contains(_host.LogSink.Texts, t => t.Contains("updater failed"));
 
-        _host.Step(0.5f);
-        Assert.Equal(["first 0.5", "first 0.5", "last 0.5"], journal);
+        _host.Step(0.25f);
+        Assert.Equal(["first 0.25", "first 0.25", "last 0.25"], journal);
     }
 
     [Fact]

@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Orebots.Desktop.Tests.Support;
+
+namespace Orebots.Desktop.Tests;
+
+/// <summary>The built game run as a user would: a real window (virtual without a display), its files and exit codes.</summary>
+[Collection(GameProcessCollection.Name)]
+public sealed class GameProcessTests
+{
+    [Fact]
+    public void RunsTheFramesAskedForThenLeavesAScreenshotAStateDumpAndFrameTimesInTheLog()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var shot = folder.File("shot.png");
+        var state = folder.File("state.json");
+
+        var result = OrebotsProcess.RunWindowed("--data-dir", data, "--frames", "120", "--fixed-dt", "0.0166667", "--screenshot", shot, "--dump-state", state, "--seed", "7");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var counts = image.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderByDescending(c => c).ToArray();
+        Assert.True(counts.Length > 200, $"only {counts.Length} distinct colours");
+        Assert.True(counts[0] < image.Pixels.Length * 0.8, "one colour covers most of the picture");
+        using (JsonDocument.Parse(File.ReadAllText(state))) { }
+        var log = File.ReadAllText(Path.Combine(data, "orebots.log"));
+        Assert.Matches(@"frames: 120, fps: [\d.]+, median ms: [\d.]+, p95 ms: [\d.]+", log);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.db")), "the prefs file was not written");
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndSucceeds()
+    {
+        var result = OrebotsProcess.RunWithoutDisplay("--help");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Usage: Orebots", result.Output);
+        foreach (var option in new[] { "--data-dir", "--font", "--frames", "--fixed-dt", "--screenshot", "--script", "--dump-state", "--window", "--seed" })
+            Assert.Contains(option, result.Output);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number, got 'ten'")]
+    [InlineData(new[] { "--window", "540" }, "--window needs a size such as 540x960")]
+    [InlineData(new[] { "--script", "/nonexistent/input.txt" }, "--script /nonexistent/input.txt: cannot be read")]
+    public void BadArgumentsPrintTheReasonAndTheUsageAndExitWithTwo(string[] args, string reason)
+    {
+        var result = OrebotsProcess.RunWithoutDisplay(args);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(reason, result.Errors);
+        Assert.Contains("Usage: Orebots", result.Errors);
+    }
+
+    [Fact]
+    public void AScriptWithABadLineIsRejectedNamingTheLine()
+    {
+        using var folder = new TempFolder();
+        var script = folder.File("input.txt");
+        File.WriteAllText(script, "# taps\n10 click 540 960\n20 tap 1 1\n");
+
+        var result = OrebotsProcess.RunWithoutDisplay("--script", script);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("line 3: unknown command 'tap'", result.Errors);
+    }
+
+    [Fact]
+    public void AMissingFontFileStopsBeforeAnyWindowNamingTheFontOption()
+    {
+        var result = OrebotsProcess.RunWithoutDisplay("--font", "/nonexistent.ttf", "--frames", "1");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--font /nonexistent.ttf: no such file", result.Errors);
+    }
+}
