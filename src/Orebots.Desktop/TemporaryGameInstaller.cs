@@ -26,6 +26,7 @@ internal static class TemporaryGameInstaller
         frame = host.Time.FrameCount,
         time = host.Time.Time,
         sprites = host.RenderWorld.Sprites.Count,
+        title = host.Scenes.ActiveScene?.Find("Canvas/Top bar/Title")?.GetComponent<Text>()?.Value,
         canvases = host.Ui.Canvases.Count,
         screen = new { width = host.Screen.Width, height = host.Screen.Height },
     });
@@ -106,6 +107,8 @@ internal static class TemporaryGameInstaller
         button.SizeDelta = new Vector2(560f, 180f);
         button.AnchoredPosition = new Vector2(0f, 80f);
         button.GameObject.AddComponent<Image>().Sprite = ButtonSprite();
+        var gold = 1234;
+        button.GameObject.AddComponent<Button>().OnClick.AddListener(() => titleText.Value = $"Orebots {gold += 100:N0} gold");
         var label = RectTransform.Create("Label", button);
         label.Stretch();
         var labelText = label.GameObject.AddComponent<Text>();

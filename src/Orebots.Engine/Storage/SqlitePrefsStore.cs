@@ -9,7 +9,7 @@ namespace Orebots.Engine.Storage;
 /// the host) or at once by <see cref="Save"/>, so a crash loses at most the last frame. A failed write is
 /// logged and retried on the next flush instead of throwing into the frame. Main thread only.
 /// </summary>
-public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
+public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposable
 {
     private readonly PrefsTable _table = new();
     private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);

@@ -17,6 +17,7 @@ public sealed class ScrollRect : Component
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
     private Vector2 _previousPosition;
+    private bool _tracking;
 
     /// <summary>The moving rectangle; usually a child of the viewport.</summary>
     public RectTransform? Content { get; set; }
@@ -92,6 +93,7 @@ public sealed class ScrollRect : Component
     {
         IsDragging = false;
         Velocity = Vector2.Zero;
+        _tracking = false;
         Host.Ui.RemoveScrollRect(this);
     }
 
@@ -156,8 +158,9 @@ public sealed class ScrollRect : Component
         var position = Content.AnchoredPosition;
         if (IsDragging && Inertia && deltaTime > 0f)
             Velocity = Vector2.Lerp(Velocity, (position - _previousPosition) / deltaTime, MathF.Min(1f, deltaTime * 10f));
-        if (position != _previousPosition) OnValueChanged.Invoke();
+        if (_tracking && position != _previousPosition) OnValueChanged.Invoke();
         _previousPosition = position;
+        _tracking = true;
     }
 
     /// <summary>Moves the content so it covers the viewport; returns the correction made, in viewport units.</summary>

@@ -28,7 +28,7 @@ public sealed class UiSystem
         _pointer = new PointerDispatcher(this);
     }
 
-    public GameHost Host { get; }
+    internal GameHost Host { get; }
 
     /// <summary>Measures texts for layout; the desktop host sets one that knows its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
