@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework.Input;
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
+using Orebots.Game.Scenes;
 
 namespace Orebots.Desktop;
 
@@ -83,7 +84,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _host.Renderer = _renderer;
         _host.Ui.TextMeasurer = new FontTextMeasurer(settings.Fonts);
         log.Info($"window {size.X}x{size.Y}, font {settings.Fonts.Files.Regular}, seed {settings.Seed}, data {settings.Paths.DataDirectory}");
-        TemporaryGameInstaller.Install(_host, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameInstaller.Install(_host, Path.Combine(AppContext.BaseDirectory, "content"));
         _clock.Start();
     }
 
@@ -149,7 +150,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             }
             if (options.DumpStatePath is { } dump)
             {
-                WriteDump(dump, TemporaryGameInstaller.DumpStateJson(_host));
+                WriteDump(dump, GameInstaller.DumpStateJson(_host));
                 log.Info($"state {Path.GetFullPath(dump)}");
             }
         }
@@ -221,11 +222,13 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         if (minimized != _wasMinimized)
         {
             _wasMinimized = minimized;
+            host.Log.Info(minimized ? "window minimised: game paused" : "window restored: game resumed");
             host.SetPaused(minimized);
         }
         if (IsActive != _wasActive)
         {
             _wasActive = IsActive;
+            host.Log.Info(IsActive ? "window focused" : "window lost the focus");
             host.SetFocused(IsActive);
         }
     }

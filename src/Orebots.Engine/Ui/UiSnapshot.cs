@@ -27,9 +27,10 @@ internal sealed class UiSnapshot
         }
     }
 
-    private void Visit(Transform transform, UiWalkContext context)
+    private void Visit(Transform transform, in UiWalkContext inherited)
     {
         if (transform is not RectTransform rect || !transform.GameObject.ActiveInHierarchy) return;
+        var context = inherited;
         var components = transform.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is CanvasGroup { Enabled: true } group)
@@ -54,7 +55,7 @@ internal sealed class UiSnapshot
         }
 
         var children = transform.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], childContext);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], in childContext);
     }
 
     private static UiWalkContext ClipTo(UiWalkContext context, UiRect area) =>

@@ -1,0 +1,25 @@
+using System.Text.Json;
+using Orebots.Engine.Hosting;
+using Orebots.Game.Levels.Config;
+
+namespace Orebots.Game.Scenes;
+
+/// <summary>Registers the game's scenes with a host (scene 0 boots, scene i + 1 is level i) and boots it.</summary>
+public static class GameInstaller
+{
+    public static IReadOnlyList<LevelData> Install(GameHost host, string contentDirectory)
+    {
+        var levels = LevelConfigLoader.LoadAll(Path.Combine(contentDirectory, "levels"));
+        host.Scenes.Register(0, "Boot", BootSceneBuilder.Build);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            host.Scenes.Register(i + 1, $"Level {i}", scene => LevelSceneBuilder.Build(scene, level));
+        }
+        host.Boot(0);
+        return levels;
+    }
+
+    /// <summary>The balances and counters a script or test checks after a run, as one JSON object.</summary>
+    public static string DumpStateJson(GameHost host) => JsonSerializer.Serialize(GameStateDump.Capture(host), GameStateDump.JsonOptions);
+}
