@@ -9,6 +9,7 @@ public static class Palette
     public static readonly Color SkyGlow = Color.FromHex("#5B3A5E");
     public static readonly Color ShaftBack = Color.FromHex("#1A1420");
     public static readonly Color Wall = Color.FromHex("#3A2E36");
+    public static readonly Color WallStone = Color.FromHex("#6A5763");
 
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color GoldDark = Color.FromHex("#C98A12");
@@ -31,8 +32,71 @@ public static class Palette
     public static readonly Color RobotMetal = Color.FromHex("#D8DEE6");
     public static readonly Color RobotDark = Color.FromHex("#3C4250");
     public static readonly Color RobotEye = Color.FromHex("#9CFFEA");
+    public static readonly Color RobotTread = Color.FromHex("#262A33");
+    public static readonly Color RobotSteel = Color.FromHex("#9AA4B2");
 
     public static readonly Color BaseRoof = Color.FromHex("#C7513A");
     public static readonly Color BaseWall = Color.FromHex("#E8D3B0");
     public static readonly Color BaseDoor = Color.FromHex("#5A3A2A");
+
+    // Outposts down the shaft: a steel hut on a concrete slab, its headframe and the unbuilt site's scaffold.
+    public static readonly Color BaseSlab = Color.FromHex("#8E8A94");
+    public static readonly Color BaseSlabDark = Color.FromHex("#5C5863");
+    public static readonly Color BaseHull = Color.FromHex("#C9D2DC");
+    public static readonly Color BaseHullShade = Color.FromHex("#97A3B1");
+    public static readonly Color BaseDome = Color.FromHex("#3FA7D6");
+    public static readonly Color BaseDomeShine = Color.FromHex("#9FDCF5");
+    public static readonly Color BaseWindow = Color.FromHex("#FFE08A");
+    public static readonly Color BaseFrame = Color.FromHex("#4A5260");
+    public static readonly Color BaseBeacon = Color.FromHex("#FF5A4E");
+    public static readonly Color Hazard = Color.FromHex("#F2C230");
+    public static readonly Color HazardDark = Color.FromHex("#2B2630");
+    public static readonly Color Scaffold = Color.FromHex("#B07A3C");
+    public static readonly Color ScaffoldDark = Color.FromHex("#6E4720");
+    public static readonly Color Tarp = Color.FromHex("#3F8F6B");
+    public static readonly Color TarpShade = Color.FromHex("#2A6149");
+
+    /// <summary>A price the player can pay now, and one still out of reach.</summary>
+    public static readonly Color PriceAffordable = Color.FromHex("#7CFC7C");
+    public static readonly Color PriceOutOfReach = Color.FromHex("#FF7A6B");
+
+    // Feedback effects: rock dust and sparks of hits, the puff of a new robot, speed trails and a skipped cell's burst.
+    public static readonly Color Dust = Color.FromHex("#C8A27ACC");
+    public static readonly Color DustFaded = Color.FromHex("#8B6A4A00");
+    public static readonly Color Spark = Color.FromHex("#FFE9A8");
+    public static readonly Color SparkFaded = Color.FromHex("#FF8A3D00");
+    public static readonly Color SpawnPuff = Color.FromHex("#E8F7FFDD");
+    public static readonly Color SpawnPuffFaded = Color.FromHex("#7FD7FF00");
+    public static readonly Color SpeedBlue = Color.FromHex("#5CC8FFB0");
+    public static readonly Color SpeedRed = Color.FromHex("#FF5A4EB0");
+    public static readonly Color SpeedYellow = Color.FromHex("#FFD84AC0");
+    public static readonly Color TrailFaded = Color.FromHex("#FFFFFF00");
+    public static readonly Color SkipBurst = Color.FromHex("#FFC93C");
+    public static readonly Color SkipBurstFaded = Color.FromHex("#C98A1200");
+
+    // Interface: button faces (face and lower lip), panels and the worker list.
+    public static readonly Color FaceGreen = Color.FromHex("#5DCB4F");
+    public static readonly Color FaceGreenLip = Color.FromHex("#2E8A2C");
+    public static readonly Color FaceBlue = Color.FromHex("#3FA4F0");
+    public static readonly Color FaceBlueLip = Color.FromHex("#1F64A8");
+    public static readonly Color FacePurple = Color.FromHex("#A46CF0");
+    public static readonly Color FacePurpleLip = Color.FromHex("#6536A8");
+    public static readonly Color FaceGrey = Color.FromHex("#5E5768");
+    public static readonly Color FaceGreyLip = Color.FromHex("#3C3644");
+    public static readonly Color FaceOrange = Color.FromHex("#FF9B3D");
+    public static readonly Color FaceOrangeLip = Color.FromHex("#C0601A");
+    public static readonly Color FaceGloss = Color.FromHex("#FFFFFF38");
+    public static readonly Color TopBar = Color.FromHex("#1E1726F2");
+    public static readonly Color ListBack = Color.FromHex("#241C2DF5");
+    public static readonly Color RowCard = Color.FromHex("#3A2F47");
+    public static readonly Color RowCardEdge = Color.FromHex("#4E4060");
+    public static readonly Color LockedCover = Color.FromHex("#17121CD9");
+    public static readonly Color Dim = Color.FromHex("#000000A6");
+    public static readonly Color Badge = Color.FromHex("#FF4D4D");
+    public static readonly Color Gain = Color.FromHex("#7CFC7C");
+    public static readonly Color LockMetal = Color.FromHex("#C9BED6");
+
+    // The floating "+ amount" of a lump sum of gold (and of fuel), and of minerals.
+    public static readonly Color PulseGold = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static readonly Color PulseMineral = new(0f, 1f, 0f, 1f);
 }

@@ -30,11 +30,13 @@ public sealed class TimeUpdateSystem : Component
         DI<TimeUpdateSystem>.Instance = this;
     }
 
-    // A failing updater throws out of this walk, so the ones behind it wait for the next frame.
-    protected override void Update()
+    protected override void Update() => Tick(Host.Time.DeltaTime);
+
+    /// <summary>One walk of the updaters with the given frame time; nothing happens while stopped.</summary>
+    /// <remarks>A failing updater throws out of this walk, so the ones behind it wait for the next frame.</remarks>
+    public void Tick(float deltaTime)
     {
         if (IsStop) return;
-        var deltaTime = Host.Time.DeltaTime;
         var updaters = _updaters;
         for (var i = 0; i < updaters.Count; i++) updaters[i].OnUpdate(deltaTime);
     }

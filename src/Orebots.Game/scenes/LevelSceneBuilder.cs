@@ -3,7 +3,14 @@ using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Art;
 using Orebots.Game.Core;
+using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Orebots.Game.Ui.Effects;
+using Orebots.Game.State.Save;
+using Orebots.Game.World;
+using Orebots.Game.Workers.Purchase;
 
 namespace Orebots.Game.Scenes;
 
@@ -15,10 +22,15 @@ public static class LevelSceneBuilder
 {
     public static void Build(Scene scene, LevelData level)
     {
-        BuildSystems(scene, level);
-        BuildCamera(scene, level.CameraRig);
+        var systems = BuildSystems(scene, level);
+        var camera = BuildCamera(scene, level.CameraRig);
         MineBuilder.Build(scene, level);
-        HudBuilder.Build(scene);
+        BaseSitesBuilder.Build(scene, level, systems.GetComponent<LevelContext>()!);
+        EffectsBuilder.Build(scene, level.LevelConfigContainer.AllWorkers);
+        MineWorldBuilder.Build(scene, level);
+        CameraRigSetup.Attach(scene, camera, level.CameraRig);
+        var canvas = HudBuilder.Build(scene);
+        WorkerPanelBuilder.Build(scene, canvas, level.LevelConfigContainer);
     }
 
     // One object holds every level system; components attach in this order, so each one's creation can
@@ -26,8 +38,11 @@ public static class LevelSceneBuilder
     private static GameObject BuildSystems(Scene scene, LevelData level)
     {
         var systems = scene.CreateObject("Systems");
-        systems.AddComponent(new LevelContext(level.LevelConfigContainer, level.LevelPrefix));
+        var levelContext = systems.AddComponent(new LevelContext(level.LevelConfigContainer, level.LevelPrefix));
         systems.AddComponent(new TimeUpdateSystem());
+        systems.AddComponent(new DataSystem(levelContext));
+        WorkerSystemsBuilder.Build(systems, level, levelContext);
+        systems.AddComponent(new CellSavableSystem());
         return systems;
     }
 

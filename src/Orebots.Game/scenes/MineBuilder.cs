@@ -3,6 +3,7 @@ using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Art;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.World;
 
 namespace Orebots.Game.Scenes;
 
@@ -11,15 +12,14 @@ public static class MineBuilder
 {
     private const int BackdropOrder = -20;
     private const int ShaftOrder = -10;
-    private const int BaseOrder = 5;
 
     public static GameObject Build(Scene scene, LevelData level)
     {
         var mine = scene.CreateObject("Mine");
         BuildBackdrop(mine.Transform, level.Mine);
-        BuildHomeBase(mine.Transform, level.Home);
         var cells = GameObject.Create("Cells", Vector3.Zero, mine.Transform);
-        foreach (var cell in level.Mine.BuildCells()) BuildCell(cells.Transform, cell, level.Mine.CellSize);
+        var cellFactory = new MiningCellFactory(level.Mine);
+        foreach (var cell in level.Mine.BuildCells()) BuildCell(cells.Transform, cell, cellFactory);
         return mine;
     }
 
@@ -37,14 +37,7 @@ public static class MineBuilder
         AddPicture(parent, "Right Wall", new Vector3(layout.RightEdge + width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder);
     }
 
-    private static void BuildHomeBase(Transform parent, HomeBaseConfig home) =>
-        AddPicture(parent, "Home Base", new Vector3(home.Position.X, home.Position.Y, 0f), new Vector2(6f, 4.5f), GameSprites.Base, Color.White, BaseOrder);
-
-    private static void BuildCell(Transform parent, MineCell cell, float size)
-    {
-        var position = new Vector3(cell.Position.X, cell.Position.Y, 0f);
-        AddPicture(parent, $"Cell {cell.Id}", position, new Vector2(size, size), GameSprites.Rock, cell.Kind.Colour, 0);
-    }
+    private static void BuildCell(Transform parent, MineCell cell, MiningCellFactory factory) => factory.Create(parent, cell);
 
     private static SpriteRenderer AddPicture(Transform parent, string name, Vector3 position, Vector2 size, Sprite sprite, Color color, int order)
     {

@@ -243,7 +243,7 @@ public sealed class RaycastTests
 
         Assert.Equal([2f - 0.5f, 10f - 0.5f], Distances(physics));
 
-        rock.SyncTransform();
+        rock!.SyncTransform();
         Assert.Equal([10f - 0.5f, 20f - 0.5f], Distances(physics));
     }
 

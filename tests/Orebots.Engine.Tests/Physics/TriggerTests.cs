@@ -24,7 +24,7 @@ public sealed class TriggerTests
 
         bot!.MoveTo(AtGate);
         host.StepPhysics(20);
-        bot.MoveTo(AtGate + new Vector2(0.5f, 0f)); // still inside
+        bot!.MoveTo(AtGate + new Vector2(0.5f, 0f)); // still inside
         host.StepPhysics(5);
 
         Assert.Equal(["bot<gate", "gate<bot"], _journal);
@@ -42,7 +42,7 @@ public sealed class TriggerTests
         host.StepPhysics(2);
         bot!.MoveTo(Away);
         host.StepPhysics(2);
-        bot.MoveTo(AtGate);
+        bot!.MoveTo(AtGate);
         host.StepPhysics(2);
 
         Assert.Equal(["gate<bot", "gate<bot"], _journal);
@@ -152,9 +152,9 @@ public sealed class TriggerTests
         });
         bot!.MoveTo(AtGate);
         host.StepPhysics(2);
-        bot.MoveTo(Away);
+        bot!.MoveTo(Away);
         host.StepPhysics(1);
-        bot.MoveTo(AtGate);
+        bot!.MoveTo(AtGate);
         host.StepPhysics(2);
 
         Assert.Equal(["bot<gate", "gate<bot"], _journal);

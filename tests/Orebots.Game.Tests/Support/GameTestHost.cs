@@ -1,14 +1,16 @@
 using Orebots.Engine.Hosting;
+using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Timing;
 
 namespace Orebots.Game.Tests.Support;
 
 /// <summary>A headless host whose scenes the test registers; the store and log are kept for assertions.</summary>
 internal sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(IPrefsStore? prefs = null, string identifier = "com.orebots.game 1.0", bool rethrow = true)
+    public GameTestHost(IPrefsStore? prefs = null, string identifier = "com.orebots.game 1.0", bool rethrow = true, IClock? clock = null, IInputSource? input = null)
     {
         Prefs = prefs ?? new MemoryPrefsStore();
         Headless = new HeadlessHost(new GameHostOptions
@@ -18,6 +20,8 @@ internal sealed class GameTestHost : IDisposable
             RandomSeed = 7,
             ApplicationIdentifier = identifier,
             RethrowFailures = rethrow,
+            Clock = clock ?? new SystemClock(),
+            Input = input ?? new NoInputSource(),
         });
     }
 

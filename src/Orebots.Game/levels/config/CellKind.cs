@@ -19,6 +19,9 @@ public sealed record CellKind
     /// <summary>Colour of the cracks that show as the cell's health falls.</summary>
     public Color CrackColour { get; init; } = new(0.2f, 0.2f, 0.2f);
 
+    /// <summary>The drawing of the rock, tinted by <see cref="Colour"/>.</summary>
+    public RockPattern Pattern { get; init; } = RockPattern.Rock;
+
     /// <summary>Starting health of a cell of this kind in <paramref name="row"/>.</summary>
     public float GetHealth(int row) => WorkerConfig.GetAccordingToGeneralFormula(Health, HealthGrowthPerRow, row);
 }

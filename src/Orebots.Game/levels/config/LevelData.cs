@@ -23,4 +23,7 @@ public sealed record LevelData
     public IReadOnlyList<BaseSiteConfig> BaseSites { get; init; } = [];
 
     public CameraRigConfig CameraRig { get; init; } = new();
+
+    /// <summary>How much faster robots walk while the player taps and while the speed booster runs.</summary>
+    public WorkerStatsMultiplierConfig WorkerStatsMultiplier { get; init; } = new();
 }

@@ -1,3 +1,5 @@
+using Orebots.Game.Ui.Effects;
+
 namespace Orebots.Game.Levels.Config;
 
 /// <summary>Checks a level file's configuration bundle; the first fault found stops loading.</summary>
@@ -14,7 +16,17 @@ internal sealed class LevelDataValidator
     {
         CheckPrefix(level.LevelPrefix);
         CheckConfig(level.LevelConfigContainer);
+        CheckSpeedMultiplier(level.WorkerStatsMultiplier, nameof(LevelData.WorkerStatsMultiplier));
         new SceneValidator(_check).Validate(level);
+    }
+
+    // A booster base below 1 would slow the robots down, and one of 0 would stop them.
+    private void CheckSpeedMultiplier(WorkerStatsMultiplierConfig speed, string path)
+    {
+        _check.NotNegative(speed.SpeedByTap, $"{path}.SpeedByTap");
+        _check.NotNegative(speed.TimeByTap, $"{path}.TimeByTap");
+        _check.That(speed.SpeedByConstantIncrease >= 1f, $"{path}.SpeedByConstantIncrease", $"must be at least 1, found {speed.SpeedByConstantIncrease}");
+        _check.NotNegative(speed.TimeForConstantSpeed, $"{path}.TimeForConstantSpeed");
     }
 
     /// <summary>A prefix names stored keys and the level's save folder, so it may not reach outside the data folder.</summary>
@@ -132,7 +144,14 @@ internal sealed class LevelDataValidator
         _check.That(weights.Total > 0f, weightsPath, "at least one search direction needs a weight above 0");
 
         _check.NotNegative(config.MergeSettings.AmountToUp, $"{path}.MergeSettings.AmountToUp");
+        CheckEffectName(config.ParticleSystem, $"{path}.ParticleSystem");
+        CheckEffectName(config.OnCreateParticleSystem, $"{path}.OnCreateParticleSystem");
     }
+
+    // An empty name means no effect; any other must be one the game can play.
+    private void CheckEffectName(string name, string path) =>
+        _check.That(name.Length == 0 || ParticleEffects.TryGet(name, out _), path,
+            $"there is no effect '{name}'; known effects are {string.Join(", ", ParticleEffects.Names)}");
 
     // The merge button of a type acts on its Previous type while the merge itself follows NextUp, so the two
     // links must describe the same chain.

@@ -42,6 +42,7 @@ internal sealed class SceneValidator(FieldChecks check)
             check.That(seen.Add(kind.Id), $"{path}.Id", $"cell kind '{kind.Id}' is defined twice");
             check.Positive(kind.Health, $"{path}.Health");
             check.Positive(kind.HealthGrowthPerRow, $"{path}.HealthGrowthPerRow");
+            check.That(Enum.IsDefined(kind.Pattern), $"{path}.Pattern", $"{(int)kind.Pattern} is not a rock pattern");
             var deepest = kind.GetHealth(mine.Rows - 1);
             check.That(float.IsFinite(deepest), $"{path}.HealthGrowthPerRow", $"health grows beyond any number by row {mine.Rows - 1}");
         }

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Orebots.Engine.Rendering;
+
+namespace Orebots.Game.Art;
+
+/// <summary>
+/// The interface's pictures, drawn from code: the named button faces and panels that level data refers to,
+/// and the icons of the worker panel. Icons meant to be coloured by a label colour are painted white.
+/// </summary>
+public static class UiSprites
+{
+    private const float FaceBorder = 24f;
+    private static readonly Color White = Color.White;
+
+    public static readonly Sprite ButtonGreen = Face("button-green", Palette.FaceGreen, Palette.FaceGreenLip);
+    public static readonly Sprite ButtonBlue = Face("button-blue", Palette.FaceBlue, Palette.FaceBlueLip);
+    public static readonly Sprite ButtonPurple = Face("button-purple", Palette.FacePurple, Palette.FacePurpleLip);
+    public static readonly Sprite ButtonGrey = Face("button-grey", Palette.FaceGrey, Palette.FaceGreyLip);
+    public static readonly Sprite ButtonOrange = Face("button-orange", Palette.FaceOrange, Palette.FaceOrangeLip);
+    public static readonly Sprite ButtonGold = Face("button-gold", Palette.Gold, Palette.GoldDark);
+    public static readonly Sprite PanelOrange = FlatPanel("panel-orange", Palette.FaceOrange, Palette.FaceOrangeLip);
+    public static readonly Sprite PanelGrey = FlatPanel("panel-grey", Palette.FaceGrey, Palette.FaceGreyLip);
+    public static readonly Sprite VideoIcon = Video("icon-video", Palette.FaceOrange);
+    public static readonly Sprite VideoIconOff = Video("icon-video-off", Palette.FaceGrey);
+    public static readonly Sprite StarIcon = RoundIcon("icon-star", Palette.FacePurple, StarShape(Palette.Star));
+    public static readonly Sprite StarIconOff = RoundIcon("icon-star-off", Palette.FaceGrey, StarShape(Palette.TextMuted));
+
+    /// <summary>A thick arrow pointing up, white so a label colour tints it.</summary>
+    public static readonly Sprite ArrowUp = new("arrow-up", 48, 48,
+    [
+        SpriteShape.Polygon(White, new Vector2(24, 2), new Vector2(45, 24), new Vector2(33, 24), new Vector2(33, 45), new Vector2(15, 45), new Vector2(15, 24), new Vector2(3, 24)),
+    ]);
+
+    /// <summary>An arrow pointing right: the merge of several robots into one.</summary>
+    public static readonly Sprite ArrowRight = new("arrow-right", 48, 48,
+    [
+        SpriteShape.Polygon(White, new Vector2(46, 24), new Vector2(26, 4), new Vector2(26, 16), new Vector2(4, 16), new Vector2(4, 32), new Vector2(26, 32), new Vector2(26, 44)),
+    ]);
+
+    public static readonly Sprite ChevronUp = new("chevron-up", 48, 48, [SpriteShape.Segment(8, 32, 24, 15, 7, White), SpriteShape.Segment(24, 15, 40, 32, 7, White)]);
+
+    public static readonly Sprite ChevronDown = new("chevron-down", 48, 48, [SpriteShape.Segment(8, 16, 24, 33, 7, White), SpriteShape.Segment(24, 33, 40, 16, 7, White)]);
+
+    /// <summary>Two chevrons: all the way up.</summary>
+    public static readonly Sprite ToTop = new("to-top", 48, 48,
+    [
+        SpriteShape.Segment(9, 24, 24, 9, 6, White), SpriteShape.Segment(24, 9, 39, 24, 6, White),
+        SpriteShape.Segment(9, 39, 24, 24, 6, White), SpriteShape.Segment(24, 24, 39, 39, 6, White),
+    ]);
+
+    /// <summary>A lightning bolt: walking speed.</summary>
+    public static readonly Sprite Speed = new("icon-speed", 48, 48,
+    [
+        SpriteShape.Polygon(Palette.GoldDark, new Vector2(29, 2), new Vector2(9, 28), new Vector2(22, 28), new Vector2(17, 46), new Vector2(40, 18), new Vector2(27, 18), new Vector2(33, 2)),
+        SpriteShape.Polygon(Palette.Gold, new Vector2(28, 5), new Vector2(12, 26), new Vector2(24, 26), new Vector2(20, 41), new Vector2(37, 20), new Vector2(25, 20), new Vector2(30, 5)),
+    ]);
+
+    /// <summary>A pickaxe: dig power.</summary>
+    public static readonly Sprite Pickaxe = new("icon-pickaxe", 48, 48,
+    [
+        SpriteShape.Segment(14, 40, 34, 14, 6, Palette.BaseDoor),
+        SpriteShape.Polygon(Palette.RobotMetal, new Vector2(10, 10), new Vector2(26, 3), new Vector2(44, 10), new Vector2(40, 14), new Vector2(26, 9), new Vector2(14, 14)),
+        SpriteShape.Polygon(Palette.RobotMetal, new Vector2(40, 12), new Vector2(46, 30), new Vector2(41, 29), new Vector2(36, 15)),
+    ]);
+
+    /// <summary>A fuel drop.</summary>
+    public static readonly Sprite Fuel = new("icon-fuel", 48, 48,
+    [
+        SpriteShape.Polygon(Palette.Accent, new Vector2(24, 3), new Vector2(38, 24), new Vector2(10, 24)),
+        SpriteShape.Circle(24, 30, 14, Palette.Accent),
+        SpriteShape.Ellipse(19, 29, 4, 6, new Color(1f, 1f, 1f, 0.45f)),
+    ]);
+
+    /// <summary>A sack of ore: what one robot carries.</summary>
+    public static readonly Sprite Capacity = new("icon-capacity", 48, 48,
+    [
+        SpriteShape.Ellipse(24, 30, 18, 15, Palette.BaseDoor),
+        SpriteShape.Rect(17, 8, 14, 10, Palette.BaseDoor, 4),
+        SpriteShape.Segment(16, 17, 32, 17, 3, Palette.GoldDark),
+        SpriteShape.Circle(24, 31, 7, Palette.Gold),
+    ]);
+
+    public static readonly Sprite Lock = new("icon-lock", 64, 64,
+    [
+        SpriteShape.Ring(32, 24, 13, 6, Palette.LockMetal),
+        SpriteShape.Rect(12, 26, 40, 32, Palette.LockMetal, 8),
+        SpriteShape.Rect(12, 26, 40, 8, new Color(1f, 1f, 1f, 0.35f), 4),
+        SpriteShape.Circle(32, 40, 5, Palette.RobotDark),
+        SpriteShape.Rect(30, 40, 4, 10, Palette.RobotDark, 2),
+    ]);
+
+    /// <summary>The round "i" of the details.</summary>
+    public static readonly Sprite Info = new("icon-info", 48, 48,
+    [
+        SpriteShape.Circle(24, 24, 22, Palette.FaceBlueLip),
+        SpriteShape.Circle(24, 23, 20, Palette.FaceBlue),
+        SpriteShape.Circle(24, 13, 3.5f, White),
+        SpriteShape.Rect(21, 19, 6, 17, White, 2.5f),
+    ]);
+
+    public static readonly Sprite Close = new("icon-close", 64, 64,
+    [
+        SpriteShape.Circle(32, 33, 30, Palette.FaceGreyLip),
+        SpriteShape.Circle(32, 31, 28, Palette.Badge),
+        SpriteShape.Segment(21, 20, 43, 42, 7, White),
+        SpriteShape.Segment(43, 20, 21, 42, 7, White),
+    ]);
+
+    /// <summary>The red badge that draws the eye to something new.</summary>
+    public static readonly Sprite Badge = new("icon-badge", 48, 48,
+    [
+        SpriteShape.Circle(24, 24, 22, Palette.Text),
+        SpriteShape.Circle(24, 24, 19, Palette.Badge),
+        SpriteShape.Rect(21, 10, 6, 18, White, 2.5f),
+        SpriteShape.Circle(24, 35, 3.5f, White),
+    ]);
+
+    public static readonly Sprite Plus = new("icon-plus", 48, 48,
+    [
+        SpriteShape.Circle(24, 25, 22, Palette.FaceGreenLip),
+        SpriteShape.Circle(24, 23, 21, Palette.FaceGreen),
+        SpriteShape.Rect(20, 10, 8, 26, White, 3),
+        SpriteShape.Rect(11, 19, 26, 8, White, 3),
+    ]);
+
+    /// <summary>The round frame of a robot's portrait.</summary>
+    public static readonly Sprite AvatarFrame = new("avatar-frame", 96, 96,
+    [
+        SpriteShape.Rect(0, 0, 96, 96, Palette.RowCardEdge, 26),
+        SpriteShape.Rect(4, 4, 88, 88, Palette.ShaftBack, 23),
+        SpriteShape.Rect(4, 4, 88, 36, new Color(1f, 1f, 1f, 0.06f), 23),
+    ], border: 30);
+
+    /// <summary>A small rounded pill for counts and balances, tinted by its use.</summary>
+    public static readonly Sprite Pill = new("pill", 48, 48, [SpriteShape.Rect(0, 0, 48, 48, White, 24)], border: 23);
+
+    /// <summary>The tab on top of the worker list, rounded at the top only.</summary>
+    public static readonly Sprite Tab = new("tab", 64, 64,
+    [
+        SpriteShape.Rect(0, 0, 64, 64, White, 24),
+        SpriteShape.Rect(0, 32, 64, 32, White),
+    ], border: 26);
+
+    private static readonly Dictionary<string, Sprite> Named = new(StringComparer.Ordinal)
+    {
+        [ButtonGreen.Name] = ButtonGreen,
+        [ButtonBlue.Name] = ButtonBlue,
+        [ButtonPurple.Name] = ButtonPurple,
+        [ButtonGrey.Name] = ButtonGrey,
+        [ButtonOrange.Name] = ButtonOrange,
+        [ButtonGold.Name] = ButtonGold,
+        [PanelOrange.Name] = PanelOrange,
+        [PanelGrey.Name] = PanelGrey,
+        [VideoIcon.Name] = VideoIcon,
+        [VideoIconOff.Name] = VideoIconOff,
+        [StarIcon.Name] = StarIcon,
+        [StarIconOff.Name] = StarIconOff,
+    };
+
+    /// <summary>The face or panel a level names, or null for an empty or unknown name (drawn as a plain rectangle).</summary>
+    public static Sprite? Find(string name) => Named.GetValueOrDefault(name);
+
+    // A raised, rounded button: face over a darker lower lip, with a soft gloss at the top.
+    private static Sprite Face(string name, Color face, Color lip) => new(name, 64, 64,
+    [
+        SpriteShape.Rect(0, 6, 64, 58, lip, 22),
+        SpriteShape.Rect(0, 0, 64, 57, face, 22),
+        SpriteShape.Rect(5, 3, 54, 20, Palette.FaceGloss, 14),
+    ], border: FaceBorder);
+
+    private static Sprite FlatPanel(string name, Color face, Color edge) => new(name, 48, 48,
+    [
+        SpriteShape.Rect(0, 0, 48, 48, edge, 18),
+        SpriteShape.Rect(3, 3, 42, 42, face, 15),
+    ], border: 18);
+
+    private static Sprite Video(string name, Color back) => RoundIcon(name, back,
+    [
+        SpriteShape.Rect(12, 22, 28, 22, Palette.Text, 5),
+        SpriteShape.Polygon(Palette.Text, new Vector2(38, 33), new Vector2(52, 24), new Vector2(52, 42)),
+    ]);
+
+    private static Sprite RoundIcon(string name, Color back, IEnumerable<SpriteShape> glyph)
+    {
+        List<SpriteShape> shapes = [SpriteShape.Circle(32, 34, 30, Palette.FaceGreyLip), SpriteShape.Circle(32, 32, 30, back)];
+        shapes.AddRange(glyph);
+        return new Sprite(name, 64, 64, shapes);
+    }
+
+    private static SpriteShape[] StarShape(Color color) => [SpriteShape.Polygon(color, StarPoints(32, 33, 22, 9))];
+
+    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var radius = i % 2 == 0 ? outer : inner;
+            var angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = new Vector2(cx + radius * MathF.Cos(angle), cy + radius * MathF.Sin(angle));
+        }
+        return points;
+    }
+}

@@ -1,0 +1,129 @@
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Facilities;
+
+/// <summary>
+/// One base site of the mine: whether the workers have found it and whether the player has bought it (both
+/// stored per level), its gold price and the buy panel that shows while it is found but not bought.
+/// </summary>
+public sealed class BaseHandler : Component
+{
+    private const int FlagSet = 1;
+    private const int FlagClear = 0;
+
+    private Action<OnUpdateGold>? _goldHandler;
+
+    /// <summary>The site's number: 0 for the home base, higher further down.</summary>
+    public int BaseId { get; set; }
+
+    /// <summary>Where workers appear once this is the current base.</summary>
+    public Transform? SpanwTr { get; set; }
+
+    /// <summary>Raised when the workers find the site.</summary>
+    public UiEvent OnOpen { get; } = new();
+
+    /// <summary>Raised when the player buys the site.</summary>
+    public UiEvent OnPurchase { get; } = new();
+
+    /// <summary>The buy panel with its own world canvas; a site without one (the home base) cannot be bought.</summary>
+    public GameObject? OpenUiToBuy { get; set; }
+
+    public float Price { get; set; } = 100f;
+
+    public Text? PriceText { get; set; }
+
+    /// <summary>The level's context; the one in the scene's slot when none is set.</summary>
+    public LevelContext? LevelContext { get; set; }
+
+    public Color AbleToBuyColor { get; set; } = Color.White;
+
+    public Color NotAbleToBuyColor { get; set; } = Color.White;
+
+    /// <summary>The workers have found the site (the home base counts as found from the start).</summary>
+    public bool IsOpen
+    {
+        get => ReadFlag(OpenKey);
+        private set => WriteFlag(OpenKey, value);
+    }
+
+    public bool IsPurchased
+    {
+        get => ReadFlag(PurchasedKey);
+        private set => WriteFlag(PurchasedKey, value);
+    }
+
+    public string OpenKey => $"Base_{Context.LevelPrefixAndSaveVersion}_{BaseId}";
+
+    public string PurchasedKey => $"Purchased_{Context.LevelPrefixAndSaveVersion}_{BaseId}";
+
+    private LevelContext Context => LevelContext ?? throw new InvalidOperationException($"base site {BaseId} has no level context");
+
+    /// <summary>A site is sold only to a balance above its price; a balance exactly equal to it is not enough.</summary>
+    public static bool CanAfford(double balance, float price) => balance > price;
+
+    /// <summary>A worker reached the site's trigger: the site is found once, and its buy panel comes up.</summary>
+    public void OnShowOpenBase()
+    {
+        if (IsOpen) return;
+        IsOpen = true;
+        OpenUiToBuy?.SetActive(true);
+        OnOpen.Invoke();
+    }
+
+    /// <summary>The buy button: pays the price and makes the purchase known, when the balance allows it.</summary>
+    public void OnTryToPurhcase()
+    {
+        var data = Gold;
+        if (!CanAfford(data.TotalGold, Price)) return;
+        IsPurchased = true;
+        OpenUiToBuy?.SetActive(false);
+        data.TotalGold -= Price;
+        OnPurchase.Invoke();
+    }
+
+    /// <summary>Colours the price by whether the player can pay it now.</summary>
+    public void SignalOnEvent(OnUpdateGold obj)
+    {
+        if (PriceText is null) return;
+        PriceText.Color = CanAfford(Gold.TotalGold, Price) ? AbleToBuyColor : NotAbleToBuyColor;
+    }
+
+    protected override void Awake()
+    {
+        LevelContext ??= DI<LevelContext>.Instance;
+        if (BaseId == 0) IsOpen = true;
+        if (PriceText is not null) PriceText.Value = StringUtils.ToKMB(Price);
+        OpenUiToBuy?.SetActive(IsOpen && !IsPurchased);
+    }
+
+    protected override void Start()
+    {
+        // Without the game camera (a scene that has none) the canvas is seen through the main camera.
+        if (OpenUiToBuy?.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = DI<CameraController>.Instance?.Camera;
+        _goldHandler = SignalOnEvent;
+        Signal<OnUpdateGold>.Event += _goldHandler;
+        // The balance may not change for a while after the level opens; the price shows its colour at once.
+        SignalOnEvent(default);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_goldHandler is not null) Signal<OnUpdateGold>.Event -= _goldHandler;
+        _goldHandler = null;
+    }
+
+    private static DataSystem Gold => DI<DataSystem>.Instance
+        ?? throw new InvalidOperationException("the level has no DataSystem to hold the gold balance");
+
+    private bool ReadFlag(string key) => Host.Prefs.GetInt(key, FlagClear) == FlagSet;
+
+    private void WriteFlag(string key, bool value) => Host.Prefs.SetInt(key, value ? FlagSet : FlagClear);
+}

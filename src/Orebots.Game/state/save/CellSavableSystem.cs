@@ -1,0 +1,67 @@
+using _Project.Scripts.Savable;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.World;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.State.Save;
+
+/// <summary>
+/// Keeps the saved state of every cell of the level: hands each cell its record as it starts and, after every
+/// frame in which no save is running, passes a snapshot of all records to the background writer.
+/// </summary>
+public sealed class CellSavableSystem : Component
+{
+    /// <summary>Health of a cell that has no configuration.</summary>
+    public const float DefaultHealth = 100f;
+
+    private static readonly TimeSpan WriteTimeout = TimeSpan.FromSeconds(2);
+
+    private CellSavableDataContainer _savables = new();
+    private bool _hasDataFolder;
+
+    /// <summary>The writer of the level's save files; the level map uses it to wipe a finished level.</summary>
+    public SavableHandler Handler { get; private set; } = null!;
+
+    public LevelContext LevelContext { get; private set; } = null!;
+
+    /// <summary>The level's records, in the order the cells first asked for them (or the order of the file).</summary>
+    public CellSavableDataContainer Savables => _savables;
+
+    /// <summary>A fresh record of a cell that has none yet: full health from its configuration.</summary>
+    public static CellSavableData NewRecord(int id, MiniCellConfig? config) => new(id, config?.Health ?? DefaultHealth, false);
+
+    /// <summary>The record of the cell with <paramref name="id"/>; a cell met for the first time gets a new one.</summary>
+    public CellSavableData OnCreate(int id, MiniCellConfig? config)
+    {
+        if (_savables.Find(id) is { } saved) return saved;
+        var record = NewRecord(id, config);
+        _savables.Add(record);
+        return record;
+    }
+
+    /// <summary>Deletes the level's save files; nothing more is saved while the scene runs.</summary>
+    public void DeleteProgressForCurrentLevel() => Handler.DeleteAllProgress();
+
+    protected override void Awake()
+    {
+        DI<CellSavableSystem>.Instance = this;
+        LevelContext = DI<LevelContext>.Instance ?? throw new InvalidOperationException("the cell save system needs the scene's LevelContext to be created first");
+        _hasDataFolder = Host.DataDirectory.Length > 0;
+        Handler = new SavableHandler(Host.DataDirectory, LevelContext, Host.Clock, Host.Log);
+        _savables = Handler.Read();
+    }
+
+    // The snapshot is never touched again here, so the save thread reads values the cells no longer change.
+    protected override void LateUpdate()
+    {
+        if (_hasDataFolder && Handler.IsAvailable) Handler.SaveInThread(_savables.Snapshot());
+    }
+
+    // The save's pause goes on alone, but its file must be complete before the next run of the level reads.
+    protected override void OnDestroy()
+    {
+        if (DI<CellSavableSystem>.Instance == this) DI<CellSavableSystem>.Instance = null;
+        if (Handler is { } handler && !handler.WaitUntilWritten(WriteTimeout)) Host.Log.Warning($"The last cell save of {LevelContext.LevelPrefixAndSaveVersion} is still being written");
+    }
+}

@@ -1,0 +1,316 @@
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Art;
+using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.State;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>
+/// One worker type's row in the worker panel: its portrait, robots, speed and dig power, and the buy, speed,
+/// dig and merge actions (or, while locked, the unlock price and income). A tap checks the price against the
+/// gold and either asks the purchase controller by event or opens the not-enough-money offer; the row never
+/// changes the game itself. Faces and label colours follow affordability on every gold or counter change.
+/// </summary>
+public sealed class BuyWorker : Component
+{
+    private LevelUnitData? _data;
+    private WorkerConfig? _previous;
+    private Sprite? _avatar;
+    private Sprite? _previousAvatar;
+    private int _currentLevel;
+    private bool _isAbleToUnlock;
+    private bool _isSetUp;
+    private ShownValue _shownAmount;
+    private ShownValue _shownBuyPrice;
+    private ShownValue _shownSpeedPrice;
+    private ShownValue _shownDigPrice;
+    private ShownValue _shownSpeed;
+    private ShownValue _shownDig;
+    private ShownValue _shownMergeAmount;
+    private ShownValue _shownUnlock;
+
+    public WorkerConfig WorkerConfig { get; private set; } = new();
+
+    public BuyWorkerImageConfig ImageConfig { get; set; } = new();
+
+    /// <summary>Shared portraits of the level's types; the row draws its own when none is given.</summary>
+    public AvatarLibrary? Avatars { get; set; }
+
+    public Button? Btn { get; set; }
+    public Text? BuyText { get; set; }
+    public Text? BuyTextSecond { get; set; }
+
+    public Button? UpgradeSpeedButton { get; set; }
+    public Text? UpgradeSpeedBuy { get; set; }
+    public Text? UpgradeSpeedBuy2 { get; set; }
+    public Image? ArrowSpeed { get; set; }
+
+    public Button? UpgradeDigButton { get; set; }
+    public Text? UpgradeDigBuy { get; set; }
+    public Text? UpgradeDigBuy2 { get; set; }
+    public Image? ArrowDig { get; set; }
+
+    public Button? UnlockButton { get; set; }
+    public Text? UnlockText { get; set; }
+    public Text? UnlockTextIncome { get; set; }
+
+    public Text? AmountOfUnits { get; set; }
+    public Image? Icon { get; set; }
+
+    public Button? MergeBtn { get; set; }
+    public Text? MergeText { get; set; }
+    public Text? MergeTextDown { get; set; }
+    public Image? MergeAvatarTop { get; set; }
+    public Image? MergeAvatarDown { get; set; }
+
+    /// <summary>Holder of the controls shown while the type is unlocked.</summary>
+    public GameObject? Unlock { get; set; }
+
+    /// <summary>Holder of the controls shown while the type is locked.</summary>
+    public GameObject? Lock { get; set; }
+
+    public Text? Speed { get; set; }
+    public Text? Dig { get; set; }
+
+    /// <summary>The type's counters, found when the row is set up.</summary>
+    public LevelUnitData? Data => _data;
+
+    /// <summary>The portrait of this row's type.</summary>
+    public Sprite? Avatar => _avatar;
+
+    /// <summary>Called once by the worker panel right after it creates the row.</summary>
+    public void SetUp(WorkerConfig workerConfig)
+    {
+        WorkerConfig = workerConfig;
+        _currentLevel = workerConfig.Id;
+        _data = DI<DataSystem>.Instance?.GetLevelUnit(workerConfig.Id);
+        var workers = DI<LevelContext>.Instance?.LevelConfigContainer.AllWorkers ?? new AllWorkers();
+        Avatars ??= new AvatarLibrary(workers);
+        _avatar = Avatars.For(workerConfig);
+        _previous = workers.GetPrevious(workerConfig);
+        _previousAvatar = _previous is null ? null : Avatars.For(_previous);
+        Signal<OnUpdateSquadData>.Event += OnUpdate;
+        Signal<OnUpdateGold>.Event += OnGoldUpdate;
+        _isSetUp = true;
+        UpdateAll(false);
+    }
+
+    public void OnUpdate(OnUpdateSquadData obj) => UpdateAll(false);
+
+    public void OnGoldUpdate(OnUpdateGold obj) => UpdateAll(false);
+
+    public void TryToBuy()
+    {
+        if (_data is null) return;
+        if (IsAffordable(BuyPrice)) Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(_currentLevel));
+        else
+        {
+            ShowNotEnoughMoney("BUYWORKER");
+            return;
+        }
+        UpdateAll(false);
+    }
+
+    public void TryToUpSpeed()
+    {
+        if (_data is null) return;
+        if (IsAffordable(SpeedPrice)) Signal<WorkerSpeedUpgradeData>.Fire(new WorkerSpeedUpgradeData(_currentLevel));
+        else
+        {
+            ShowNotEnoughMoney("BUYSPEED");
+            return;
+        }
+        UpdateAll(false);
+    }
+
+    public void TryToUpDig()
+    {
+        if (_data is null) return;
+        if (IsAffordable(DigPrice)) Signal<WorkerDigUpgradeData>.Fire(new WorkerDigUpgradeData(_currentLevel));
+        else
+        {
+            ShowNotEnoughMoney("BUYDIG");
+            return;
+        }
+        UpdateAll(false);
+    }
+
+    public void TryToUnLock()
+    {
+        if (IsAffordable(WorkerConfig.PriceToUnlock)) Signal<WorkerUnlock>.Fire(new WorkerUnlock(_currentLevel));
+        else
+        {
+            ShowNotEnoughMoney("BUYUNLOCK");
+            return;
+        }
+        UpdateAll(false);
+    }
+
+    /// <summary>Merges robots of the type below into one of this type; the button is only pressable when that is possible.</summary>
+    public void TryToMerge()
+    {
+        if (_previous is null) return;
+        Signal<WorkerMerge>.Fire(new WorkerMerge(_previous.Id));
+        Signal<OnUpdateSquadData>.Fire(new OnUpdateSquadData(0));
+    }
+
+    /// <summary>The locked type's portrait: tapping it tries the unlock.</summary>
+    public void ShowFutureWorker() => TryToUnLock();
+
+    /// <summary>Opens the detail panel of this type.</summary>
+    public void ShowMoreInfo()
+    {
+        if (_data is null || _avatar is null) return;
+        DI<MoreInfoWorkerSystem>.Instance?.ShowWorkerInfo(WorkerConfig, _data, _avatar, true);
+    }
+
+    public void UpdateAll(bool firstTimeUpdate)
+    {
+        if (_data is null) return;
+        if (_shownAmount.Changes(_data.CurrentAmountMergedFromLower + _data.CurrentAmountWorkers) && AmountOfUnits is not null)
+            AmountOfUnits.Value = PanelFormats.Count(_data.CurrentAmountMergedFromLower + _data.CurrentAmountWorkers);
+        if (Icon is not null) Icon.Sprite = _avatar;
+        UpdateMerge();
+        UpdatePurchase();
+        UpdateUpgradeSpeed();
+        UpdateUpgradeDigPower();
+        if (!_data.IsUnlocked) UpdateUnlock(firstTimeUpdate);
+        UpdateAvatarSettings();
+        Unlock?.SetActive(_data.IsUnlocked);
+        Lock?.SetActive(!_data.IsUnlocked);
+    }
+
+    public void UpdateMerge()
+    {
+        var colors = ImageConfig.MergeTextColor;
+        var lower = _previous is null ? null : DI<DataSystem>.Instance?.GetLevelUnit(_previous.Id);
+        if (_previous is not null && lower is not null && _data is not null)
+        {
+            var amountToUp = _previous.MergeSettings.AmountToUp;
+            var possible = lower.CurrentAmountWorkers + lower.CurrentAmountMergedFromLower >= amountToUp && _data.IsUnlocked;
+            SetAvatar(MergeAvatarTop, _previousAvatar, true);
+            SetAvatar(MergeAvatarDown, _avatar, true);
+            if (MergeBtn is not null)
+            {
+                MergeBtn.Interactable = possible;
+                SetFace(MergeBtn, ImageConfig.Merge.GetSprite(possible));
+            }
+            if (MergeText is not null)
+            {
+                if (_shownMergeAmount.Changes(amountToUp)) MergeText.Value = amountToUp.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                MergeText.Color = colors.GetColor(possible);
+            }
+            if (MergeTextDown is not null) MergeTextDown.Value = "1";
+        }
+        else
+        {
+            if (MergeBtn is not null)
+            {
+                MergeBtn.Interactable = false;
+                SetFace(MergeBtn, ImageConfig.Merge.Disactive);
+            }
+            if (MergeText is not null)
+            {
+                MergeText.Value = "";
+                MergeText.Color = colors.Disactive;
+            }
+            if (MergeTextDown is not null) MergeTextDown.Value = "";
+            SetAvatar(MergeAvatarTop, _previousAvatar, false);
+            SetAvatar(MergeAvatarDown, _avatar, false);
+        }
+        if (MergeTextDown is not null && MergeText is not null) MergeTextDown.Color = MergeText.Color;
+    }
+
+    public void UpdatePurchase()
+    {
+        var price = BuyPrice;
+        var affordable = IsAffordable(price);
+        if (BuyText is not null)
+        {
+            if (_shownBuyPrice.Changes(price)) BuyText.Value = PanelFormats.Money(price);
+            BuyText.Color = ImageConfig.BuyTextColor.GetColor(affordable);
+        }
+        if (Btn is not null) SetFace(Btn, ImageConfig.Worker.GetSprite(affordable));
+        if (BuyTextSecond is not null) BuyTextSecond.Color = ImageConfig.BuyTextSecondColor.GetColor(affordable);
+    }
+
+    public void UpdateUpgradeSpeed() => ShowUpgrade(SpeedPrice, ref _shownSpeedPrice, UpgradeSpeedButton, UpgradeSpeedBuy, UpgradeSpeedBuy2, ArrowSpeed);
+
+    public void UpdateUpgradeDigPower() => ShowUpgrade(DigPrice, ref _shownDigPrice, UpgradeDigButton, UpgradeDigBuy, UpgradeDigBuy2, ArrowDig);
+
+    /// <summary>Shows the unlock price and income in the colour of their affordability, and announces an unlock that just became affordable.</summary>
+    public void UpdateUnlock(bool firstTime)
+    {
+        var price = WorkerConfig.PriceToUnlock;
+        if (_shownUnlock.Changes(price))
+        {
+            if (UnlockText is not null) UnlockText.Value = PanelFormats.UnlockPrice(price);
+            if (UnlockTextIncome is not null) UnlockTextIncome.Value = PanelFormats.Income(WorkerConfig.MaxGoldLift);
+        }
+        var affordable = IsAffordable(price);
+        if (firstTime) _isAbleToUnlock = affordable;
+        if (!_isAbleToUnlock && affordable) Signal<AvailableNewUnlock>.Fire(new AvailableNewUnlock());
+        _isAbleToUnlock = affordable;
+        var color = ImageConfig.UnclockTextColor.GetColor(affordable);
+        if (UnlockText is not null) UnlockText.Color = color;
+        if (UnlockTextIncome is not null) UnlockTextIncome.Color = color;
+    }
+
+    public void UpdateAvatarSettings()
+    {
+        if (_data is null) return;
+        var speed = WorkerConfig.GetSpeed(_data.CurrentLevelSpeed);
+        var dig = WorkerConfig.GetDigPower(_data.CurrentLevelDig);
+        if (Speed is not null && _shownSpeed.Changes(speed)) Speed.Value = PanelFormats.Stat(speed);
+        if (Dig is not null && _shownDig.Changes(dig)) Dig.Value = PanelFormats.Stat(dig);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_isSetUp) return;
+        Signal<OnUpdateSquadData>.Event -= OnUpdate;
+        Signal<OnUpdateGold>.Event -= OnGoldUpdate;
+    }
+
+    private float BuyPrice => _data is null ? 0f : WorkerConfig.GetWorkerPrice(_data.CurrentAmountMergedToUp + _data.CurrentAmountWorkers);
+
+    private float SpeedPrice => _data is null ? 0f : WorkerConfig.GetPriceForSpeed(_data.CurrentLevelSpeed);
+
+    private float DigPrice => _data is null ? 0f : WorkerConfig.GetPriceForDigPower(_data.CurrentLevelDig);
+
+    private static bool IsAffordable(float price) => PriceCheck.IsAffordable(DI<DataSystem>.Instance?.TotalGold ?? 0d, price);
+
+    private static void ShowNotEnoughMoney(string analyticsTag) => DI<INotEnoughMoneyNotice>.Instance?.ShowNotEnoughMoney(analyticsTag);
+
+    private void ShowUpgrade(float price, ref ShownValue shown, Button? button, Text? priceText, Text? caption, Image? arrow)
+    {
+        var affordable = IsAffordable(price);
+        if (priceText is not null)
+        {
+            if (shown.Changes(price)) priceText.Value = PanelFormats.Money(price);
+            priceText.Color = ImageConfig.SpeedTextColor.GetColor(affordable);
+        }
+        if (button is not null) SetFace(button, ImageConfig.SpeedPower.GetSprite(affordable));
+        if (caption is not null) caption.Color = ImageConfig.UpdateColor.GetColor(affordable);
+        if (arrow is not null) arrow.Color = ImageConfig.ArrowColor.GetColor(affordable);
+    }
+
+    internal static void SetFace(Button button, string face)
+    {
+        if (button.TargetGraphic is Image image) image.Sprite = UiSprites.Find(face);
+    }
+
+    // The merge avatars sit in holders of their own; the lowest type hides both holders.
+    private static void SetAvatar(Image? image, Sprite? sprite, bool shown)
+    {
+        if (image is null) return;
+        image.Sprite = sprite;
+        image.Transform.Parent?.GameObject.SetActive(shown);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.World;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>Places the camera rig's limit markers and reference point of a level and puts the controller on the camera's holder.</summary>
+/// <remarks>
+/// The view may go down only as deep as the robots have dug: when the mine has its marker of the deepest dig,
+/// that marker is the lower limit, and the level's lowest height applies only without one.
+/// </remarks>
+public static class CameraRigSetup
+{
+    /// <summary>Adds the controller to the holder of <paramref name="camera"/>; the level's context and mine must already be in the scene.</summary>
+    public static CameraController Attach(Scene scene, Camera camera, CameraRigConfig rig)
+    {
+        var holder = camera.Transform.Parent?.GameObject ?? throw new InvalidOperationException("the camera needs a holder to be dragged");
+        var limits = scene.CreateObject("Camera Limits");
+        var reference = scene.CreateObject("Camera Reference");
+        reference.Transform.Position = rig.ReferencePoint;
+        return holder.AddComponent(new CameraController
+        {
+            VelocityMovements = rig.VelocityMovements,
+            ExtraSpeed = rig.ExtraSpeed,
+            Camera = camera,
+            ReferenceObject = reference.Transform,
+            StartX = Marker(limits, "Left Limit", new Vector3(rig.MinX, 0f, 0f)),
+            EndX = Marker(limits, "Right Limit", new Vector3(rig.MaxX, 0f, 0f)),
+            StartY = scene.FindObjectOfType<PositionUpdater>()?.Transform ?? Marker(limits, "Bottom Limit", new Vector3(0f, rig.MinY, 0f)),
+            EndY = Marker(limits, "Top Limit", new Vector3(0f, rig.MaxY, 0f)),
+        });
+    }
+
+    private static Transform Marker(GameObject parent, string name, Vector3 position) =>
+        GameObject.Create(name, position, parent.Transform).Transform;
+}

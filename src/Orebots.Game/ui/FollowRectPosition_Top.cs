@@ -1,0 +1,19 @@
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>Keeps its rectangle at the anchored position of another, every frame.</summary>
+public sealed class FollowRectPosition_Top : Component
+{
+    private RectTransform? _rect;
+
+    public RectTransform? Follow { get; set; }
+
+    protected override void Start() => _rect = Transform as RectTransform;
+
+    protected override void Update()
+    {
+        if (_rect is not null && Follow is not null) _rect.AnchoredPosition = Follow.AnchoredPosition;
+    }
+}

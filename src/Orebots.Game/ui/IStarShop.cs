@@ -1,0 +1,7 @@
+namespace Orebots.Game.Ui;
+
+/// <summary>The star shop panel as the worker panel opens it; the shop registers itself in its slot.</summary>
+public interface IStarShop
+{
+    void Show();
+}

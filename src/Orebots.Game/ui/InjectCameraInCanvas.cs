@@ -1,0 +1,14 @@
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>Makes its world-space canvas seen through the level's game camera.</summary>
+public sealed class InjectCameraInCanvas : Component
+{
+    protected override void Start()
+    {
+        if (GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = DI<CameraController>.Instance?.Camera;
+    }
+}

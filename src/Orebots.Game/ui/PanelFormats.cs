@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>The texts of the worker panel's figures; every amount goes through the game's amount format.</summary>
+public static class PanelFormats
+{
+    private const float StatTierStart = 100f;
+    private const float SmallestFuelShown = 0.1f;
+    private const float SmallestGainShown = 0.1f;
+
+    /// <summary>An amount of gold, with its "$".</summary>
+    public static string Money(float amount) => StringUtils.ToKMB(amount);
+
+    /// <summary>An amount of something other than gold: the amount format without its "$".</summary>
+    public static string Plain(float amount) => StringUtils.ToKMB(amount).Replace("$", "", StringComparison.Ordinal);
+
+    /// <summary>A number of robots.</summary>
+    public static string Count(int count) => StringUtils.ToKMB(count).Replace("$", "", StringComparison.Ordinal);
+
+    /// <summary>A speed or dig power: one decimal below 100 (2.5, 37.0), the amount format from there (150, 1,2K).</summary>
+    public static string Stat(float value) =>
+        value < StatTierStart ? value.ToString("F1", CultureInfo.CurrentCulture) : Plain(value);
+
+    /// <summary>The gain of the next upgrade: "+" and the amount; a gain below 1 is shown from 0.1, which the amount format writes as 0.</summary>
+    public static string Gain(float gain) => "+" + Plain(gain < 1f ? SmallestGainShown : gain);
+
+    /// <summary>Fuel used per trip: at least 0.1, one decimal below 1, the amount format from there.</summary>
+    public static string FuelConsume(float fuel)
+    {
+        if (fuel < SmallestFuelShown) return SmallestFuelShown.ToString("0.0", CultureInfo.CurrentCulture);
+        if (fuel < 1f) return fuel.ToString("F1", CultureInfo.CurrentCulture);
+        return Plain(fuel);
+    }
+
+    public static string UnlockPrice(float price) => "Unlock for: " + Money(price);
+
+    public static string Income(float income) => "Income: " + Money(income);
+}

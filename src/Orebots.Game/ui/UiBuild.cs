@@ -1,0 +1,85 @@
+using System.Numerics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Ui;
+using Orebots.Game.Art;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>Small helpers that lay out the worker panel's elements with the game's look.</summary>
+internal static class UiBuild
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    /// <summary>A rectangle of <paramref name="size"/> whose pivot sits at <paramref name="position"/> from its anchor point.</summary>
+    public static RectTransform At(string name, RectTransform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SetAnchors(anchor, anchor, pivot);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A rectangle anchored at the centre of its parent.</summary>
+    public static RectTransform Centred(string name, RectTransform parent, Vector2 position, Vector2 size) => At(name, parent, Centre, Centre, position, size);
+
+    /// <summary>A rectangle covering its parent, inset by the given margins.</summary>
+    public static RectTransform Fill(string name, RectTransform parent, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SetAnchors(Vector2.Zero, Vector2.One, Centre);
+        rect.SizeDelta = new Vector2(-(left + right), -(bottom + top));
+        rect.AnchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        return rect;
+    }
+
+    public static Image Picture(RectTransform rect, Sprite? sprite, Color color, bool catchesPointer = false)
+    {
+        var image = rect.GameObject.AddComponent(new Image());
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = catchesPointer;
+        return image;
+    }
+
+    /// <summary>A picture kept in its own proportions inside its rectangle.</summary>
+    public static Image Icon(RectTransform rect, Sprite sprite, Color? color = null)
+    {
+        var image = Picture(rect, sprite, color ?? Color.White);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    public static Text Label(RectTransform rect, string value, float size, TextAnchor alignment, Color? color = null, bool bold = false)
+    {
+        var text = rect.GameObject.AddComponent(new Text());
+        text.Value = value;
+        text.FontSize = size;
+        text.MinFontSize = MathF.Min(size, 18f);
+        text.Alignment = alignment;
+        text.Color = color ?? Palette.Text;
+        text.Bold = bold;
+        text.Overflow = TextOverflow.ShrinkToFit;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A pressable face; its state shows through its face, so a disabled one is not greyed again.</summary>
+    public static Button Button(RectTransform rect, Sprite? face, Action? onClick, Color? color = null)
+    {
+        Picture(rect, face, color ?? Color.White, catchesPointer: true);
+        var button = rect.GameObject.AddComponent(new Button());
+        button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
+        button.DisabledColor = Color.White;
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core.Events;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Ui.Effects;
+
+/// <summary>
+/// Floats a "+amount" text up from wherever gold is paid in. Texts come from a pool that only grows, so the
+/// steady stream of pay-ins reuses a handful of objects instead of making and dropping them.
+/// </summary>
+public sealed class AnimationSystem : Component
+{
+    private readonly List<GoldTextAnimation> _pool = [];
+    private Action<ShowText_ForAnimation>? _handler;
+
+    /// <summary>The template of one floating text.</summary>
+    public Prefab? Prefab { get; set; }
+
+    /// <summary>The idle texts, the longest idle first.</summary>
+    internal IReadOnlyList<GoldTextAnimation> Pool => _pool;
+
+    /// <summary>
+    /// What a floating text says after its "+": the amount as every label shows it, without the "$" unless
+    /// asked, or a percentage such as %25.
+    /// </summary>
+    public static string FormatAmount(float amount, bool withDollarSign, bool isPercentage)
+    {
+        if (isPercentage) return "%" + amount.ToString(CultureInfo.InvariantCulture);
+        var text = StringUtils.ToKMB(amount);
+        return withDollarSign ? text : text.Replace("$", "", StringComparison.Ordinal);
+    }
+
+    /// <summary>An idle text, or a new one when all are running.</summary>
+    public GoldTextAnimation GetFromPool()
+    {
+        if (_pool.Count > 0)
+        {
+            var idle = _pool[0];
+            _pool.RemoveAt(0);
+            return idle;
+        }
+
+        var template = Prefab ?? throw new InvalidOperationException("the floating text system has no template");
+        var created = Instantiate(template, Vector3.Zero, Quaternion.Identity, Transform);
+        return created.GetComponent<GoldTextAnimation>()
+            ?? throw new InvalidOperationException($"the template '{template.Name}' has no floating text");
+    }
+
+    public void OnShowText(ShowText_ForAnimation obj)
+    {
+        // Nothing earned, nothing to show (the test also turns away a NaN amount).
+        if (!(obj.Amount >= float.Epsilon)) return;
+        var text = GetFromPool();
+        text.GameObject.SetActive(true);
+        text.StartAnimation("+" + FormatAmount(obj.Amount, obj.WithDolorSign, obj.IsPersentage), obj.PosOfWorker, () => ReturnToPool(text));
+    }
+
+    protected override void OnEnable()
+    {
+        _handler ??= OnShowText;
+        Signal<ShowText_ForAnimation>.Event += _handler;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_handler is not null) Signal<ShowText_ForAnimation>.Event -= _handler;
+    }
+
+    private void ReturnToPool(GoldTextAnimation text)
+    {
+        text.GameObject.SetActive(false);
+        _pool.Add(text);
+    }
+}

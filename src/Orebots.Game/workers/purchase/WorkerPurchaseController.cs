@@ -1,0 +1,205 @@
+using System.Collections;
+using Orebots.Engine.Routines;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Workers.Purchase;
+
+/// <summary>
+/// The one place robots enter and leave the level: buys workers, speed and dig levels and unlocks with gold,
+/// merges workers into the next type, and places the robots a level re-creates or a reward gives.
+/// </summary>
+public sealed class WorkerPurchaseController : Component
+{
+    public const string IdKeyPrefix = "IdForRobots_";
+
+    /// <summary>Seconds between the bonus workers of one reward.</summary>
+    public const float BonusWorkerInterval = 0.2f;
+
+    private readonly List<WorkerHandler> _list = [];
+    private readonly List<(int Id, Prefab Template)> _templates = [];
+
+    public WorkerPurchaseController(Transform home, LevelContext levelContext)
+    {
+        Home = home;
+        LevelContext = levelContext;
+    }
+
+    /// <summary>Where new robots are placed.</summary>
+    public Transform Home { get; }
+
+    public LevelContext LevelContext { get; }
+
+    /// <summary>The live robots placed since the level loaded, oldest first.</summary>
+    public IReadOnlyList<WorkerHandler> Workers => _list;
+
+    private string IdKey => IdKeyPrefix + LevelContext.LevelPrefixAndSaveVersion;
+
+    private static DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("the level has no DataSystem");
+
+    /// <summary>Buys one worker of the type; the price follows the number ever bought, so merges do not make workers cheaper.</summary>
+    public void SpawnWorker(WorkerSpawnData obj)
+    {
+        if (FindWorkerPrefab(obj.Id) is not { } template || Data.GetLevelUnit(obj.Id) is not { } unit) return;
+        if (!TryPay(unit.WorkerConfig.GetWorkerPrice(unit.WorkersBought))) return;
+        Data.IncrementLevelWorker(obj.Id);
+        SpawnWorker(template);
+    }
+
+    public void UpSpeed(WorkerSpeedUpgradeData obj)
+    {
+        if (Data.GetLevelUnit(obj.Id) is not { } unit) return;
+        if (TryPay(unit.WorkerConfig.GetPriceForSpeed(unit.CurrentLevelSpeed))) Data.IncrementLevelSpeed(obj.Id);
+    }
+
+    public void UpDig(WorkerDigUpgradeData obj)
+    {
+        if (Data.GetLevelUnit(obj.Id) is not { } unit) return;
+        if (TryPay(unit.WorkerConfig.GetPriceForDigPower(unit.CurrentLevelDig))) Data.IncrementLevelDig(obj.Id);
+    }
+
+    public void Unlock(WorkerUnlock obj)
+    {
+        if (Data.GetLevelUnit(obj.Id) is not { IsUnlocked: false } unit) return;
+        if (TryPay(unit.WorkerConfig.PriceToUnlock)) Data.Unlock(obj.Id);
+    }
+
+    /// <summary>
+    /// Turns the merge group of type <c>obj.Id</c> into one worker of its next type, free of charge. The counters
+    /// change without an event: the button that asked for the merge announces it.
+    /// </summary>
+    public void WorkerMerge(WorkerMerge obj)
+    {
+        var data = Data;
+        if (data.GetLevelUnit(obj.Id) is not { } lower) return;
+        var groupSize = lower.WorkerConfig.MergeSettings.AmountToUp;
+        if (lower.WorkerConfig.MergeSettings.NextUp is not { } upperId || groupSize == 0) return;
+        if (data.GetLevelUnit(upperId) is not { IsUnlocked: true } upper || FindWorkerPrefab(upperId) is not { } upperTemplate) return;
+        if (lower.WorkersHeld < groupSize) return;
+
+        lower.CurrentAmountMergedToUp += groupSize;
+        lower.CurrentAmountWorkers -= groupSize;
+        upper.CurrentAmountMergedFromLower += 1;
+        for (var i = 0; i < groupSize; i++) ForceDespawnById(obj.Id);
+        SpawnWorker(upperTemplate);
+    }
+
+    /// <summary>Places one robot built from a worker template at <see cref="Home"/> and sets it up with the next worker id.</summary>
+    public WorkerHandler SpawnWorker(Prefab template)
+    {
+        var robot = Instantiate(template, Home.Position, Home.Rotation, Transform);
+        var worker = robot.GetComponent<WorkerHandler>() ?? throw new InvalidOperationException($"template '{template.Name}' builds no worker");
+        worker.Setup(GetNextId());
+        _list.Add(worker);
+        return worker;
+    }
+
+    /// <summary>Places one robot of type <paramref name="id"/> without payment or counting: the level re-creating the robots the player holds.</summary>
+    public void SpawnWorkerFromId(int id)
+    {
+        if (FindWorkerPrefab(id) is { } template) SpawnWorker(template);
+    }
+
+    /// <summary>Gives <paramref name="amount"/> free workers of an unlocked type: counted at once, placed the first now and the rest 0.2 s apart.</summary>
+    public void AddBonusWorker(WorkerConfig config, int amount)
+    {
+        if (Data.GetLevelUnit(config.Id) is not { IsUnlocked: true } unit || FindWorkerPrefab(config.Id) is not { } template) return;
+        for (var i = 0; i < amount; i++)
+        {
+            unit.CurrentAmountMergedFromLower += 1;
+            StartRoutine(WaitRoutine(BonusWorkerInterval * i, () => SpawnWorker(template)));
+        }
+    }
+
+    /// <summary>Removes the oldest live robot of type <paramref name="id"/>, if there is one.</summary>
+    public void ForceDespawnById(int id)
+    {
+        for (var i = 0; i < _list.Count; i++)
+        {
+            var worker = _list[i];
+            if (worker.WorkerContext?.WorkerConfig.Id != id) continue;
+            _list.RemoveAt(i);
+            worker.Destroy();
+            return;
+        }
+    }
+
+    /// <summary>The gold per second all live robots dig together.</summary>
+    public float GetCurrentTotalDamage()
+    {
+        var total = 0f;
+        foreach (var worker in _list) total += worker.WorkerContext?.CurrentDigPower ?? 0f;
+        return total;
+    }
+
+    /// <summary>The next worker id of the level: ids start at 1, are never reused and survive restarts.</summary>
+    public int GetNextId()
+    {
+        var prefs = Host.Prefs;
+        var next = prefs.GetInt(IdKey, 0) + 1;
+        prefs.SetInt(IdKey, next);
+        return next;
+    }
+
+    /// <summary>The template of worker type <paramref name="id"/>, or null when the level has no such type.</summary>
+    public Prefab? FindWorkerPrefab(int id)
+    {
+        foreach (var (typeId, template) in _templates)
+        {
+            if (typeId == id) return template;
+        }
+
+        return null;
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds of game time, then calls <paramref name="callBack"/>; no delay calls it at once.</summary>
+    public static IEnumerator WaitRoutine(float delay, Action callBack)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        callBack();
+    }
+
+    protected override void Awake()
+    {
+        foreach (var type in LevelContext.LevelConfigContainer.AllWorkers.List)
+            _templates.Add((type.Config.Id, WorkerTemplate.For(type)));
+        DI<WorkerPurchaseController>.Instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        Signal<WorkerSpawnData>.Event += SpawnWorker;
+        Signal<WorkerSpeedUpgradeData>.Event += UpSpeed;
+        Signal<WorkerDigUpgradeData>.Event += UpDig;
+        Signal<WorkerUnlock>.Event += Unlock;
+        Signal<WorkerMerge>.Event += WorkerMerge;
+    }
+
+    protected override void OnDisable()
+    {
+        Signal<WorkerSpawnData>.Event -= SpawnWorker;
+        Signal<WorkerSpeedUpgradeData>.Event -= UpSpeed;
+        Signal<WorkerDigUpgradeData>.Event -= UpDig;
+        Signal<WorkerUnlock>.Event -= Unlock;
+        Signal<WorkerMerge>.Event -= WorkerMerge;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (DI<WorkerPurchaseController>.Instance == this) DI<WorkerPurchaseController>.Instance = null;
+    }
+
+    private static bool TryPay(float price)
+    {
+        var data = Data;
+        if (!PriceCheck.IsAffordable(data.TotalGold, price)) return false;
+        data.TotalGold = data.TotalGold - price;
+        return true;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Orebots.Engine.Physics;
+using Orebots.Game.World;
+
+namespace Orebots.Game.Workers.States;
+
+/// <summary>
+/// Searches for rock: draws a direction by the type's weights, looks two units that way for a cell, and
+/// either takes it or walks two units that way and looks again, extending the known route as it goes.
+/// </summary>
+public sealed class FindMining : IWorkerState
+{
+    private const int MaxSearchSteps = 10;
+    private const float StepLength = 2f;
+    private const float RayLength = 2f;
+
+    // A direction that leads back to within this distance of the route is not taken.
+    private const float NearRouteDistance = 1f;
+
+    // The search ray sees nothing but the rock cells.
+    private const int CellMask = 1 << MiningCell.Layer;
+
+    // Only the nearest hit is used; one buffer serves every worker since searches never overlap.
+    private static readonly RaycastHit[] Hits = new RaycastHit[5];
+
+    private readonly WorkerContext _context;
+    private int _tryToFindMiningTimes;
+
+    public FindMining(WorkerContext context)
+    {
+        _context = context;
+    }
+
+    public bool IsMovingState => true;
+
+    public void StartState(bool withReset)
+    {
+        var data = _context.Data;
+        if (withReset)
+        {
+            data.Dir = Vector3.Zero;
+            data.IsFinished = false;
+            data.MoveToMine = false;
+            _tryToFindMiningTimes = 0;
+        }
+        data.NotAbleToFind = false;
+        Mine();
+    }
+
+    public void UpdateState(float originDelta, float deltaTime)
+    {
+        var data = _context.Data;
+        if (data.IsFinished || !data.MoveToMine) return;
+
+        var step = _context.CurrentSpeed * deltaTime * data.Dir;
+        _context.Position += step;
+        if (Vector3.Distance(data.TargetMine, _context.Position) < WorkerMotion.ReachFor(step))
+        {
+            data.MoveToMine = false;
+            _context.Position = data.TargetMine;
+            Mine();
+            return;
+        }
+
+        if (_context.IsInLimitsDir(data.Dir)) return;
+        TurnAlongWall();
+    }
+
+    public void FinishState()
+    {
+        _tryToFindMiningTimes = 0;
+        _context.Data.IsFinished = true;
+        _context.Data.MoveToMine = false;
+    }
+
+    public bool IsFinishState() => _context.Data.IsFinished;
+
+    /// <summary>
+    /// One search step: takes a cell found two units away, or sets off two units towards empty ground.
+    /// Directions that lead back to the known route are drawn again; the eleventh draw of a search gives up.
+    /// </summary>
+    public void Mine()
+    {
+        var data = _context.Data;
+        while (!data.IsFinished)
+        {
+            _tryToFindMiningTimes++;
+            if (_tryToFindMiningTimes > MaxSearchSteps)
+            {
+                FinishState();
+                return;
+            }
+
+            var (dir, cell) = GetMining();
+            data.Mine = cell;
+            data.Dir = dir;
+            var target = _context.Position + StepLength * dir;
+            if (IsNearKnownRoute(target)) continue;
+
+            if (data.Mine is not null)
+            {
+                _context.MiningCell = data.Mine;
+                FinishState();
+                return;
+            }
+
+            data.KnowingPath.Add(target);
+            data.TargetMine = target;
+            data.MoveToMine = true;
+            return;
+        }
+    }
+
+    /// <summary>A direction drawn by the type's weights (turned back from a wall) and the cell that lies that way, if any.</summary>
+    public (Vector3 Dir, MiningCellCollider? Cell) GetMining()
+    {
+        var dir = _context.WorkerConfig.GetRandomDir(_context.Random);
+        if (!_context.IsInLimitsDir(dir)) dir.X = -dir.X;
+        return (dir, GetMineObj(dir));
+    }
+
+    /// <summary>The cell met first by a two-unit ray from the worker towards <paramref name="d"/>, or null.</summary>
+    public MiningCellCollider? GetMineObj(Vector3 d)
+    {
+        var position = _context.Position;
+        var count = _context.Physics.Raycast(new Vector2(position.X, position.Y), new Vector2(d.X, d.Y), RayLength, CellMask, Hits);
+        return count == 0 ? null : Hits[0].Collider.GetComponent<MiningCellCollider>();
+    }
+
+    private bool IsNearKnownRoute(Vector3 point)
+    {
+        var path = _context.Data.KnowingPath;
+        for (var i = 0; i < path.Count; i++)
+            if (Vector3.Distance(point, path[i]) < NearRouteDistance) return true;
+        return false;
+    }
+
+    // A step that would cross a wall turns along it, left if there is room, else right, for one unit.
+    private void TurnAlongWall()
+    {
+        var data = _context.Data;
+        if (_context.IsInLimitsDir(-Vector3.UnitX)) data.Dir = -Vector3.UnitX;
+        else if (_context.IsInLimitsDir(Vector3.UnitX)) data.Dir = Vector3.UnitX;
+        data.TargetMine = _context.Position + data.Dir;
+    }
+}

@@ -1,0 +1,62 @@
+using Orebots.Game.Core.Events;
+using Orebots.Game.State;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Workers.States;
+
+/// <summary>Waits at home, pays the load into the gold balance and floats the amount up from the robot.</summary>
+public sealed class HomeState : IWorkerState
+{
+    private readonly WorkerContext _workerContext;
+
+    public HomeState(WorkerContext workerContext)
+    {
+        _workerContext = workerContext;
+    }
+
+    public bool IsMovingState => false;
+
+    public void StartState(bool withReset)
+    {
+        if (!withReset) return;
+        _workerContext.Data.IsFinished = false;
+        _workerContext.Data.CurrentWait = 0f;
+    }
+
+    // The wait runs on real frame time: speed-ups make robots walk faster, not unload faster.
+    public void UpdateState(float originDelta, float deltaTime)
+    {
+        var data = _workerContext.Data;
+        if (data.IsFinished) return;
+        data.CurrentWait += originDelta;
+        if (data.CurrentWait <= _workerContext.CurrentStayHome) return;
+        PayIn();
+        FinishState();
+    }
+
+    public void FinishState()
+    {
+        var data = _workerContext.Data;
+        _workerContext.MiningCell = null;
+        // Every trip starts from the first route again; what the last trip dug is forgotten. The list is
+        // the worker's own, so it is refilled rather than replaced.
+        data.KnowingPath.Clear();
+        data.KnowingPath.AddRange(data.FirstMove);
+        data.Mine = null;
+        data.MoveToMine = false;
+        data.CurrentWait = 0f;
+        data.IsFinished = true;
+    }
+
+    public bool IsFinishState() => _workerContext.Data.IsFinished;
+
+    private void PayIn()
+    {
+        var load = _workerContext.CurrentGold;
+        var dataSystem = DI<DataSystem>.Instance!;
+        dataSystem.TotalGold = dataSystem.TotalGold + load;
+        Signal<ShowText_ForAnimation>.Fire(new ShowText_ForAnimation(load, _workerContext.Position, WithDolorSign: true, IsPersentage: false));
+        _workerContext.CurrentGold = 0f;
+    }
+}

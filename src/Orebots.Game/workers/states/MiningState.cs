@@ -1,0 +1,103 @@
+using System.Numerics;
+using Orebots.Game.Ui.Effects;
+using Orebots.Game.World;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Workers.States;
+
+/// <summary>
+/// Hits the chosen cell every frame and loads the damage as gold, until the load is full or the cell is
+/// gone; after a destroyed cell the worker steps into its place.
+/// </summary>
+public sealed class MiningState : IWorkerState
+{
+    // Hit effects play in front of the rock.
+    private static readonly Vector3 EffectOffset = new(0f, 0f, -2f);
+
+    private readonly WorkerContext _context;
+    private MiningCellCollider? _mining;
+    private Vector3 _miningPos;
+    private bool _endingState;
+    private Vector3 _dir;
+
+    public MiningState(WorkerContext context)
+    {
+        _context = context;
+    }
+
+    public bool IsMovingState => false;
+
+    public void StartState(bool withReset)
+    {
+        _endingState = false;
+        _context.Data.IsFinished = false;
+        _mining = _context.MiningCell;
+        if (_mining is null)
+        {
+            FinishState();
+            return;
+        }
+        _miningPos = _mining.Transform.Position;
+    }
+
+    public void UpdateState(float originDelta, float deltaTime)
+    {
+        if (_context.Data.IsFinished) return;
+        if (_endingState) StepIntoCell(deltaTime);
+        else HitCell(originDelta);
+    }
+
+    public void FinishState()
+    {
+        _context.Data.IsFinished = true;
+        _endingState = false;
+    }
+
+    public bool IsFinishState() => _context.Data.IsFinished;
+
+    // Digging runs on real frame time: speed-ups make robots walk faster, not dig faster.
+    private void HitCell(float originDelta)
+    {
+        var capacity = _context.WorkerConfig.MaxGoldLift;
+        var damage = _context.CurrentDigPower * originDelta;
+        if (_context.CurrentGold + damage > capacity) damage = capacity - _context.CurrentGold + WorkerMotion.Epsilon;
+        _context.CurrentGold += damage;
+
+        var hitDir = WorkerMotion.Direction(_miningPos, _context.Position);
+        PlayHitEffect(hitDir);
+        _mining!.Hit(damage, hitDir);
+
+        // A full robot leaves at once; whatever is left of the cell stays for the others.
+        if (_context.CurrentGold >= capacity)
+        {
+            FinishState();
+            return;
+        }
+        if (!_mining.IsDestroyed && !_mining.IsDead) return;
+
+        _dir = hitDir;
+        _endingState = true;
+        _context.Data.KnowingPath.Add(_miningPos);
+        _mining = null;
+        _context.MiningCell = null;
+    }
+
+    private void StepIntoCell(float deltaTime)
+    {
+        var step = -(_context.CurrentSpeed * deltaTime) * _dir;
+        if (Vector3.Distance(_context.Position, _miningPos) < WorkerMotion.ReachFor(step))
+        {
+            _context.Position = _miningPos;
+            FinishState();
+            return;
+        }
+        _context.Position += step;
+    }
+
+    private void PlayHitEffect(Vector3 hitDir)
+    {
+        // Euler angles (0, -90 y, -90 x), applied z first, then x, then y: the burst faces away from the robot.
+        var rotation = Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(-90f * hitDir.Y), 0f, float.DegreesToRadians(-90f * hitDir.X));
+        DI<ParticleHandler>.Instance?.Emit(_miningPos + EffectOffset, rotation, _context.WorkerConfig);
+    }
+}

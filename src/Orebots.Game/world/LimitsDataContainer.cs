@@ -1,0 +1,29 @@
+using Orebots.Engine.Scenes;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.World;
+
+/// <summary>The mine's walls for the level: read once from two wall markers when the scene is built.</summary>
+public sealed class LimitsDataContainer : Component
+{
+    /// <summary>Marker on the left wall.</summary>
+    public Transform? MinX { get; set; }
+
+    /// <summary>Marker on the right wall.</summary>
+    public Transform? MaxX { get; set; }
+
+    public LimitsData LimitsData { get; private set; }
+
+    protected override void Awake()
+    {
+        var left = MinX ?? throw new InvalidOperationException("the mine's limits need a left wall marker");
+        var right = MaxX ?? throw new InvalidOperationException("the mine's limits need a right wall marker");
+        LimitsData = new LimitsData(left.Position.X, right.Position.X);
+        DI<LimitsDataContainer>.Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (DI<LimitsDataContainer>.Instance == this) DI<LimitsDataContainer>.Instance = null;
+    }
+}

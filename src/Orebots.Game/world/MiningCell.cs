@@ -1,0 +1,135 @@
+using System.Numerics;
+using Orebots.Engine.Physics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core.Events;
+using Orebots.Game.State.Save;
+using Orebots.Game.Ui.Effects;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.World;
+
+/// <summary>
+/// One cell of rock. Workers hit it and load the damage as gold; below zero health it is dug out for good,
+/// announced on the event bus and remembered as dead in the level's save file.
+/// </summary>
+public sealed class MiningCell : Component
+{
+    /// <summary>The physics layer of the cells, which the workers' search rays test.</summary>
+    public const int Layer = 8;
+
+    private const int CrackStages = 4;
+
+    private CellSavableData? _data;
+    private SpriteRenderer? _renderer;
+    private int _crackStage;
+
+    public MiniCellConfig? Config { get; set; }
+
+    /// <summary>The cell's id, fixed by the level layout; −1 while none is assigned.</summary>
+    public int Id { get; set; } = -1;
+
+    /// <summary>The overlay that shows the cell's cracks as it wears down; hidden while the cell is whole.</summary>
+    public SpriteRenderer? CrackRenderer { get; set; }
+
+    public bool IsDead => Data.IsDead;
+
+    public float CurrentHealth => Data.CurrentHealth;
+
+    /// <summary>How worn the cell looks: 0 when whole, up to 3 just before it breaks.</summary>
+    public int CrackStage => _crackStage;
+
+    // A cell asked before it started (a ray in the first frame) already gets its saved record.
+    private CellSavableData Data => _data ??= FetchRecord();
+
+    private float StartHealth => Config?.Health ?? CellSavableSystem.DefaultHealth;
+
+    public int GetId() => Id;
+
+    /// <summary>Takes <paramref name="dmg"/> off the health; below zero the cell is destroyed. The direction has no effect.</summary>
+    public void Hit(float dmg, Vector3 dir)
+    {
+        var data = Data;
+        if (data.IsDead) return;
+        data.CurrentHealth -= dmg;
+        if (data.CurrentHealth < 0f) DestroyCell();
+        else ShowWear();
+    }
+
+    public void ForceToDead() => Hit(float.MaxValue, Vector3.Zero);
+
+    /// <summary>Destroys the cell with the time skip's burst of dust.</summary>
+    public void ForceDeadBySkipTime()
+    {
+        DI<ParticleHandler>.Instance?.EmitForSkipCell(Transform.Position);
+        ForceToDead();
+    }
+
+    /// <summary>Announces the cell's death, marks its record dead and removes the cell from the scene.</summary>
+    public void DestroyCell()
+    {
+        if (GameObject.IsDestroyed) return;
+        Signal<OnCellDeath>.Fire(new OnCellDeath(Id, Transform.Position));
+        var data = Data;
+        data.IsDead = true;
+        data.CurrentHealth = CellSavableData.DeadHealth;
+        GameObject.Destroy(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Data.IsDead)
+        {
+            DestroyCell();
+            return;
+        }
+
+        _renderer = GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        ApplyMaterial();
+        ShowWear();
+        Show();
+    }
+
+    private CellSavableData FetchRecord() =>
+        DI<CellSavableSystem>.Instance?.OnCreate(Id, Config) ?? CellSavableSystem.NewRecord(Id, Config);
+
+    private void ApplyMaterial()
+    {
+        if (Config?.Material is not { } material) return;
+        if (_renderer is not null)
+        {
+            _renderer.Sprite = material.BodyFor(Id);
+            _renderer.Color = material.Colour;
+        }
+
+        if (CrackRenderer is not null) CrackRenderer.Color = material.CrackColour;
+    }
+
+    // The builder leaves the picture and collider off, so a cell dug out in an earlier run never shows.
+    private void Show()
+    {
+        if (_renderer is not null) _renderer.Enabled = true;
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = true;
+    }
+
+    private void ShowWear()
+    {
+        var stage = WearStage(Data.CurrentHealth, StartHealth);
+        if (stage == _crackStage) return;
+        _crackStage = stage;
+        if (CrackRenderer is null) return;
+        var cracks = Config?.Material?.Cracks;
+        CrackRenderer.Enabled = stage > 0 && cracks is { Count: > 0 };
+        if (CrackRenderer.Enabled) CrackRenderer.Sprite = cracks![Math.Min(stage, cracks.Count) - 1];
+    }
+
+    /// <summary>The wear stage of a cell at <paramref name="health"/> of <paramref name="startHealth"/>: a stage per quarter lost.</summary>
+    public static int WearStage(float health, float startHealth)
+    {
+        if (!(startHealth > 0f)) return 0;
+        var lost = 1f - health / startHealth;
+        return Math.Clamp((int)(lost * CrackStages), 0, CrackStages - 1);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Orebots.Engine.Hosting;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Physics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Storage;
+using Orebots.Game.Core;
+using Orebots.Game.Facilities;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.State;
+using Orebots.Game.Workers;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Tests.Facilities;
+
+/// <summary>
+/// A level scene with the level systems the bases need, a camera and the bases built from a small level: the
+/// home at the top and three sites below it. The store outlives the host, so a second one is a restart.
+/// </summary>
+internal sealed class BaseSiteLevel : IDisposable
+{
+    public const string Prefix = "Bases";
+    public const string Stem = "V1_" + Prefix;
+    public const int LevelScene = 1;
+    public const int EmptyScene = 2;
+
+    public static readonly Vector3 HomeSpawn = new(1f, 3f, 0f);
+
+    public static readonly LevelData Level = new()
+    {
+        LevelPrefix = Prefix,
+        Home = new HomeBaseConfig { Position = new Vector2(0f, 5f), SpawnPosition = new Vector2(1f, 3f) },
+        FirstPath = [new Vector2(1f, 3f), new Vector2(1f, 1.5f)],
+        BaseSites =
+        [
+            Site(1, -20f, price: 50f),
+            Site(2, -40f, price: 200f),
+            Site(3, -60f, price: 1000f),
+        ],
+    };
+
+    private readonly TestPointer _pointer = new();
+    private readonly HeadlessHost _headless;
+
+    public BaseSiteLevel(IPrefsStore? prefs = null, double? gold = null)
+    {
+        Prefs = prefs ?? new MemoryPrefsStore();
+        if (gold is { } startGold) Prefs.SetString(DataSystem.TotalGoldKey, GoldText.Format(startGold));
+        _headless = new HeadlessHost(new GameHostOptions
+        {
+            Prefs = Prefs,
+            Log = new Log(LogSink),
+            Input = _pointer,
+            RandomSeed = 3,
+            RethrowFailures = true,
+        });
+        Host.Scenes.Register(LevelScene, "bases", Build);
+        Host.Scenes.Register(EmptyScene, "empty", _ => { });
+        Host.Boot(LevelScene);
+        Step();
+    }
+
+    public IPrefsStore Prefs { get; }
+
+    public CapturingLogSink LogSink { get; } = new();
+
+    public GameHost Host => _headless.Host;
+
+    public Camera Camera { get; private set; } = null!;
+
+    public BaseContainer Container { get; private set; } = null!;
+
+    public DataSystem Data => DI<DataSystem>.Instance!;
+
+    public static Vector3 SpawnOf(int baseId) => new(Level.BaseSites[baseId - 1].SpawnPosition, 0f);
+
+    public BaseHandler Site(int baseId) => Container.List.Single(site => site.BaseId == baseId);
+
+    public GameObject Panel(int baseId) => Site(baseId).OpenUiToBuy!;
+
+    public void Step(int frames = 1) => _headless.Run(frames, 1f / 60f);
+
+    /// <summary>Moves a body on the workers' layer (as a walking robot has) into the trigger of a site, and lets physics see it.</summary>
+    public GameObject WalkInto(int baseId, GameObject? walker = null)
+    {
+        walker ??= MakeWalker();
+        walker.Transform.Position = new Vector3(Level.BaseSites[baseId - 1].TriggerPosition, 0f);
+        Step(3);
+        return walker;
+    }
+
+    public GameObject MakeWalker()
+    {
+        var walker = Host.Scenes.ActiveScene!.CreateObject("Walker");
+        walker.Layer = WorkerTemplate.WorkerLayer;
+        walker.Transform.Position = new Vector3(0f, 40f, 0f);
+        walker.AddComponent(new Rigidbody2D());
+        walker.AddComponent(new CircleCollider { Radius = 0.4f });
+        Step();
+        return walker;
+    }
+
+    /// <summary>Looks at a site and clicks the middle of its buy panel as a player would.</summary>
+    public void ClickPanel(int baseId)
+    {
+        var site = Site(baseId);
+        Camera.Transform.Position = site.Transform.Position + new Vector3(0f, 3f, 20f);
+        var panelCentre = Panel(baseId).Transform.Position;
+        var pixel = Camera.WorldToScreen(panelCentre);
+        _pointer.Position = new Vector2(pixel.X, pixel.Y);
+        _pointer.Down = true;
+        Step();
+        _pointer.Down = false;
+        Step();
+    }
+
+    public void LeaveLevel()
+    {
+        Host.Scenes.LoadScene(EmptyScene);
+        Step();
+    }
+
+    public void Dispose() => _headless.Dispose();
+
+    private static BaseSiteConfig Site(int id, float y, float price) => new()
+    {
+        BaseId = id,
+        Position = new Vector2(-4f, y),
+        SpawnPosition = new Vector2(-2f, y - 1f),
+        TriggerPosition = new Vector2(-4f, y),
+        TriggerSize = new Vector2(8f, 4f),
+        Price = price,
+    };
+
+    private void Build(Scene scene)
+    {
+        var systems = scene.CreateObject("Systems");
+        var context = systems.AddComponent(new LevelContext(Level.LevelConfigContainer, Level.LevelPrefix));
+        systems.AddComponent(new TimeUpdateSystem());
+        systems.AddComponent(new DataSystem(context));
+        var cameraObject = scene.CreateObject("Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, 20f);
+        Camera = cameraObject.AddComponent(new Camera());
+        Container = BaseSitesBuilder.Build(scene, Level, context);
+    }
+}

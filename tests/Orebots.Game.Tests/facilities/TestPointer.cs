@@ -1,0 +1,18 @@
+using System.Numerics;
+using Orebots.Engine.Input;
+
+namespace Orebots.Game.Tests.Facilities;
+
+/// <summary>A pointer the test moves and presses by hand; its state holds until the test changes it.</summary>
+internal sealed class TestPointer : IInputSource
+{
+    public Vector2 Position { get; set; }
+
+    public bool Down { get; set; }
+
+    public void Sample(long frame, ref InputFrame input)
+    {
+        input.PointerPosition = Position;
+        input.PointerIsDown = Down;
+    }
+}

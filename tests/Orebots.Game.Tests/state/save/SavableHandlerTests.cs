@@ -1,0 +1,231 @@
+using System.Buffers.Binary;
+using _Project.Scripts.Savable;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Timing;
+using Orebots.Game.Core;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.State.Save;
+
+namespace Orebots.Game.Tests.State.Save;
+
+public sealed class SavableHandlerTests : IDisposable
+{
+    private static readonly DateTime Start = new(2024, 3, 1, 12, 0, 0);
+
+    private readonly TempDataFolder _data = new();
+    private readonly ManualClock _clock = new(Start);
+    private readonly CapturingLogSink _log = new();
+    private readonly LevelContext _level = new(new LevelConfigContainer(), "Mine7");
+
+    public void Dispose() => _data.Dispose();
+
+    private string LevelFolder => Path.Combine(_data.Path, "V1_Mine7");
+
+    [Fact]
+    public void AFreshLevelReadsEmptyAndItsFirstSaveCreatesTheFolderAndOneFile()
+    {
+        var handler = NewHandler();
+        Assert.Equal(0, handler.Read().Count);
+        Assert.False(Directory.Exists(LevelFolder));
+
+        SaveInBackground(handler, Records((1, 4f, false)));
+
+        var file = Assert.Single(SaveFiles());
+        Assert.Equal($"cellData_{Start.Ticks}.txt", Path.GetFileName(file));
+        Assert.Equal(Records((1, 4f, false)).GetBytes(), File.ReadAllBytes(file));
+        Assert.Equal(LevelFolder + Path.DirectorySeparatorChar, handler.LevelFolder);
+    }
+
+    [Fact]
+    public void EachSaveLeavesOnlyItsOwnFileAndNeverTouchesOtherFiles()
+    {
+        var handler = NewHandler();
+        Directory.CreateDirectory(LevelFolder);
+        var notes = Path.Combine(LevelFolder, "notes.md");
+        File.WriteAllText(notes, "keep me");
+
+        for (var i = 1; i <= 3; i++)
+        {
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            SaveInBackground(handler, Records((i, i, false)));
+        }
+
+        var file = Assert.Single(SaveFiles());
+        Assert.Equal($"cellData_{_clock.Now.Ticks}.txt", Path.GetFileName(file));
+        Assert.Equal([(3, 3f, false)], Describe(NewHandler().Read()));
+        Assert.Equal("keep me", File.ReadAllText(notes));
+    }
+
+    public static TheoryData<string, (long Ticks, byte[] Bytes)[], long> Folders => new()
+    {
+        { "the newest whole file wins over an older one", [(200, Whole(2)), (100, Whole(1))], 200 },
+        { "an interrupted newer save falls back to the older file", [(100, Whole(1)), (200, Short(2))], 100 },
+        { "an empty newer save falls back", [(100, Whole(1)), (200, [])], 100 },
+        { "the ticks decide, not the order of writing", [(300, Whole(3)), (100, Whole(1)), (200, Whole(2))], 300 },
+        { "a name without ticks ranks below every save", [(100, Whole(1)), (-1, Whole(4))], 100 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Folders))]
+    public void ReadKeepsTheNewestFileThatHoldsItsWholeCount(string situation, (long Ticks, byte[] Bytes)[] files, long chosenTicks)
+    {
+        foreach (var (ticks, bytes) in files) WriteSaveFile(ticks, bytes);
+        var chosen = Array.Find(files, f => f.Ticks == chosenTicks).Bytes;
+
+        var read = NewHandler().Read();
+
+        Assert.True(chosen.SequenceEqual(read.GetBytes()), situation);
+        Assert.Equal([FileName(chosenTicks)], SaveFiles().Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string, byte[], int> DamagedFiles => new()
+    {
+        { "empty", [], 0 },
+        { "truncated", Short(3), 2 },
+        { "claims -1 records", WithCount(-1, Whole(2)), 0 },
+        { "claims 2,147,483,647 records", WithCount(int.MaxValue, Whole(2)), 2 },
+        { "random bytes", RandomBytes(58), -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedOnlyFileLoadsItsWholeRecordsAndLogsOneLine(string damage, byte[] bytes, int expectedCount)
+    {
+        WriteSaveFile(100, bytes);
+
+        var read = NewHandler().Read();
+
+        var count = read.Count;
+        Assert.True(expectedCount >= 0 ? count == expectedCount : count <= (bytes.Length - 4) / 9, $"{damage}: {count} records");
+        var line = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(FileName(100), line.Text);
+    }
+
+    [Fact]
+    public void FallingBackToAnOlderFileLogsOneLineNamingBoth()
+    {
+        WriteSaveFile(100, Whole(1));
+        WriteSaveFile(200, Short(2));
+
+        NewHandler().Read();
+
+        var line = Assert.Single(_log.Texts);
+        Assert.Contains("cellData_200.txt", line);
+        Assert.Contains("cellData_100.txt", line);
+    }
+
+    [Fact]
+    public void SaveNamesKeepRisingWhenTheLocalClockGoesBack()
+    {
+        var handler = NewHandler();
+        SaveInBackground(handler, Records((1, 1f, false)));
+        _clock.Advance(TimeSpan.FromHours(-1));
+        SaveInBackground(handler, Records((2, 2f, false)));
+
+        var file = Assert.Single(SaveFiles());
+        Assert.Equal($"cellData_{Start.Ticks + 1}.txt", Path.GetFileName(file));
+
+        // A new run after the clock went back continues above the newest name it found.
+        var next = NewHandler();
+        Assert.Equal([(2, 2f, false)], Describe(next.Read()));
+        SaveInBackground(next, Records((3, 3f, false)));
+        Assert.Equal($"cellData_{Start.Ticks + 2}.txt", Path.GetFileName(Assert.Single(SaveFiles())));
+    }
+
+    [Fact]
+    public void AFailedBackgroundSaveLogsOnceAndLetsTheNextSaveStart()
+    {
+        // A file where the level folder belongs makes every save fail, as a missing permission would.
+        File.WriteAllText(LevelFolder, "in the way");
+        var handler = NewHandler();
+
+        SaveInBackground(handler, Records((1, 1f, false)));
+        SaveInBackground(handler, Records((1, 1f, false)));
+
+        var line = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("V1_Mine7", line.Text);
+
+        File.Delete(LevelFolder);
+        SaveInBackground(handler, Records((5, 5f, false)));
+        Assert.Equal([(5, 5f, false)], Describe(NewHandler().Read()));
+    }
+
+    [Fact]
+    public void AfterDeletingProgressTheFilesAreGoneAndNoSaveWrites()
+    {
+        var handler = NewHandler();
+        SaveInBackground(handler, Records((1, 1f, false)));
+        Directory.CreateDirectory(LevelFolder);
+        File.WriteAllText(Path.Combine(LevelFolder, "keep.bin"), "");
+
+        handler.DeleteAllProgress();
+        Assert.Empty(SaveFiles());
+
+        handler.SaveInThread(Records((2, 2f, false)));
+        handler.Save();
+        Assert.Empty(SaveFiles());
+        Assert.False(handler.IsAvailable);
+        Assert.True(File.Exists(Path.Combine(LevelFolder, "keep.bin")));
+    }
+
+    [Fact]
+    public void WithoutADataFolderNothingIsReadOrWritten()
+    {
+        var handler = new SavableHandler("", _level, _clock, new Log(_log)) { PauseAfterSave = TimeSpan.Zero };
+        Assert.Equal(0, handler.Read().Count);
+        SaveInBackground(handler, Records((1, 1f, false)));
+        Assert.Empty(Directory.GetFileSystemEntries(_data.Path));
+        Assert.Empty(_log.Entries);
+    }
+
+    private SavableHandler NewHandler() => new(_data.Path, _level, _clock, new Log(_log)) { PauseAfterSave = TimeSpan.Zero };
+
+    // Saves as the level does, then waits for the background thread to finish.
+    private static void SaveInBackground(SavableHandler handler, CellSavableDataContainer snapshot)
+    {
+        handler.SaveInThread(snapshot);
+        Assert.True(SpinWait.SpinUntil(() => handler.IsAvailable, TimeSpan.FromSeconds(10)), "the save thread did not finish");
+    }
+
+    private static string FileName(long ticks) => ticks < 0 ? "cellData_old.txt" : $"cellData_{ticks}.txt";
+
+    private string[] SaveFiles() =>
+        Directory.Exists(LevelFolder) ? Directory.GetFiles(LevelFolder, "*.txt") : [];
+
+    private void WriteSaveFile(long ticks, byte[] bytes)
+    {
+        Directory.CreateDirectory(LevelFolder);
+        File.WriteAllBytes(Path.Combine(LevelFolder, FileName(ticks)), bytes);
+    }
+
+    private static CellSavableDataContainer Records(params (int Id, float Health, bool Dead)[] records)
+    {
+        var container = new CellSavableDataContainer();
+        foreach (var (id, health, dead) in records) container.Add(new CellSavableData(id, health, dead));
+        return container;
+    }
+
+    // A whole file of n records with ids n × 10 + k, so files of different sizes differ in content.
+    private static byte[] Whole(int n) => Records(Enumerable.Range(0, n).Select(k => (n * 10 + k, 1f, false)).ToArray()).GetBytes();
+
+    private static byte[] Short(int n) => Whole(n)[..^5];
+
+    private static byte[] WithCount(int count, byte[] bytes)
+    {
+        var copy = (byte[])bytes.Clone();
+        BinaryPrimitives.WriteInt32LittleEndian(copy, count);
+        return copy;
+    }
+
+    private static byte[] RandomBytes(int length)
+    {
+        var bytes = new byte[length];
+        new Random(99).NextBytes(bytes);
+        return bytes;
+    }
+
+    private static (int, float, bool)[] Describe(CellSavableDataContainer container) =>
+        container.Records.Select(r => (r.ObjectId, r.CurrentHealth, r.IsDead)).ToArray();
+}
