@@ -26,7 +26,9 @@ public class CellSaveBenchmarks
     private const int LevelScene = 1;
     private const int EmptyScene = 0;
 
+    private readonly CellSavableDataContainer _snapshot = new();
     private CellSavableDataContainer _records = null!;
+    private byte[] _bytes = [];
     private HeadlessHost _host = null!;
     private string _dataFolder = "";
     private LevelData _level = null!;
@@ -35,10 +37,20 @@ public class CellSaveBenchmarks
     public int Cells { get; set; }
 
     [GlobalSetup(Target = nameof(SnapshotAndGetBytes))]
-    public void FillRecords() => _records = SavedRun(BuildLevel(Cells).Mine);
+    public void FillRecords()
+    {
+        _records = SavedRun(BuildLevel(Cells).Mine);
+        _bytes = new byte[_records.ByteCount];
+    }
 
+    /// <summary>What one save costs in all: the main thread's copy into the reused snapshot, and the save thread's encoding into its reused buffer.</summary>
     [Benchmark]
-    public byte[] SnapshotAndGetBytes() => _records.Snapshot().GetBytes();
+    public byte SnapshotAndGetBytes()
+    {
+        var snapshot = _records.SnapshotInto(_snapshot);
+        snapshot.WriteBytes(_bytes);
+        return _bytes[^1];
+    }
 
     [GlobalSetup(Target = nameof(LevelStartFromSave))]
     public void WriteSaveFile()

@@ -14,6 +14,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly ProceduralTextures _textures;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly TextRenderer _texts;
 
     public FrameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
@@ -22,17 +23,22 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _textures = new ProceduralTextures(device);
         var drawer = new SpriteDrawer(_batch, _textures);
         _world = new WorldRenderer(_batch, drawer);
-        _ui = new UiRenderer(_batch, drawer, new TextRenderer(_batch, fonts));
+        _texts = new TextRenderer(_batch, fonts);
+        _ui = new UiRenderer(_batch, drawer, _texts);
     }
 
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>The texts the last frame drew.</summary>
+    public IReadOnlyList<string> TextsDrawn => _texts.DrawnThisFrame;
 
     public void Render(GameHost host)
     {
         var background = host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } camera ? camera.Background : Engine.Rendering.Color.Black;
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(Colors.Opaque(background));
+        _texts.BeginFrame();
         _world.Render(host);
         _ui.Render(host);
         FramesDrawn++;

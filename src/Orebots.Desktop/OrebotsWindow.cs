@@ -150,7 +150,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             }
             if (options.DumpStatePath is { } dump)
             {
-                WriteDump(dump, GameInstaller.DumpStateJson(_host));
+                WriteDump(dump, WithDrawnTexts(GameInstaller.DumpStateJson(_host)));
                 log.Info($"state {Path.GetFullPath(dump)}");
             }
         }
@@ -161,6 +161,16 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         }
         _host.Dispose();
         log.Info(_statistics.Summary());
+    }
+
+    // The dump also says what the screen showed, so a scripted run can check labels it cannot read off pixels.
+    private string WithDrawnTexts(string json)
+    {
+        var state = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        var texts = new System.Text.Json.Nodes.JsonArray();
+        foreach (var text in _renderer?.TextsDrawn ?? []) texts.Add(text);
+        state["drawnTexts"] = texts;
+        return state.ToJsonString(GameStateDump.JsonOptions);
     }
 
     private static void WriteDump(string path, string json)

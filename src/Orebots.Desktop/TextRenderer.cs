@@ -15,6 +15,12 @@ namespace Orebots.Desktop;
 internal sealed class TextRenderer(QuadBatch batch, FontLibrary fonts) : IFontStashRenderer2
 {
     private readonly System.Text.StringBuilder _line = new();
+    private readonly List<string> _drawnThisFrame = [];
+
+    /// <summary>Every text drawn since the frame began, in drawing order, for the state dump of a scripted run.</summary>
+    public IReadOnlyList<string> DrawnThisFrame => _drawnThisFrame;
+
+    public void BeginFrame() => _drawnThisFrame.Clear();
 
     public GraphicsDevice GraphicsDevice => batch.GraphicsDevice;
 
@@ -22,6 +28,7 @@ internal sealed class TextRenderer(QuadBatch batch, FontLibrary fonts) : IFontSt
     public void Draw(string text, in Quad quad, float emPixels, TextAnchor alignment, bool bold, Color color)
     {
         if (text.Length == 0 || color.A <= 0f || emPixels <= 0f) return;
+        _drawnThisFrame.Add(text);
         var (font, scale) = fonts.Get(emPixels, bold);
         var lineHeight = fonts.LineHeight(emPixels, bold);
         var origin = new Vector2(quad.TopLeft.X, quad.TopLeft.Y);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orebots.Desktop.Tests.Support;
+using Orebots.Game.Ui;
 
 namespace Orebots.Desktop.Tests;
 
@@ -8,7 +9,7 @@ namespace Orebots.Desktop.Tests;
 public sealed class GameProcessTests
 {
     [Fact]
-    public void RunsTheFramesAskedForThenLeavesAScreenshotAStateDumpAndFrameTimesInTheLog()
+    public void RunsTheFramesAskedForThenLeavesAScreenshotWithTheGoldBalanceAStateDumpAndFrameTimesInTheLog()
     {
         using var folder = new TempFolder();
         var data = folder.File("data");
@@ -23,7 +24,12 @@ public sealed class GameProcessTests
         var counts = image.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderByDescending(c => c).ToArray();
         Assert.True(counts.Length > 200, $"only {counts.Length} distinct colours");
         Assert.True(counts[0] < image.Pixels.Length * 0.8, "one colour covers most of the picture");
-        using (JsonDocument.Parse(File.ReadAllText(state))) { }
+        using (var dump = JsonDocument.Parse(File.ReadAllText(state)))
+        {
+            var gold = dump.RootElement.GetProperty("gold").GetDouble();
+            var drawn = dump.RootElement.GetProperty("drawnTexts").EnumerateArray().Select(text => text.GetString()).ToArray();
+            Assert.Contains(StringUtils.ToKMB(gold), drawn);
+        }
         var log = File.ReadAllText(Path.Combine(data, "orebots.log"));
         Assert.Matches(@"frames: 120, fps: [\d.]+, median ms: [\d.]+, p95 ms: [\d.]+", log);
         Assert.True(File.Exists(Path.Combine(data, "prefs.db")), "the prefs file was not written");

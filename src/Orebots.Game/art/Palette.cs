@@ -81,8 +81,8 @@ public static class Palette
     public static readonly Color FaceBlueLip = Color.FromHex("#1F64A8");
     public static readonly Color FacePurple = Color.FromHex("#A46CF0");
     public static readonly Color FacePurpleLip = Color.FromHex("#6536A8");
-    public static readonly Color FaceGrey = Color.FromHex("#5E5768");
-    public static readonly Color FaceGreyLip = Color.FromHex("#3C3644");
+    public static readonly Color FaceGrey = Color.FromHex("#4A4356");
+    public static readonly Color FaceGreyLip = Color.FromHex("#2C2734");
     public static readonly Color FaceOrange = Color.FromHex("#FF9B3D");
     public static readonly Color FaceOrangeLip = Color.FromHex("#C0601A");
     public static readonly Color FaceGloss = Color.FromHex("#FFFFFF38");

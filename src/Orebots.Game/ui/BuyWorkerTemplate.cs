@@ -104,9 +104,8 @@ public static class BuyWorkerTemplate
 
         var offer = Fill("Unlock", holder, 172f, 12f, 14f, 12f);
         row.UnlockButton = Button(offer, GameSprites.Panel, row.TryToUnLock, Palette.ShaftBack);
-        Icon(At("Lock Icon", offer, Left, Left, new Vector2(28f, 0f), new Vector2(72f, 72f)), UiSprites.Lock);
-        row.UnlockText = Label(Fill("Price", offer, 124f, 62f, 24f, 10f), "", 46f, TextAnchor.MiddleLeft, bold: true);
-        row.UnlockTextIncome = Label(Fill("Income", offer, 124f, 12f, 24f, 66f), "", 34f, TextAnchor.MiddleLeft);
+        row.UnlockText = Label(Fill("Price", offer, 36f, 62f, 24f, 10f), "", 48f, TextAnchor.MiddleLeft, bold: true);
+        row.UnlockTextIncome = Label(Fill("Income", offer, 36f, 12f, 24f, 66f), "", 34f, TextAnchor.MiddleLeft);
     }
 
     private static Text Stat(RectTransform holder, string name, Sprite icon, float left, float y)

@@ -8,7 +8,8 @@ namespace Orebots.Game.World;
 
 /// <summary>
 /// Builds the cells of a mine from its layout: one object per cell on the cells' physics layer with its box,
-/// its rock picture and crack overlay, and one shared configuration per kind and starting health.
+/// its rock picture and crack overlay, and one shared configuration per kind and starting health. Cells are
+/// grouped by row, so removing a dug-out cell from its parent stays cheap however deep the mine is.
 /// </summary>
 public sealed class MiningCellFactory(MineLayout mine)
 {
@@ -18,6 +19,7 @@ public sealed class MiningCellFactory(MineLayout mine)
     private readonly Dictionary<CellKind, RockMaterial> _materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(RockMaterial, float), MiniCellConfig> _configs = [];
     private readonly Vector2 _size = new(mine.CellSize, mine.CellSize);
+    private readonly Transform?[] _rows = new Transform?[mine.Rows];
 
     /// <summary>Builds the cell under <paramref name="parent"/>; its picture and box stay off until it knows its saved state.</summary>
     public MiningCell Create(Transform parent, MineCell cell)
@@ -29,9 +31,12 @@ public sealed class MiningCellFactory(MineLayout mine)
         cellObject.AddComponent(new BoxCollider { Size = _size, Enabled = false });
         var miningCell = cellObject.AddComponent(new MiningCell { Id = cell.Id, Config = ConfigFor(cell), CrackRenderer = cracks });
         cellObject.AddComponent(new MiningCellCollider { MiningCell = miningCell });
-        cellObject.Transform.SetParent(parent, worldPositionStays: false);
+        cellObject.Transform.SetParent(RowHolder(parent, cell.Row), worldPositionStays: false);
         return miningCell;
     }
+
+    private Transform RowHolder(Transform parent, int row) =>
+        _rows[row] ??= GameObject.Create($"Row {row}", Vector3.Zero, parent).Transform;
 
     private MiniCellConfig ConfigFor(MineCell cell)
     {

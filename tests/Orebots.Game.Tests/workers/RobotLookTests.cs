@@ -92,20 +92,19 @@ public sealed class RobotLookTests : IDisposable
     [Fact]
     public void ARobotBobsWhileWalkingSwingsItsToolWhileDiggingAndFacesWhereItGoes()
     {
-        var mine = _mine;
-        var cell = mine.AddCell(-1f, 1.5f, health: 1000f);
-        var robot = mine.SpawnRobot();
+        var cell = _mine.AddCell(-1f, 1.5f, health: 1000f);
+        var robot = _mine.SpawnRobot();
         var look = robot.GetComponent<WorkerRobotView>()!;
         var holder = robot.Transform.Find("Robot")!;
         var tool = holder.Find("Shoulder")!.Find("Tool")!;
 
-        Assert.True(mine.Host.Headless.RunUntil(() => look.Pose == RobotPose.Walking, 100, 0.05f));
-        var heights = Sample(mine, () => holder.LocalPosition.Y);
+        Assert.True(_mine.Host.Headless.RunUntil(() => look.Pose == RobotPose.Walking, 100, 0.05f));
+        var heights = Sample(() => holder.LocalPosition.Y);
         Assert.True(heights.Max() - heights.Min() > 0.02f, "a walking robot bobs on its treads");
 
-        Assert.True(mine.Host.Headless.RunUntil(() => look.Pose == RobotPose.Digging, 200, 0.05f));
+        Assert.True(_mine.Host.Headless.RunUntil(() => look.Pose == RobotPose.Digging, 200, 0.05f));
         Assert.Same(cell, robot.WorkerContext!.MiningCell);
-        var angles = Sample(mine, () => tool.LocalRotation.Z);
+        var angles = Sample(() => tool.LocalRotation.Z);
         Assert.True(angles.Max() - angles.Min() > 0.05f, "a digging robot swings its tool");
         Assert.Equal(0f, holder.LocalPosition.Y);
         // The cell lies to the left: the robot turns to it.
@@ -113,12 +112,12 @@ public sealed class RobotLookTests : IDisposable
         Assert.Equal(-1f, holder.LocalScale.X);
     }
 
-    private static List<float> Sample(WorkerMine mine, Func<float> read)
+    private List<float> Sample(Func<float> read)
     {
         var values = new List<float>();
         for (var i = 0; i < 8; i++)
         {
-            mine.Host.Step(0.03f);
+            _mine.Host.Step(0.03f);
             values.Add(read());
         }
         return values;

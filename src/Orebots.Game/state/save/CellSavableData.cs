@@ -17,5 +17,12 @@ public sealed class CellSavableData(int objectId, float currentHealth, bool isDe
 
     public CellSavableData Copy() => new(ObjectId, CurrentHealth, IsDead);
 
+    public void CopyFrom(CellSavableData other)
+    {
+        ObjectId = other.ObjectId;
+        CurrentHealth = other.CurrentHealth;
+        IsDead = other.IsDead;
+    }
+
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "{0} + {1}", ObjectId, CurrentHealth);
 }

@@ -38,17 +38,40 @@ public sealed class CellSavableDataContainer
     }
 
     /// <summary>A new container holding a copy of every record, in order.</summary>
-    public CellSavableDataContainer Snapshot()
+    public CellSavableDataContainer Snapshot() => SnapshotInto(new CellSavableDataContainer(_list.Count));
+
+    /// <summary>
+    /// Makes <paramref name="target"/> a copy of every record, in order, reusing the records it holds; a save
+    /// that has finished with its snapshot can take the next one into it without allocating.
+    /// </summary>
+    public CellSavableDataContainer SnapshotInto(CellSavableDataContainer target)
     {
-        var copy = new CellSavableDataContainer(_list.Count);
-        foreach (var record in _list) copy._list.Add(record.Copy());
-        return copy;
+        var copies = target._list;
+        if (copies.Count > _list.Count) copies.RemoveRange(_list.Count, copies.Count - _list.Count);
+        for (var k = 0; k < _list.Count; k++)
+        {
+            var record = _list[k];
+            if (k == copies.Count) copies.Add(record.Copy());
+            else copies[k].CopyFrom(record);
+        }
+
+        target._index = null;
+        return target;
     }
 
     public byte[] GetBytes()
     {
-        var bytes = new byte[CountSize + RecordSize * _list.Count];
-        var span = bytes.AsSpan();
+        var bytes = new byte[ByteCount];
+        WriteBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>The length of <see cref="GetBytes"/>.</summary>
+    public int ByteCount => CountSize + RecordSize * _list.Count;
+
+    /// <summary>Writes the bytes of <see cref="GetBytes"/> into the start of <paramref name="span"/>, which must hold <see cref="ByteCount"/>.</summary>
+    public void WriteBytes(Span<byte> span)
+    {
         BinaryPrimitives.WriteInt32LittleEndian(span, _list.Count);
         var offset = CountSize;
         foreach (var record in _list)
@@ -58,8 +81,6 @@ public sealed class CellSavableDataContainer
             span[offset + 8] = record.IsDead ? (byte)1 : (byte)0;
             offset += RecordSize;
         }
-
-        return bytes;
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public sealed class CellSavableSystem : Component
     private static readonly TimeSpan WriteTimeout = TimeSpan.FromSeconds(2);
 
     private CellSavableDataContainer _savables = new();
+
+    // The copy handed to the save thread; it is taken again only once that save has finished with it.
+    private readonly CellSavableDataContainer _snapshot = new();
     private bool _hasDataFolder;
 
     /// <summary>The writer of the level's save files; the level map uses it to wipe a finished level.</summary>
@@ -52,10 +55,10 @@ public sealed class CellSavableSystem : Component
         _savables = Handler.Read();
     }
 
-    // The snapshot is never touched again here, so the save thread reads values the cells no longer change.
+    // While a save runs its snapshot is left alone, so the save thread reads values the cells no longer change.
     protected override void LateUpdate()
     {
-        if (_hasDataFolder && Handler.IsAvailable) Handler.SaveInThread(_savables.Snapshot());
+        if (_hasDataFolder && Handler.IsAvailable) Handler.SaveInThread(_savables.SnapshotInto(_snapshot));
     }
 
     // The save's pause goes on alone, but its file must be complete before the next run of the level reads.

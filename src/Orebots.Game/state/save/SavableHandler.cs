@@ -23,6 +23,9 @@ public sealed class SavableHandler
     private long _lastTicks;
     private bool _failing;
 
+    // The save thread's encoding buffer, reused from save to save; saves never overlap.
+    private byte[] _bytes = [];
+
     public SavableHandler(string persistantDataPath, LevelContext levelContext, IClock clock, Log log)
     {
         PersistantDataPath = persistantDataPath;
@@ -199,7 +202,10 @@ public sealed class SavableHandler
         Directory.CreateDirectory(LevelFolder);
         var path = Path.Combine(LevelFolder, name);
         if (File.Exists(path)) File.Delete(path);
-        WriteDurably(path, _array.GetBytes());
+        var length = _array.ByteCount;
+        if (_bytes.Length < length) _bytes = new byte[length];
+        _array.WriteBytes(_bytes);
+        WriteDurably(path, _bytes.AsSpan(0, length));
         DeleteAllFileExceptFileName(name);
     }
 
@@ -212,7 +218,7 @@ public sealed class SavableHandler
     }
 
     // The older files are deleted right after, so the new one must be on the disk first.
-    private static void WriteDurably(string path, byte[] bytes)
+    private static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         try

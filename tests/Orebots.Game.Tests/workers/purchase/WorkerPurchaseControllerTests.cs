@@ -237,7 +237,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     [Fact]
     public void WorkerIdsGoOnFromTheLastIdOfTheLevel()
     {
-        using var level = StartLevel(Prefs(("IdForRobots_V1_T", 5)));
+        using var level = RestartLevel(Prefs(("IdForRobots_V1_T", 5)));
         level.Host.Step();
         Assert.Single(level.Purchases.Workers);
         Assert.Equal(6, level.Purchases.Workers[0].WorkerContext!.Data.Id);
@@ -250,7 +250,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     [Fact]
     public void TheLevelBringsBackEveryWorkerHeldOneByOne()
     {
-        using var level = StartLevel(Prefs(("CurrentWorkerAmount_V1_T_10", 2), ("FromLower_V1_T_10", 1), ("Extra_V1_T_10", 4), ("Unlock_V1_T_10", 0)));
+        using var level = RestartLevel(Prefs(("CurrentWorkerAmount_V1_T_10", 2), ("FromLower_V1_T_10", 1), ("Extra_V1_T_10", 4), ("Unlock_V1_T_10", 0)));
         var arrivals = new List<double>();
         for (var frame = 0; frame < 200; frame++)
         {
@@ -261,6 +261,21 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
 
         Assert.Equal([Digger, Driller, Driller, Driller], level.Purchases.Workers.Select(w => w.WorkerContext!.WorkerConfig.Id));
         for (var i = 1; i < arrivals.Count; i++) Assert.InRange(arrivals[i] - arrivals[i - 1], 0.1 - 1e-6, 0.41 + 1e-6);
+    }
+
+    [Fact]
+    public void AWorkerBoughtWhileTheOthersAreComingBackIsPlacedOnce()
+    {
+        using var level = RestartLevel(Prefs(("CurrentWorkerAmount_V1_T_0", 3)));
+        level.Host.Step(0.01f);
+        Assert.Single(level.Purchases.Workers);
+
+        level.Data.TotalGold = 1000;
+        Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
+        level.Host.Run(200, 0.01f);
+
+        Assert.Equal(4, level.Data.GetLevelUnit(Digger)!.WorkersHeld);
+        Assert.Equal(4, level.Purchases.Workers.Count);
     }
 
     [Fact]
@@ -286,6 +301,13 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     }
 
     private static StateLevel StartLevel(MemoryPrefsStore prefs) => new(prefs: prefs, config: ChainConfig());
+
+    // One level at a time: a second live controller would take every request as well.
+    private StateLevel RestartLevel(MemoryPrefsStore prefs)
+    {
+        _level.Dispose();
+        return StartLevel(prefs);
+    }
 
     private int RobotsOf(int typeId) =>
         Purchases.Workers.Count(w => w.WorkerContext?.WorkerConfig.Id == typeId && !w.GameObject.IsDestroyed);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Orebots.Engine.Hosting;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
+using Orebots.Game.Workers.Purchase;
+using Template.Scripts.DI;
+
+namespace Orebots.Bench;
+
+/// <summary>
+/// One frame of a whole level scene, headless: 1,000 robots digging a mine of 20,000 cells (100 wide, 200
+/// deep) with every level system running. The robots are placed ten a frame and then left to work for a
+/// minute of game time, so the measured frames see them spread over every state of their trips.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class LevelFrameBenchmarks
+{
+    private const int Robots = 1000;
+    private const int RobotsPerSpawnFrame = 10;
+    private const int Columns = 100;
+    private const int Rows = 200;
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmUpFrames = 60 * 60;
+
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void BuildLevel()
+    {
+        var prefs = new MemoryPrefsStore();
+        var level = Level();
+        // The level re-creates no robot by itself: the benchmark places all of them.
+        prefs.SetInt($"CurrentWorkerAmount_V1_{level.LevelPrefix}_0", 0);
+        _host = new HeadlessHost(new GameHostOptions { Prefs = prefs, Log = new Log(), RandomSeed = 1 });
+        _host.Host.Scenes.Register(1, "level", scene => LevelSceneBuilder.Build(scene, level));
+        _host.Host.Boot(1);
+        _host.Step(FrameSeconds);
+
+        var purchases = DI<WorkerPurchaseController>.Instance ?? throw new InvalidOperationException("the level has no purchase controller");
+        for (var i = 0; i < Robots; i++)
+        {
+            purchases.SpawnWorkerFromId(0);
+            if (i % RobotsPerSpawnFrame == RobotsPerSpawnFrame - 1) _host.Step(FrameSeconds);
+        }
+        _host.Run(WarmUpFrames, FrameSeconds);
+        if (purchases.Workers.Count != Robots) throw new InvalidOperationException($"expected {Robots} robots, found {purchases.Workers.Count}");
+    }
+
+    [GlobalCleanup]
+    public void Dispose() => _host.Dispose();
+
+    [Benchmark]
+    public void LevelFrame() => _host.Step(FrameSeconds);
+
+    // Rock hard enough that a run of the benchmark digs only the top of the mine: 1,000 robots at 5 gold a
+    // second take 400 s of game time for a tenth of its 4,000,000 health.
+    private static LevelData Level() => new()
+    {
+        LevelPrefix = "Bench",
+        LevelConfigContainer = new LevelConfigContainer
+        {
+            AllWorkers = new AllWorkers
+            {
+                List =
+                [
+                    new WorkerType
+                    {
+                        Config = new WorkerConfig
+                        {
+                            Id = 0,
+                            MaxGoldLift = 50f,
+                            BaseValues = new WorkerProperties { Speed = 4f, DigPower = 5f, StayHomeTime = 1f },
+                            ParticleSystem = "dust",
+                            OnCreateParticleSystem = "spawn-puff",
+                            DecisionDirToMineProbability = new DecisionDirToMineProbability { GoDown = 5f, GoLeft = 0.6f, GoRight = 0.6f },
+                        },
+                        Sprite = "robot-digger",
+                    },
+                ],
+            },
+        },
+        Mine = new MineLayout
+        {
+            Columns = Columns,
+            Rows = Rows,
+            CellSize = 2f,
+            Origin = new Vector2(-(Columns - 1), 0f),
+            Kinds = [new CellKind { Id = "rock", Health = 200f }],
+            Bands = [new MineBand { FromRow = 0, ToRow = Rows - 1, Kind = "rock" }],
+        },
+        Walls = new WallsConfig { MinX = -Columns, MaxX = Columns },
+        Home = new HomeBaseConfig { Position = new Vector2(0f, 5f), SpawnPosition = new Vector2(1f, 3f) },
+        FirstPath = [new Vector2(1f, 3f), new Vector2(1f, 1.5f)],
+        CameraRig = new CameraRigConfig { MinY = -2f * Rows, MaxY = 2f },
+    };
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Tests.Support;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Tests.Ui;
+
+[Collection("StaticState")]
+public sealed class BezierTests
+{
+    private static readonly BezierPoints First = new(new Vector3(0, 0, 0), new Vector3(2, 6, 0), new Vector3(8, 6, 2), new Vector3(10, 0, 4));
+    private static readonly BezierPoints Second = new(new Vector3(10, 0, 4), new Vector3(14, -6, 0), new Vector3(20, 4, 0), new Vector3(24, 1, -2));
+
+    [Fact]
+    public void MidpointOfOneSegmentWeighsControlPointsThreeTimes()
+    {
+        var expected = (First.Origin + 3 * First.M1 + 3 * First.M2 + First.End) / 8f;
+        AssertNear(expected, BezierMath.CalculateCubicBezierPoint(0.5f, First));
+        AssertNear(First.Origin, BezierMath.CalculateCubicBezierPoint(0f, First));
+        AssertNear(First.End, BezierMath.CalculateCubicBezierPoint(1f, First));
+    }
+
+    public static TheoryData<float, int, float> PathSamples => new()
+    {
+        // time, segment expected, local parameter in that segment
+        { 0.25f, 0, 0.5f },
+        { 0.5f, 1, 0f },
+        { 0.999f, 1, 0.998f },
+        // Time 1 lands on the last segment's start, and later times run through it again.
+        { 1f, 1, 0f },
+        { 1.25f, 1, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PathSamples))]
+    public void PathTimeSpreadsOverTheSegmentsInOrder(float time, int segment, float local)
+    {
+        BezierPoints[] path = [First, Second];
+        AssertNear(BezierMath.CalculateCubicBezierPoint(local, path[segment]), BezierMath.CalculateCubicBezierPath(time, path));
+    }
+
+    [Fact]
+    public void TimeBeforeThePathOrAnEmptyPathGivesTheOrigin()
+    {
+        Assert.Equal(Vector3.Zero, BezierMath.CalculateCubicBezierPath(-0.1f, [First, Second]));
+        Assert.Equal(Vector3.Zero, BezierMath.CalculateCubicBezierPath(0.5f, Array.Empty<BezierPoints>()));
+    }
+
+    [Fact]
+    public void PathOfMarkersFollowsMarkersThatMoveAndIgnoresAnIncompleteGroup()
+    {
+        using var host = new GameTestHost();
+        BezierPathMono path = null!;
+        var markers = new Transform[5];
+        host.WithScene(1, scene =>
+        {
+            Vector3[] points = [First.Origin, First.M1, First.M2, First.End, new(50, 50, 50)];
+            for (var i = 0; i < markers.Length; i++)
+            {
+                markers[i] = scene.CreateObject($"Marker {i}").Transform;
+                markers[i].Position = points[i];
+            }
+            path = scene.CreateObject("Path").AddComponent(new BezierPathMono { Markers = markers });
+        }).Boot(1);
+
+        Assert.Same(path, DI<BezierPathMono>.Instance);
+        AssertNear(BezierMath.CalculateCubicBezierPoint(0.5f, First), path.GetPosition(0.5f));
+
+        markers[3].Position = new Vector3(30, 0, 0);
+        AssertNear(BezierMath.CalculateCubicBezierPoint(0.5f, First with { End = new Vector3(30, 0, 0) }), path.GetPosition(0.5f));
+
+        host.Dispose();
+        Assert.Null(DI<BezierPathMono>.Instance);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}

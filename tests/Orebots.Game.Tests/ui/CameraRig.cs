@@ -1,0 +1,108 @@
+using System.Numerics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Core;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.Tests.Support;
+using Orebots.Game.Ui;
+
+namespace Orebots.Game.Tests.Ui;
+
+/// <summary>
+/// A level scene with only the camera rig (limits x −4 … 4, y −20 … 10, camera 40 in front of the holder)
+/// and a screen canvas holding one button at the bottom, driven by a hand-moved pointer.
+/// </summary>
+internal sealed class CameraRig : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public static readonly CameraConfig Config = new() { StartZ = 30f, PowerOfZ = -0.5f, CameraFocusSpeed = 2f };
+
+    public CameraRig()
+    {
+        Host = new GameTestHost(input: Pointer);
+        Host.WithScene(1, Build).Boot(1);
+        Host.Step(Frame);
+    }
+
+    public UiPointer Pointer { get; } = new();
+
+    public GameTestHost Host { get; }
+
+    public CameraController Controller { get; private set; } = null!;
+
+    public Camera Camera { get; private set; } = null!;
+
+    public Transform Holder => Controller.Transform;
+
+    public Transform FinishTarget { get; private set; } = null!;
+
+    /// <summary>A window pixel over the mine, clear of the interface.</summary>
+    public Vector2 OverMine => Host.Host.Ui.CanvasToScreen(new Vector2(540f, 1200f));
+
+    /// <summary>A window pixel over the canvas's button.</summary>
+    public Vector2 OverButton => Host.Host.Ui.CanvasToScreen(new Vector2(540f, 150f));
+
+    public void Step(int frames = 1) => Host.Run(frames, Frame);
+
+    public void Press(Vector2 pixel)
+    {
+        Pointer.Position = pixel;
+        Pointer.Down = true;
+        Step();
+    }
+
+    public void MoveTo(Vector2 pixel)
+    {
+        Pointer.Position = pixel;
+        Step();
+    }
+
+    public void Release()
+    {
+        Pointer.Down = false;
+        Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private void Build(Scene scene)
+    {
+        var systems = scene.CreateObject("Systems");
+        systems.AddComponent(new LevelContext(new LevelConfigContainer { CameraConfig = Config }, "Rig"));
+
+        var holder = scene.CreateObject("Camera Holder");
+        holder.Transform.Position = new Vector3(0f, 0f, -10f);
+        var cameraObject = GameObject.Create("Main Camera", Vector3.Zero, holder.Transform);
+        cameraObject.Transform.Position = new Vector3(0f, 0f, 30f);
+        Camera = cameraObject.AddComponent(new Camera());
+        FinishTarget = scene.CreateObject("Rocket").Transform;
+        FinishTarget.Position = new Vector3(3f, 12f, 0f);
+
+        Controller = holder.AddComponent(new CameraController
+        {
+            ReferenceObject = scene.CreateObject("Reference").Transform,
+            StartX = Marker(scene, new Vector3(-4f, 0f, 0f)),
+            EndX = Marker(scene, new Vector3(4f, 0f, 0f)),
+            StartY = Marker(scene, new Vector3(0f, -20f, 0f)),
+            EndY = Marker(scene, new Vector3(0f, 10f, 0f)),
+        });
+
+        var canvas = RectTransform.Create("Canvas");
+        scene.Add(canvas.GameObject);
+        canvas.GameObject.AddComponent(new Canvas());
+        var button = RectTransform.Create("Button", canvas);
+        button.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        button.SizeDelta = new Vector2(400f, 200f);
+        button.AnchoredPosition = new Vector2(540f, 150f);
+        button.GameObject.AddComponent(new Image());
+        button.GameObject.AddComponent(new Button());
+    }
+
+    private static Transform Marker(Scene scene, Vector3 position)
+    {
+        var marker = scene.CreateObject("Limit").Transform;
+        marker.Position = position;
+        return marker;
+    }
+}
