@@ -1,9 +1,12 @@
 using System.Collections;
+using System.Globalization;
+using System.Text.Json;
 using Orebots.Engine.Routines;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
-using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
+using Orebots.Game.Core;
+using Orebots.Game.Facilities.Rocket;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Rewards;
@@ -264,6 +267,29 @@ public sealed class DataSystem : Component
     /// <summary>The stored mineral base level of any level, by its prefix and save version.</summary>
     public static int GetLevelOfBaseByPrefix(IPrefsStore prefs, string prefix) =>
         StoredCounters.ReadInt(prefs, GetSaveIdBaseLevelByPrefix(prefix), 0);
+
+    /// <summary>Stores one rocket site's progress under "V1_RocketData_" and its id.</summary>
+    public void SaveRocketBuildingProgressData(RocketBuildingProgressData data) =>
+        _prefs.SetString(RocketKey(data.Id), JsonSerializer.Serialize(data));
+
+    /// <summary>The stored progress of the site of <paramref name="defaultData"/>; that record itself when none is stored.</summary>
+    /// <remarks>A damaged record counts as none, so one bad value cannot stop the level from loading.</remarks>
+    public RocketBuildingProgressData LoadRocketBuildingProgressData(RocketBuildingProgressData defaultData)
+    {
+        var key = RocketKey(defaultData.Id);
+        var text = _prefs.GetString(key, JsonSerializer.Serialize(defaultData));
+        try
+        {
+            return JsonSerializer.Deserialize<RocketBuildingProgressData>(text);
+        }
+        catch (JsonException)
+        {
+            Host.Log.Warning($"Stored rocket progress \"{key}\" is damaged; using the site's starting state");
+            return defaultData;
+        }
+    }
+
+    private static string RocketKey(int id) => RocketDataStartPrefsID + id.ToString(CultureInfo.InvariantCulture);
 
     public void Add100Gold_Editor() => TotalGold += 100;
 
