@@ -19,7 +19,7 @@ public sealed class WorkerHandler : Component, IUpdater
     // The yellow tap mark floats a little in front of the robot.
     private static readonly Vector3 TapMarkOffset = new(0f, 0f, 0.4f);
 
-    private readonly WorkerRobotView? _robotView;
+    private readonly WorkerRobotView _robotView;
     private WorkerStateHandler? _workerStateHandler;
     private WorkerContextUpdated? _updater;
     private WorkerStatsMultiplierSystem _multiplier = null!;
@@ -27,8 +27,8 @@ public sealed class WorkerHandler : Component, IUpdater
 
     /// <param name="workerContext">The context the template gives: the type and the robot's object.</param>
     /// <param name="carrieAmountView">The load pieces on the robot's back.</param>
-    /// <param name="robotView">The robot's moving parts, or null for a robot that is not drawn.</param>
-    public WorkerHandler(WorkerContext workerContext, WorkerCarrieAmountView carrieAmountView, WorkerRobotView? robotView = null)
+    /// <param name="robotView">The robot's moving parts.</param>
+    public WorkerHandler(WorkerContext workerContext, WorkerCarrieAmountView carrieAmountView, WorkerRobotView robotView)
     {
         WorkerContext = workerContext;
         WorkerCarrieAmountView = carrieAmountView;
@@ -83,7 +83,7 @@ public sealed class WorkerHandler : Component, IUpdater
         EmitMovementEffects(context);
         _workerStateHandler.UpdateStates(deltaTime, multiplier * deltaTime);
         WorkerCarrieAmountView.ShowAmountCarrie(context.CurrentGold / context.WorkerConfig.MaxGoldLift);
-        _robotView?.Show(context, _workerStateHandler);
+        _robotView.Show(context, _workerStateHandler);
     }
 
     /// <summary>Removes the worker for good (a merge took it).</summary>

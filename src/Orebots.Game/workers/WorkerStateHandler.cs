@@ -43,7 +43,7 @@ public sealed class WorkerStateHandler
             WorkerStateKind.MoveToMining => _moveToMining,
             WorkerStateKind.FindMining or WorkerStateKind.Mining => _findMining,
             WorkerStateKind.MoveToHome => _moveToHome,
-            _ => throw new WorkerStateNotFoundException(data.CurrentState),
+            _ => throw new WorkerStateNotFoundException(),
         };
         _currentState.StartState(false);
 

@@ -30,8 +30,11 @@ public sealed class MiningCell : Component
     /// <summary>The cell's id, fixed by the level layout; −1 while none is assigned.</summary>
     public int Id { get; set; } = -1;
 
-    /// <summary>The overlay that shows the cell's cracks as it wears down; hidden while the cell is whole.</summary>
-    public SpriteRenderer? CrackRenderer { get; set; }
+    /// <summary>
+    /// The overlay that shows the cell's cracks; made when the cell first shows wear, since most cells of a
+    /// deep mine are never touched in a run and a level starts faster without one overlay per cell.
+    /// </summary>
+    public SpriteRenderer? CrackRenderer { get; private set; }
 
     public bool IsDead => Data.IsDead;
 
@@ -96,14 +99,9 @@ public sealed class MiningCell : Component
 
     private void ApplyMaterial()
     {
-        if (Config?.Material is not { } material) return;
-        if (_renderer is not null)
-        {
-            _renderer.Sprite = material.BodyFor(Id);
-            _renderer.Color = material.Colour;
-        }
-
-        if (CrackRenderer is not null) CrackRenderer.Color = material.CrackColour;
+        if (Config?.Material is not { } material || _renderer is null) return;
+        _renderer.Sprite = material.BodyFor(Id);
+        _renderer.Color = material.Colour;
     }
 
     // The builder leaves the picture and collider off, so a cell dug out in an earlier run never shows.
@@ -117,13 +115,21 @@ public sealed class MiningCell : Component
     private void ShowWear()
     {
         var stage = WearStage(Data.CurrentHealth, StartHealth);
-        if (stage == _crackStage) return;
+        if (stage == _crackStage || _renderer is null || Config?.Material is not { Cracks.Count: > 0 } material) return;
         _crackStage = stage;
-        if (CrackRenderer is null) return;
-        var cracks = Config?.Material?.Cracks;
-        CrackRenderer.Enabled = stage > 0 && cracks is { Count: > 0 };
-        if (CrackRenderer.Enabled) CrackRenderer.Sprite = cracks![Math.Min(stage, cracks.Count) - 1];
+        var overlay = CrackRenderer ??= AddCrackRenderer(material);
+        overlay.Enabled = stage > 0;
+        if (stage > 0) overlay.Sprite = material.Cracks[Math.Min(stage, material.Cracks.Count) - 1];
     }
+
+    // The cracks lie over the rock; mirrored on every other cell so that neighbours do not crack alike.
+    private SpriteRenderer AddCrackRenderer(RockMaterial material) => GameObject.AddComponent(new SpriteRenderer
+    {
+        Size = _renderer!.Size,
+        SortingOrder = _renderer.SortingOrder + 1,
+        FlipX = Id % 2 != 0,
+        Color = material.CrackColour,
+    });
 
     /// <summary>The wear stage of a cell at <paramref name="health"/> of <paramref name="startHealth"/>: a stage per quarter lost.</summary>
     public static int WearStage(float health, float startHealth)

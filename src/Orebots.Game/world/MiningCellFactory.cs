@@ -8,13 +8,12 @@ namespace Orebots.Game.World;
 
 /// <summary>
 /// Builds the cells of a mine from its layout: one object per cell on the cells' physics layer with its box,
-/// its rock picture and crack overlay, and one shared configuration per kind and starting health. Cells are
+/// its rock picture, and one shared configuration per kind and starting health. Cells are
 /// grouped by row, so removing a dug-out cell from its parent stays cheap however deep the mine is.
 /// </summary>
 public sealed class MiningCellFactory(MineLayout mine)
 {
     public const int BodyOrder = 0;
-    public const int CrackOrder = 1;
 
     private readonly Dictionary<CellKind, RockMaterial> _materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(RockMaterial, float), MiniCellConfig> _configs = [];
@@ -27,9 +26,8 @@ public sealed class MiningCellFactory(MineLayout mine)
         var cellObject = new GameObject($"Cell {cell.Id}") { Layer = MiningCell.Layer };
         cellObject.Transform.LocalPosition = new Vector3(cell.Position, 0f);
         cellObject.AddComponent(new SpriteRenderer { Size = _size, SortingOrder = BodyOrder, Enabled = false });
-        var cracks = cellObject.AddComponent(new SpriteRenderer { Size = _size, SortingOrder = CrackOrder, FlipX = cell.Id % 2 != 0, Enabled = false });
         cellObject.AddComponent(new BoxCollider { Size = _size, Enabled = false });
-        var miningCell = cellObject.AddComponent(new MiningCell { Id = cell.Id, Config = ConfigFor(cell), CrackRenderer = cracks });
+        var miningCell = cellObject.AddComponent(new MiningCell { Id = cell.Id, Config = ConfigFor(cell) });
         cellObject.AddComponent(new MiningCellCollider { MiningCell = miningCell });
         cellObject.Transform.SetParent(RowHolder(parent, cell.Row), worldPositionStays: false);
         return miningCell;

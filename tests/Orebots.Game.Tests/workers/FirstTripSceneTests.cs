@@ -1,3 +1,4 @@
+using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.State;
@@ -13,7 +14,8 @@ namespace Orebots.Game.Tests.Workers;
 [Collection("StaticState")]
 public sealed class FirstTripSceneTests : IDisposable
 {
-    // A 4 × 6 mine of soft rock under a home base at the top; one robot type that carries 10 gold.
+    // A 4 × 6 mine of soft rock under a home base at the top; one robot type that carries 10 gold. The one
+    // base site's trigger lies across the first route, so the first robot down walks through it.
     private const string LevelJson = """
         {
           "LevelPrefix": "FirstTrip",
@@ -44,6 +46,9 @@ public sealed class FirstTripSceneTests : IDisposable
           "Walls": { "MinX": -4, "MaxX": 4 },
           "Home": { "Position": [0, 5], "SpawnPosition": [1, 3] },
           "FirstPath": [ [1, 3], [1, 1.5] ],
+          "BaseSites": [
+            { "BaseId": 1, "Position": [-2, -7], "SpawnPosition": [-1, -7], "TriggerPosition": [1, 2], "TriggerSize": [2, 1], "Price": 50 }
+          ],
           "CameraRig": { "MinY": -10, "MaxY": 2 }
         }
         """;
@@ -100,5 +105,18 @@ public sealed class FirstTripSceneTests : IDisposable
         var cells = new List<MiningCell>();
         _host.Scene.FindObjectsOfType(cells);
         Assert.Contains(cells, cell => cell.CurrentHealth < 6f);
+    }
+
+    [Fact]
+    public void TheMinesTriggersNoticeARobotWalkingThroughThem()
+    {
+        var site = DI<BaseContainer>.Instance!.List.Single(handler => handler.BaseId == 1);
+        Assert.False(site.IsOpen);
+
+        var robot = Assert.Single(DI<WorkerPurchaseController>.Instance!.Workers);
+        Assert.True(_host.Headless.RunUntil(() => robot.StateHandler!.CurrentStateKind != WorkerStateKind.MoveToMining
+            && robot.StateHandler.CurrentStateKind != WorkerStateKind.Home, 600, Frame));
+
+        Assert.True(site.IsOpen);
     }
 }

@@ -81,7 +81,7 @@ public sealed class MiningStatesTests : IDisposable
     }
 
     [Fact]
-    public void ACellBrokenByAnotherIsNoticedInTheNextFrameAndTheRobotMovesIn()
+    public void ACellBrokenByAnotherYieldsNothingMoreAndTheRobotMovesIntoItsPlace()
     {
         var cell = _mine.AddCell(2f, 0f, health: 100f);
         var context = _mine.NewContext(Vector3.Zero, speed: 4f, digPower: 30f);
@@ -89,14 +89,20 @@ public sealed class MiningStatesTests : IDisposable
         var mining = new MiningState(context);
         mining.StartState(true);
         mining.UpdateState(0.1f, 0.1f);
+        Assert.Equal(3f, context.CurrentGold, 5);
 
         cell.MiningCell.ForceToDead();
+        mining.UpdateState(0.1f, 0.1f);
+        Assert.Equal(3f, context.CurrentGold, 5);
+        Assert.Null(context.MiningCell);
+
         var frames = 0;
         while (!mining.IsFinishState() && frames++ < 20) mining.UpdateState(0.1f, 0.1f);
 
         Assert.True(mining.IsFinishState());
         Assert.Equal(new Vector3(2f, 0f, 0f), context.Position);
         Assert.Equal(new Vector3(2f, 0f, 0f), context.Data.KnowingPath[^1]);
+        Assert.Equal(3f, context.CurrentGold, 5);
     }
 
     [Fact]

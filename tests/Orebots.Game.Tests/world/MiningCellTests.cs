@@ -86,21 +86,19 @@ public sealed class MiningCellTests : IDisposable
     {
         var cell = Mine.Cell(5002)!;
         var body = cell.GameObject.GetComponent<SpriteRenderer>()!;
-        var cracks = cell.CrackRenderer!;
         Assert.Equal((Color.FromHex("#55505E"), true), (body.Color, RockSprites.Rock.Contains(body.Sprite!)));
-        Assert.False(cracks.Enabled);
 
         var seen = new List<(int Stage, bool Shown, Sprite? Sprite)>();
         foreach (var health in new[] { 25f, 20f, 12f, 5f })
         {
             cell.Hit(cell.CurrentHealth - health, Vector3.Zero);
-            seen.Add((cell.CrackStage, cracks.Enabled, cracks.Sprite));
+            seen.Add((cell.CrackStage, cell.CrackRenderer?.Enabled ?? false, cell.CrackRenderer?.Sprite));
         }
 
         Assert.Equal(
             [(0, false, null), (1, true, RockSprites.Cracks[0]), (2, true, RockSprites.Cracks[1]), (3, true, RockSprites.Cracks[2])],
             seen);
-        Assert.Equal(Color.FromHex("#24212A"), cracks.Color);
+        Assert.Equal((Color.FromHex("#24212A"), 1), (cell.CrackRenderer!.Color, cell.CrackRenderer.SortingOrder));
     }
 
     [Theory]

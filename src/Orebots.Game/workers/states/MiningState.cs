@@ -58,23 +58,32 @@ public sealed class MiningState : IWorkerState
     // Digging runs on real frame time: speed-ups make robots walk faster, not dig faster.
     private void HitCell(float originDelta)
     {
+        var cell = _mining!;
+        var hitDir = WorkerMotion.Direction(_miningPos, _context.Position);
+        // A cell another robot (or a time skip) broke yields nothing more: the robot stops hitting and moves in.
+        if (IsGone(cell))
+        {
+            StepInLater(hitDir);
+            return;
+        }
+
         var capacity = _context.WorkerConfig.MaxGoldLift;
         var damage = _context.CurrentDigPower * originDelta;
         if (_context.CurrentGold + damage > capacity) damage = capacity - _context.CurrentGold + WorkerMotion.Epsilon;
         _context.CurrentGold += damage;
-
-        var hitDir = WorkerMotion.Direction(_miningPos, _context.Position);
         PlayHitEffect(hitDir);
-        _mining!.Hit(damage, hitDir);
+        cell.Hit(damage, hitDir);
 
         // A full robot leaves at once; whatever is left of the cell stays for the others.
-        if (_context.CurrentGold >= capacity)
-        {
-            FinishState();
-            return;
-        }
-        if (!_mining.IsDestroyed && !_mining.IsDead) return;
+        if (_context.CurrentGold >= capacity) FinishState();
+        else if (IsGone(cell)) StepInLater(hitDir);
+    }
 
+    private static bool IsGone(MiningCellCollider cell) => cell.IsDestroyed || cell.IsDead;
+
+    // From the next frame the robot steps into the broken cell's place, which joins its route.
+    private void StepInLater(Vector3 hitDir)
+    {
         _dir = hitDir;
         _endingState = true;
         _context.Data.KnowingPath.Add(_miningPos);
