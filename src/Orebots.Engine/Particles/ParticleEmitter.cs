@@ -7,7 +7,7 @@ namespace Orebots.Engine.Particles;
 /// <summary>
 /// Emits and owns particles at its object's place. Effects are placed by moving the transform and then
 /// triggered: <see cref="Emit"/> a number at once, or <see cref="Play"/> a cycle of bursts and steady
-/// emission. Particles live in a buffer of <see cref="ParticleSettings.MaxParticles"/> made once; when it is
+/// emission. Particles live in a buffer made once for <see cref="ParticleSettings.MaxParticles"/>; when it is
 /// full, each new particle replaces the oldest live one, so the latest effect always shows. An emitter that is
 /// not active and enabled neither plays nor emits, and loses its particles when it is disabled.
 /// </summary>
@@ -17,7 +17,12 @@ public sealed class ParticleEmitter : Component
     private const double RateSlack = 1e-4;
 
     private ParticleSettings _settings;
+    // The live particles are the window [_start, _start + _count) of a buffer twice the capacity: dropping
+    // the oldest moves the window's start, and the window slides back to the front only when it reaches the
+    // end, so a full emitter that many robots feed every frame costs nothing per replaced particle.
     private Particle[] _particles;
+    private int _capacity;
+    private int _start;
     private int _count;
     private bool _playing;
     private float _cycleTime;
@@ -32,7 +37,8 @@ public sealed class ParticleEmitter : Component
         ArgumentNullException.ThrowIfNull(settings);
         settings.Validate();
         _settings = settings;
-        _particles = new Particle[settings.MaxParticles];
+        _capacity = settings.MaxParticles;
+        _particles = new Particle[2 * _capacity];
     }
 
     /// <summary>
@@ -46,7 +52,7 @@ public sealed class ParticleEmitter : Component
         {
             ArgumentNullException.ThrowIfNull(value);
             value.Validate();
-            if (value.MaxParticles != _particles.Length) Resize(value.MaxParticles);
+            if (value.MaxParticles != _capacity) Resize(value.MaxParticles);
             _settings = value;
         }
     }
@@ -61,7 +67,7 @@ public sealed class ParticleEmitter : Component
     public bool IsAlive => _playing || _count > 0;
 
     /// <summary>The live particles, oldest first, for drawing without copying. Valid until the next change to the emitter.</summary>
-    public ReadOnlySpan<Particle> Live => new(_particles, 0, _count);
+    public ReadOnlySpan<Particle> Live => new(_particles, _start, _count);
 
     /// <summary>
     /// Maps particle positions to world space: identity for world-space emitters, the object's local-to-world
@@ -114,7 +120,7 @@ public sealed class ParticleEmitter : Component
         _world?.Remove(this);
         _world = null;
         _playing = false;
-        _count = 0;
+        Clear();
     }
 
     /// <summary>Advances the particles, then emits what the running cycle owes.</summary>
@@ -136,7 +142,13 @@ public sealed class ParticleEmitter : Component
     private void StopSelf(bool clear)
     {
         _playing = false;
-        if (clear) _count = 0;
+        if (clear) Clear();
+    }
+
+    private void Clear()
+    {
+        _start = 0;
+        _count = 0;
     }
 
     private static void PlayDescendants(Transform parent)
@@ -168,8 +180,9 @@ public sealed class ParticleEmitter : Component
     {
         var settings = _settings;
         var gravityStep = new Vector3(settings.Gravity, 0f) * deltaTime;
-        var kept = 0;
-        for (var i = 0; i < _count; i++)
+        var kept = _start;
+        var end = _start + _count;
+        for (var i = _start; i < end; i++)
         {
             ref var particle = ref _particles[i];
             var age = particle.Age + deltaTime;
@@ -181,7 +194,7 @@ public sealed class ParticleEmitter : Component
             if (kept != i) _particles[kept] = particle;
             kept++;
         }
-        _count = kept;
+        _count = kept - _start;
     }
 
     private void RunCycle(float deltaTime)
@@ -230,23 +243,27 @@ public sealed class ParticleEmitter : Component
         var settings = _settings;
         var origin = settings.WorldSpace ? Transform.Position : Vector3.Zero;
         var rotation = settings.WorldSpace ? Transform.Rotation : Quaternion.Identity;
-        for (var i = 0; i < count; i++) _particles[_count++] = NewParticle(settings, origin, rotation);
+        for (var i = 0; i < count; i++) _particles[_start + _count++] = NewParticle(settings, origin, rotation);
     }
 
     // Drops the oldest particles so that count more fit; a burst larger than the buffer keeps only what fits.
     private void MakeRoom(ref int count)
     {
-        var capacity = _particles.Length;
-        if (count >= capacity)
+        if (count >= _capacity)
         {
-            _count = 0;
-            count = capacity;
+            Clear();
+            count = _capacity;
             return;
         }
-        var overflow = _count + count - capacity;
-        if (overflow <= 0) return;
-        Array.Copy(_particles, overflow, _particles, 0, _count - overflow);
-        _count -= overflow;
+        var overflow = _count + count - _capacity;
+        if (overflow > 0)
+        {
+            _start += overflow;
+            _count -= overflow;
+        }
+        if (_start + _count + count <= _particles.Length) return;
+        Array.Copy(_particles, _start, _particles, 0, _count);
+        _start = 0;
     }
 
     private Particle NewParticle(ParticleSettings settings, Vector3 origin, Quaternion rotation)
@@ -284,10 +301,12 @@ public sealed class ParticleEmitter : Component
 
     private void Resize(int capacity)
     {
-        var resized = new Particle[capacity];
+        var resized = new Particle[2 * capacity];
         var kept = Math.Min(_count, capacity);
-        Array.Copy(_particles, _count - kept, resized, 0, kept);
+        Array.Copy(_particles, _start + _count - kept, resized, 0, kept);
         _particles = resized;
+        _capacity = capacity;
+        _start = 0;
         _count = kept;
     }
 }

@@ -20,6 +20,8 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> _static = [];
     private readonly List<Collider> _moving = [];
+    private readonly List<int> _movingTriggers = [];
+    private ColliderShape[] _movingShapes = new ColliderShape[16];
     private readonly List<Collider> _unlisted = [];
     private readonly List<Collider> _bodyColliders = [];
     private readonly uint[] _collidesWith = new uint[32];
@@ -127,7 +129,9 @@ public sealed class PhysicsWorld
     public void Step(float deltaTime)
     {
         _contacts.BeginStep();
-        for (var i = 0; i < _moving.Count; i++) FindContacts(i);
+        CaptureMovingShapes();
+        for (var i = 0; i < _moving.Count; i++) FindStaticContacts(i);
+        FindMovingContacts();
         _contacts.EndStep();
     }
 
@@ -269,10 +273,23 @@ public sealed class PhysicsWorld
         sink.Add(new RaycastHit(collider, origin + direction * hitDistance, normal, hitDistance, fraction));
     }
 
-    private void FindContacts(int index)
+    // Each mover's shape is worked out once per step, and which movers are triggers noted.
+    private void CaptureMovingShapes()
+    {
+        var count = _moving.Count;
+        if (_movingShapes.Length < count) _movingShapes = new ColliderShape[Math.Max(count, _movingShapes.Length * 2)];
+        _movingTriggers.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            _movingShapes[i] = _moving[i].ComputeShape();
+            if (_moving[i].IsTrigger) _movingTriggers.Add(i);
+        }
+    }
+
+    private void FindStaticContacts(int index)
     {
         var mover = _moving[index];
-        var shape = mover.ComputeShape();
+        var shape = _movingShapes[index];
         var stamp = NextStamp();
         mover.QueryStamp = stamp;
         if (_grid.TryClampedRange(shape.Bounds, out var range))
@@ -281,8 +298,31 @@ public sealed class PhysicsWorld
                     if (_grid.At(x, y) is { } cell)
                         foreach (var other in cell) TryTouch(mover, shape, other, stamp);
         foreach (var other in _unlisted) TryTouch(mover, shape, other, stamp);
-        // Each pair of moving colliders is looked at once, from its first member.
-        for (var j = index + 1; j < _moving.Count; j++) TryTouch(mover, shape, _moving[j], stamp);
+    }
+
+    // Two movers only make a contact when one of them is a trigger, so only the (few) moving triggers are
+    // paired with the other movers, not every mover with every other. A pair of two moving triggers is
+    // looked at once, from the trigger listed first; the pair is reported in list order either way.
+    private void FindMovingContacts()
+    {
+        for (var t = 0; t < _movingTriggers.Count; t++)
+        {
+            var triggerIndex = _movingTriggers[t];
+            for (var j = 0; j < _moving.Count; j++)
+            {
+                if (j == triggerIndex || (j < triggerIndex && _moving[j].IsTrigger)) continue;
+                var (first, second) = j < triggerIndex ? (j, triggerIndex) : (triggerIndex, j);
+                TouchMovers(first, second);
+            }
+        }
+    }
+
+    private void TouchMovers(int first, int second)
+    {
+        var a = _moving[first];
+        var b = _moving[second];
+        if (a.Body == b.Body || !LayersCollide(a.Layer, b.Layer)) return;
+        if (_movingShapes[first].Overlaps(_movingShapes[second])) _contacts.Touch(a, b);
     }
 
     private void TryTouch(Collider mover, in ColliderShape moverShape, Collider other, int stamp)

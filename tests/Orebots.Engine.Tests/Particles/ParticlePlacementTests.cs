@@ -114,6 +114,20 @@ public sealed class ParticlePlacementTests
     }
 
     [Fact]
+    public void ManySingleEmitsIntoAFullEmitterKeepTheNewestInOrderAcrossFrames()
+    {
+        using var fx = ParticleTestScene.Start(StillParticles with { MaxParticles = 4 });
+        for (var i = 0; i < 23; i++)
+        {
+            fx.Emitter.Transform.Position = new Vector3(i, 0f, 0f);
+            fx.Emitter.Emit(1);
+            if (i % 5 == 4) fx.Host.Step();
+        }
+
+        Assert.Equal([19f, 20f, 21f, 22f], fx.Emitter.Live.ToArray().Select(p => p.Position.X));
+    }
+
+    [Fact]
     public void SteadyEmissionIntoAFullEmitterKeepsTheYoungest()
     {
         using var fx = ParticleTestScene.Start(new ParticleSettings { Lifetime = 10f, EmissionRate = 8f, Looping = true, MaxParticles = 3 });
