@@ -11,20 +11,6 @@ public static class GameSprites
 {
     private static readonly Color White = Color.White;
     private static readonly Color Shade = new(0.78f, 0.78f, 0.78f);
-    private static readonly Color DeepShade = new(0.6f, 0.6f, 0.6f);
-    private static readonly Color Light = new(1f, 1f, 1f, 0.55f);
-
-    /// <summary>A block of rock, tinted by its kind.</summary>
-    public static readonly Sprite Rock = new("rock", 64, 64,
-    [
-        SpriteShape.Rect(0, 0, 64, 64, Shade, 6),
-        SpriteShape.Rect(2, 2, 60, 58, White, 5),
-        SpriteShape.Ellipse(18, 20, 9, 6, DeepShade),
-        SpriteShape.Ellipse(44, 40, 11, 7, DeepShade),
-        SpriteShape.Ellipse(47, 15, 5, 4, Shade),
-        SpriteShape.Ellipse(16, 47, 6, 4, Shade),
-        SpriteShape.Rect(6, 4, 52, 3, Light, 1.5f),
-    ]);
 
     /// <summary>The back wall of a dug-out cell.</summary>
     public static readonly Sprite Tunnel = new("tunnel", 16, 16, [SpriteShape.Rect(0, 0, 16, 16, White)]);
@@ -51,17 +37,6 @@ public static class GameSprites
         SpriteShape.Polygon(Palette.GoldDark, new Vector2(4, 20), new Vector2(12, 6), new Vector2(26, 8), new Vector2(29, 22), new Vector2(16, 29)),
         SpriteShape.Polygon(Palette.Gold, new Vector2(7, 19), new Vector2(13, 9), new Vector2(24, 11), new Vector2(26, 20), new Vector2(16, 26)),
         SpriteShape.Circle(14, 13, 3, new Color(1f, 1f, 0.85f)),
-    ]);
-
-    /// <summary>The home base above the mine.</summary>
-    public static readonly Sprite Base = new("base", 128, 96,
-    [
-        SpriteShape.Rect(14, 40, 100, 54, Palette.BaseWall, 6),
-        SpriteShape.Polygon(Palette.BaseRoof, new Vector2(4, 44), new Vector2(64, 4), new Vector2(124, 44)),
-        SpriteShape.Rect(52, 58, 24, 36, Palette.BaseDoor, 4),
-        SpriteShape.Rect(24, 54, 18, 16, Palette.Star, 3),
-        SpriteShape.Rect(86, 54, 18, 16, Palette.Star, 3),
-        SpriteShape.Circle(64, 28, 7, Palette.Gold),
     ]);
 
     /// <summary>A gold coin icon.</summary>

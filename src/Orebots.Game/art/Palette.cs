@@ -17,16 +17,12 @@ public static class Palette
     public static readonly Color StarDark = Color.FromHex("#2E8FC4");
 
     public static readonly Color Panel = Color.FromHex("#2A2233EE");
-    public static readonly Color PanelEdge = Color.FromHex("#55466B");
     public static readonly Color PanelLight = Color.FromHex("#3B3047");
     public static readonly Color Text = Color.FromHex("#FFF6E5");
     public static readonly Color TextMuted = Color.FromHex("#BBA9C9");
     public static readonly Color TextDark = Color.FromHex("#2A1B10");
 
     public static readonly Color Affordable = Color.FromHex("#6BD46B");
-    public static readonly Color AffordableDark = Color.FromHex("#2F8A3A");
-    public static readonly Color Unaffordable = Color.FromHex("#7A6E80");
-    public static readonly Color UnaffordableDark = Color.FromHex("#4A4150");
     public static readonly Color Accent = Color.FromHex("#FF8A3D");
 
     public static readonly Color RobotMetal = Color.FromHex("#D8DEE6");
@@ -35,8 +31,6 @@ public static class Palette
     public static readonly Color RobotTread = Color.FromHex("#262A33");
     public static readonly Color RobotSteel = Color.FromHex("#9AA4B2");
 
-    public static readonly Color BaseRoof = Color.FromHex("#C7513A");
-    public static readonly Color BaseWall = Color.FromHex("#E8D3B0");
     public static readonly Color BaseDoor = Color.FromHex("#5A3A2A");
 
     // Outposts down the shaft: a steel hut on a concrete slab, its headframe and the unbuilt site's scaffold.
@@ -50,7 +44,6 @@ public static class Palette
     public static readonly Color BaseFrame = Color.FromHex("#4A5260");
     public static readonly Color BaseBeacon = Color.FromHex("#FF5A4E");
     public static readonly Color Hazard = Color.FromHex("#F2C230");
-    public static readonly Color HazardDark = Color.FromHex("#2B2630");
     public static readonly Color Scaffold = Color.FromHex("#B07A3C");
     public static readonly Color ScaffoldDark = Color.FromHex("#6E4720");
     public static readonly Color Tarp = Color.FromHex("#3F8F6B");

@@ -119,7 +119,7 @@ public static class RockSprites
 
     private static Sprite CrackStage(int stage)
     {
-        var thickness = 1.5f + stage * 0.6f;
+        var thickness = 2.2f + stage * 0.8f;
         var shapes = new List<SpriteShape>();
         AddLine(shapes, thickness, P(10, 0), P(16, 10), P(14, 18), P(23, 27));
         if (stage >= 2)

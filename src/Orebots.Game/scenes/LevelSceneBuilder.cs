@@ -29,7 +29,7 @@ public static class LevelSceneBuilder
         EffectsBuilder.Build(scene, level.LevelConfigContainer.AllWorkers);
         MineWorldBuilder.Build(scene, level);
         CameraRigSetup.Attach(scene, camera, level.CameraRig);
-        var canvas = HudBuilder.Build(scene);
+        var canvas = ScreenCanvasBuilder.Build(scene);
         WorkerPanelBuilder.Build(scene, canvas, level.LevelConfigContainer);
     }
 

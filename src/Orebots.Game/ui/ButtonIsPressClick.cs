@@ -11,9 +11,6 @@ public sealed class ButtonIsPressClick : Component
 
     public UiEvent OnClicking { get; } = new();
 
-    /// <summary>Whether the control is held down now.</summary>
-    public bool IsHeld => _isClick;
-
     protected override void OnPointerDown(PointerEventData pointer) => _isClick = true;
 
     protected override void OnPointerUp(PointerEventData pointer) => _isClick = false;

@@ -54,9 +54,6 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
 
     public bool IsShown => _isShown;
 
-    /// <summary>The type on show, or null.</summary>
-    public WorkerConfig? CurrentConfig => _isShown ? _currentConfig : null;
-
     /// <summary>Shows the panel for a type; <paramref name="isOpen"/> says whether it may be upgraded from here.</summary>
     public void ShowWorkerInfo(WorkerConfig config, LevelUnitData data, Sprite s, bool isOpen)
     {

@@ -93,12 +93,6 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
 
     public IReadOnlyList<BuyWorker> Rows => _list;
 
-    /// <summary>The row the collapsed panel shows.</summary>
-    public BuyWorker? CurrentScroll => _currentScroll;
-
-    /// <summary>The running expand or collapse animation.</summary>
-    public Sequence? Animation => _seq;
-
     /// <summary>The expand/collapse toggle.</summary>
     public void InvertOpenScroll()
     {

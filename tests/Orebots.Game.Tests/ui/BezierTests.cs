@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
 using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -72,6 +73,37 @@ public sealed class BezierTests
 
         host.Dispose();
         Assert.Null(DI<BezierPathMono>.Instance);
+    }
+
+    [Fact]
+    public void PathOfRectanglesCarriesScreenPointsIntoTheWorldAtTheirDistance()
+    {
+        using var host = new GameTestHost();
+        BezierPathMonoRect path = null!;
+        host.WithScene(1, scene =>
+        {
+            var camera = GameObject.Create("Camera", new Vector3(0f, 0f, 30f));
+            scene.Add(camera);
+            var canvas = RectTransform.Create("Canvas");
+            scene.Add(canvas.GameObject);
+            // Screen points in pixels with y up: the middle of the 540 × 960 window three times, then its top right.
+            Vector2[] points = [new(270f, 480f), new(270f, 480f), new(270f, 480f), new(540f, 960f)];
+            var rects = new RectTransform[4];
+            for (var i = 0; i < 4; i++)
+            {
+                rects[i] = RectTransform.Create($"Point {i}", canvas);
+                rects[i].SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+                rects[i].AnchoredPosition = points[i];
+                rects[i].LocalPosition = rects[i].LocalPosition with { Z = 40f };
+            }
+            path = scene.CreateObject("Path").AddComponent(new BezierPathMonoRect { Markers = rects, Camera = camera.AddComponent(new Engine.Rendering.Camera()) });
+        }).Boot(1);
+
+        AssertNear(new Vector3(0f, 0f, -10f), path.GetPosition(0f));
+        var nearEnd = path.GetPosition(0.999f);
+        Assert.True(nearEnd.X > 5f && nearEnd.Y > 10f, $"the top right of the screen lies up and right in the world, got {nearEnd}");
+        Assert.Equal(-10f, nearEnd.Z, 2);
+        Assert.Same(path, DI<BezierPathMonoRect>.Instance);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

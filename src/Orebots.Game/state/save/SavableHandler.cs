@@ -15,11 +15,11 @@ public sealed class SavableHandler
     private readonly LevelContext _levelContext;
     private readonly IClock _clock;
     private readonly Log _log;
+    private readonly ManualResetEventSlim _written = new(initialState: true);
     private volatile CellSavableDataContainer _array = new();
     private volatile bool _isAvailable = true;
     private volatile bool _isDeleteProgress;
     private volatile bool _isReadFailed;
-    private readonly ManualResetEventSlim _written = new(initialState: true);
     private long _lastTicks;
     private bool _failing;
 
@@ -73,7 +73,7 @@ public sealed class SavableHandler
         return _array;
     }
 
-    /// <summary>Hands a snapshot to a new background thread that writes it; the caller must not touch the snapshot again.</summary>
+    /// <summary>Hands a snapshot to a new background thread that writes it; the caller leaves the snapshot alone until <see cref="IsAvailable"/> is true again.</summary>
     public void SaveInThread(CellSavableDataContainer copy)
     {
         _array = copy;
