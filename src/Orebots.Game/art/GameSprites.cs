@@ -64,7 +64,8 @@ public static class GameSprites
         SpriteShape.Rect(0, 0, 48, 42, White, 14),
     ], border: 18);
 
-    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
+    /// <summary>The ten corners of a five-pointed star, the first at the top.</summary>
+    internal static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
     {
         var points = new Vector2[10];
         for (var i = 0; i < 10; i++)

@@ -187,17 +187,5 @@ public static class UiSprites
         return new Sprite(name, 64, 64, shapes);
     }
 
-    private static SpriteShape[] StarShape(Color color) => [SpriteShape.Polygon(color, StarPoints(32, 33, 22, 9))];
-
-    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var radius = i % 2 == 0 ? outer : inner;
-            var angle = -MathF.PI / 2f + i * MathF.PI / 5f;
-            points[i] = new Vector2(cx + radius * MathF.Cos(angle), cy + radius * MathF.Sin(angle));
-        }
-        return points;
-    }
+    private static SpriteShape[] StarShape(Color color) => [SpriteShape.Polygon(color, GameSprites.StarPoints(32, 33, 22, 9))];
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
-using Orebots.Game.Scenes;
+using Orebots.Game.Ui;
 
 namespace Orebots.Game.Ui.Effects;
 
@@ -25,7 +25,7 @@ public static class GoldTextPrefab
         holder.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, SortingOrder = 10 });
         var label = RectTransform.Create("Text", holder);
         label.Stretch();
-        var text = UiFactory.Text(label, "", 110f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
+        var text = UiBuild.Label(label, "", 110f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
         root.AddComponent(new GoldTextAnimation { Parent = holder, TextMesh = text });
         return root;
     }
