@@ -21,6 +21,9 @@ public sealed class SpriteRenderer : Component
 
     public bool FlipX { get; set; }
 
+    /// <summary>Where the render world keeps this picture while it is enabled; -1 otherwise.</summary>
+    internal int RenderSlot { get; set; } = -1;
+
     protected internal override void OnEnable() => Host.RenderWorld.Add(this);
 
     protected internal override void OnDisable() => Host.RenderWorld.Remove(this);

@@ -41,7 +41,7 @@ public sealed class CellProgressTests : IDisposable
         Assert.Equal(12.1f - 5f, mine.Cell(2003)!.CurrentHealth, 4);
         Assert.Equal((1f, 3), (mine.Cell(1000000)!.CurrentHealth, mine.Cell(1000000)!.CrackStage));
         Assert.Equal(10f, mine.Cell(1)!.CurrentHealth);
-        Assert.Equal(-10f, DeepestDig().Y);
+        Assert.Equal(-10f, DeepestDig(mine).Y);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class CellProgressTests : IDisposable
         foreach (var id in new[] { 1002, 0, 4003, 2002 })
         {
             mine.Cell(id)!.ForceToDead();
-            depths.Add(DeepestDig().Y);
+            depths.Add(DeepestDig(mine).Y);
         }
 
         Assert.Equal([-2f, -2f, -8f, -8f], depths);
@@ -101,7 +101,7 @@ public sealed class CellProgressTests : IDisposable
         Assert.Equal([-5, -6], saves.Savables.Records.Skip(before).Select(r => r.ObjectId));
     }
 
-    private static Vector3 DeepestDig() => Template.Scripts.DI.DI<LimitsDataContainer>.Instance!.Scene!.Find("Deepest Dig")!.Transform.Position;
+    private static Vector3 DeepestDig(MineScene mine) => mine.Host.Scenes.ActiveScene!.Find("Deepest Dig")!.Transform.Position;
 
     private void OnDeath(OnCellDeath death) => _deaths.Add(death.Id);
 }

@@ -1,0 +1,47 @@
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Tests.Support;
+
+namespace Orebots.Engine.Tests.Rendering;
+
+public sealed class RenderWorldTests
+{
+    [Fact]
+    public void PicturesAreListedInTheOrderTheyWereEnabledThroughDisablesAndReEnables()
+    {
+        var pictures = new List<SpriteRenderer>();
+        using var host = TestHost.Start(scene =>
+        {
+            for (var i = 0; i < 6; i++) pictures.Add(scene.CreateObject($"p{i}").AddComponent(new SpriteRenderer()));
+        });
+        var world = host.Host.RenderWorld;
+
+        pictures[1].GameObject.SetActive(false);
+        pictures[4].Enabled = false;
+        Assert.Equal(["p0", "p2", "p3", "p5"], Names(world));
+
+        pictures[1].GameObject.SetActive(true);
+        pictures[0].Enabled = false;
+        pictures[0].Enabled = true;
+        Assert.Equal(["p2", "p3", "p5", "p1", "p0"], Names(world));
+    }
+
+    [Fact]
+    public void DestroyingMostOfAMineLeavesTheRestInOrderAndNewPicturesAtTheEnd()
+    {
+        var pictures = new List<SpriteRenderer>();
+        using var host = TestHost.Start(scene =>
+        {
+            for (var i = 0; i < 1000; i++) pictures.Add(scene.CreateObject($"p{i}").AddComponent(new SpriteRenderer()));
+        });
+        for (var i = 0; i < 1000; i++)
+            if (i % 7 != 0) GameObject.Destroy(pictures[i].GameObject);
+        host.Step(1f / 60f);
+        host.Host.Scenes.ActiveScene!.CreateObject("late").AddComponent(new SpriteRenderer());
+
+        var expected = Enumerable.Range(0, 1000).Where(i => i % 7 == 0).Select(i => $"p{i}").Append("late");
+        Assert.Equal(expected, Names(host.Host.RenderWorld));
+    }
+
+    private static string[] Names(RenderWorld world) => world.Sprites.Select(sprite => sprite.GameObject.Name).ToArray();
+}
