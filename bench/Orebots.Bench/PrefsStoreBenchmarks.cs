@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
@@ -6,8 +7,10 @@ namespace Orebots.Bench;
 
 /// <summary>
 /// End-of-frame prefs writes on the main thread: a quiet frame changing one float (the play-time
-/// clock), and a busy frame changing 200 keys of all three types, each flushed in one transaction to
-/// a store that already holds 1000 keys. The busy frame must stay under 1 ms per flush.
+/// clock), a quiet frame rewriting the last-play-time stamp from a reused character buffer (as every
+/// level frame does; it must allocate nothing), and a busy frame changing 200 keys of all three types,
+/// each flushed in one transaction to a store that already holds 1000 keys. The busy frame must stay
+/// under 1 ms per flush.
 /// </summary>
 [MemoryDiagnoser]
 public class PrefsStoreBenchmarks
@@ -17,6 +20,9 @@ public class PrefsStoreBenchmarks
 
     private readonly string[] _frameKeys = new string[ChangedKeysPerFrame];
     private readonly string[] _texts = ["10", "12.5", "1234567.89", "{\"Id\":2,\"TimeData\":12.5,\"GaveMoney\":true,\"State\":1}"];
+    private static readonly DateTimeOffset FirstStamp = new(2024, 5, 1, 10, 0, 0, TimeSpan.FromHours(2));
+
+    private readonly char[] _stamp = new char[64];
     private string _folder = "";
     private SqlitePrefsStore _store = null!;
     private int _frame;
@@ -44,6 +50,15 @@ public class PrefsStoreBenchmarks
     public void SetOneFloatAndFlushFrame()
     {
         _store.SetFloat("PlayableTime_V1_Level1", ++_frame * 0.016f);
+        _store.FlushFrame();
+    }
+
+    [Benchmark]
+    public void SetStampFromCharactersAndFlushFrame()
+    {
+        var stamp = FirstStamp.AddTicks(++_frame * TimeSpan.TicksPerSecond / 60);
+        stamp.TryFormat(_stamp, out var written, "O", CultureInfo.InvariantCulture);
+        _store.SetString("LastTimeAppUsage", _stamp.AsSpan(0, written));
         _store.FlushFrame();
     }
 

@@ -29,4 +29,7 @@ internal sealed record CommandLineOptions
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
     public int? Seed { get; init; }
+
+    /// <summary>Extra robots of the first type placed once the level has started, to load the frame for a stress test.</summary>
+    public int ExtraRobots { get; init; }
 }

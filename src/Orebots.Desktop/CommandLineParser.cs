@@ -6,6 +6,7 @@ namespace Orebots.Desktop;
 internal static class CommandLineParser
 {
     private const int MaxWindowSide = 16384;
+    private const int MaxExtraRobots = 10000;
 
     public const string Usage = """
         Usage: Orebots [options]
@@ -20,6 +21,7 @@ internal static class CommandLineParser
           --script PATH       play the pointer and keys from an input script instead of the mouse
           --screenshot PATH   write the last frame drawn before quitting as a PNG
           --dump-state PATH   write the game's state as JSON when quitting
+          --robots N          stress test: place N extra unowned robots of the first type once the level has started
           --help              show this text
         """;
 
@@ -45,7 +47,7 @@ internal static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--font" or "--frames" or "--fixed-dt" or "--screenshot"
-        or "--script" or "--dump-state" or "--window" or "--seed";
+        or "--script" or "--dump-state" or "--window" or "--seed" or "--robots";
 
     private static CommandLineOptions Apply(CommandLineOptions options, string name, string value) => name switch
     {
@@ -58,6 +60,7 @@ internal static class CommandLineParser
         "--dump-state" => options with { DumpStatePath = value },
         "--window" => ParseWindow(options, value),
         "--seed" => options with { Seed = ParseInt(name, value) },
+        "--robots" => options with { ExtraRobots = ParseRobotCount(name, value) },
         _ => throw new CommandLineException($"unknown option '{name}'"),
     };
 
@@ -70,6 +73,12 @@ internal static class CommandLineParser
     {
         var number = ParseInt(name, value);
         return number >= 1 ? number : throw new CommandLineException($"{name} needs a number of 1 or more, got '{value}'");
+    }
+
+    private static int ParseRobotCount(string name, string value)
+    {
+        var number = ParseInt(name, value);
+        return number is >= 0 and <= MaxExtraRobots ? number : throw new CommandLineException($"{name} needs a number from 0 to {MaxExtraRobots}, got '{value}'");
     }
 
     private static float ParseSeconds(string name, string value) =>

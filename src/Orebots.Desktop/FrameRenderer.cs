@@ -5,7 +5,9 @@ namespace Orebots.Desktop;
 
 /// <summary>
 /// Draws a whole frame into the back buffer at the host's drawing step: the camera's background, the world
-/// through the camera, then the interface on top.
+/// through the camera, then the interface on top. A drawn frame is shown at the start of the next one rather
+/// than at once: showing waits for the GPU to finish painting, and a software rasteriser then paints while
+/// the next frame's game update runs instead of holding it up.
 /// </summary>
 internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
@@ -19,7 +21,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public FrameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
         _device = device;
-        _batch = new QuadBatch(device);
+        _batch = new QuadBatch(device, new GlFlush());
         _textures = new ProceduralTextures(device);
         var drawer = new SpriteDrawer(_batch, _textures);
         _world = new WorldRenderer(_batch, drawer);
@@ -30,18 +32,33 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public long FramesDrawn { get; private set; }
 
+    /// <summary>True while the back buffer holds a drawn frame not shown yet.</summary>
+    public bool HasUnshownFrame { get; private set; }
+
     /// <summary>The texts the last frame drew.</summary>
     public IReadOnlyList<string> TextsDrawn => _texts.DrawnThisFrame;
 
     public void Render(GameHost host)
     {
+        ShowDrawnFrame();
         var background = host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } camera ? camera.Background : Engine.Rendering.Color.Black;
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(Colors.Opaque(background));
         _texts.BeginFrame();
         _world.Render(host);
         _ui.Render(host);
+        // Let the GPU start on the frame now; it is shown when the next one begins.
+        _batch.FlushGl();
+        HasUnshownFrame = true;
         FramesDrawn++;
+    }
+
+    /// <summary>Shows the frame drawn last, if it is not shown yet: before the back buffer changes size, and at the end.</summary>
+    public void ShowDrawnFrame()
+    {
+        if (!HasUnshownFrame) return;
+        HasUnshownFrame = false;
+        _device.Present();
     }
 
     public void Dispose()

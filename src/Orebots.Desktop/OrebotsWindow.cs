@@ -11,10 +11,10 @@ namespace Orebots.Desktop;
 
 /// <summary>
 /// The game's window. MonoGame's Update only keeps the window in step (size, full screen, focus); the game's
-/// whole frame runs in Draw, where the host draws into the back buffer at its drawing step and MonoGame
-/// presents it right after. Running the frame in Draw gives exactly one game frame per shown picture: with a
-/// fixed time step MonoGame calls Update several times per Draw to catch up after a slow frame, which would
-/// run, and draw, frames nobody sees.
+/// whole frame runs in Draw, where the host draws into the back buffer at its drawing step. Running the frame
+/// in Draw gives exactly one game frame per shown picture: with a fixed time step MonoGame calls Update several
+/// times per Draw to catch up after a slow frame, which would run, and draw, frames nobody sees. The renderer
+/// shows each frame when the next one is drawn, so MonoGame's own present after Draw is left out.
 /// </summary>
 internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
 {
@@ -25,6 +25,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _clock = new();
     private readonly FrameStatistics _statistics = new();
     private readonly SdlWindowState _sdl = new();
+    private readonly ExtraRobots _extraRobots;
     private GameHost? _host;
     private FrameRenderer? _renderer;
     private TimeSpan? _lastFrameStart;
@@ -33,12 +34,13 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     private bool _wasActive = true;
     private bool _wasMinimized;
     private bool _finished;
-    private bool _frameNotShownYet;
     private int _appliedFrameRate;
 
     public OrebotsWindow(RunSettings settings)
     {
         _settings = settings;
+        _extraRobots = new ExtraRobots(settings.Options.ExtraRobots);
+        // With --fixed-dt the window runs as fast as it can: no fixed step and no waiting for the display's refresh.
         var fixedStep = settings.Options.FixedDeltaTime is null;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -90,8 +92,6 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        // Update comes after the last Draw's picture was presented.
-        _frameNotShownYet = false;
         if (_host is null || _finished) return;
         KeepScreenInStep(_host);
         ToggleFullScreenOnF11();
@@ -104,7 +104,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     {
         if (_host is null || _finished) return;
         _host.RunFrame(FrameSeconds());
-        _frameNotShownYet = true;
+        _extraRobots.AfterFrame(_host);
         base.Draw(gameTime);
         if (_settings.Options.Frames is { } frames && _statistics.Frames >= frames || _host.Application.QuitRequested)
         {
@@ -112,6 +112,11 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             Finish();
             Exit();
         }
+    }
+
+    /// <summary>Leaves the frame unshown: the renderer shows it when the next frame begins, or when the run ends.</summary>
+    protected override void EndDraw()
+    {
     }
 
     protected override void UnloadContent()
@@ -143,8 +148,8 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         {
             if (options.ScreenshotPath is { } screenshot)
             {
-                // A window closed by the user has shown its last frame already; paint the current state again.
-                if (!_frameNotShownYet) _renderer?.Render(_host);
+                // A window closed by the user may have shown its last frame already; paint the current state again.
+                if (_renderer is { HasUnshownFrame: false } renderer) renderer.Render(_host);
                 Screenshot.Save(GraphicsDevice, screenshot);
                 log.Info($"screenshot {Path.GetFullPath(screenshot)}");
             }
@@ -159,6 +164,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             log.Error($"could not finish the run: {error.Message}");
             ExitCode = 1;
         }
+        _renderer?.ShowDrawnFrame();
         _host.Dispose();
         log.Info(_statistics.Summary());
     }
@@ -193,6 +199,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         var buffer = BackBufferSize();
         if (!_graphics.IsFullScreen && bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != buffer.X || bounds.Height != buffer.Y))
         {
+            _renderer?.ShowDrawnFrame();
             _graphics.PreferredBackBufferWidth = bounds.Width;
             _graphics.PreferredBackBufferHeight = bounds.Height;
             _graphics.ApplyChanges();
@@ -207,6 +214,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
         if (down && !_f11WasDown)
         {
+            _renderer?.ShowDrawnFrame();
             if (_graphics.IsFullScreen)
             {
                 _graphics.IsFullScreen = false;

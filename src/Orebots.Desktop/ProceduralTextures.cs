@@ -4,49 +4,74 @@ using Orebots.Engine.Rendering;
 namespace Orebots.Desktop;
 
 /// <summary>
-/// The textures of procedural pictures, painted once per picture on first use and kept while the window lives.
-/// Pictures are shared objects the game builds once, so the picture itself is the key.
+/// The textures of procedural pictures: each picture is painted once, on first use, and each scale it is drawn
+/// at gets its rendition on a shared atlas page, kept while the window lives; a whole pass of pictures then
+/// draws from one texture in a few draw calls, with a plain linear filter. Pictures are shared objects the game
+/// builds once, so the picture itself is the key.
 /// </summary>
 internal sealed class ProceduralTextures(GraphicsDevice device) : IDisposable
 {
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
-    private Texture2D? _white;
+    private const int PageSize = 2048;
 
-    /// <summary>A 1 x 1 white texture, for plain coloured quads.</summary>
-    public Texture2D White => _white ??= CreateWhite();
+    private readonly Dictionary<Sprite, SpriteRenditions> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AtlasPage> _pages = [];
+    private AtlasRegion? _white;
+    private Sprite? _lastSprite;
+    private SpriteRenditions? _lastEntry;
 
-    public int Count => _textures.Count;
+    /// <summary>A white patch, for plain coloured quads.</summary>
+    public AtlasRegion White => _white ??= Place(AtlasSlot.Create([1f, 1f, 1f, 1f], 1, 1), "white");
 
-    public Texture2D Get(Sprite sprite)
+    /// <summary>Pictures painted so far.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>The rendition of <paramref name="sprite"/> for a draw at <paramref name="texelsPerPixel"/> picture pixels per screen pixel.</summary>
+    public AtlasRegion Get(Sprite sprite, float texelsPerPixel)
     {
-        if (_textures.TryGetValue(sprite, out var texture)) return texture;
-        texture = Paint(sprite);
-        _textures.Add(sprite, texture);
-        return texture;
+        // Drawn in sorting order, the same picture mostly comes many times in a row (every robot's treads, then hulls).
+        if (!ReferenceEquals(sprite, _lastSprite) || _lastEntry is null)
+        {
+            _lastEntry = EntryFor(sprite);
+            _lastSprite = sprite;
+        }
+        var entry = _lastEntry;
+        var step = entry.Mips.StepFor(texelsPerPixel);
+        return entry.Renditions[step] ??= Render(entry.Mips, step, sprite.Name);
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values) texture.Dispose();
-        _textures.Clear();
-        _white?.Dispose();
+        _lastSprite = null;
+        _lastEntry = null;
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
+        _entries.Clear();
+        _white = null;
     }
 
-    private Texture2D Paint(Sprite sprite)
+    private SpriteRenditions EntryFor(Sprite sprite)
     {
+        if (_entries.TryGetValue(sprite, out var entry)) return entry;
         var width = Math.Max(1, sprite.Width);
         var height = Math.Max(1, sprite.Height);
-        var levels = MipChain.Build(SpriteRasterizer.Rasterize(sprite), width, height);
-        var texture = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color) { Name = sprite.Name };
-        var count = Math.Min(levels.Count, texture.LevelCount);
-        for (var level = 0; level < count; level++) texture.SetData(level, null, levels[level], 0, levels[level].Length);
-        return texture;
+        entry = new SpriteRenditions(new SpriteMips(SpriteRasterizer.Rasterize(sprite), width, height));
+        _entries.Add(sprite, entry);
+        return entry;
     }
 
-    private Texture2D CreateWhite()
+    private AtlasRegion Render(SpriteMips mips, int step, string name)
     {
-        var texture = new Texture2D(device, 1, 1, mipmap: false, SurfaceFormat.Color) { Name = "white" };
-        texture.SetData(new byte[] { 255, 255, 255, 255 });
-        return texture;
+        var (pixels, width, height) = mips.Rendition(step);
+        return Place(AtlasSlot.Create(pixels, width, height), name);
+    }
+
+    private AtlasRegion Place(AtlasSlot slot, string name)
+    {
+        foreach (var page in _pages)
+            if (page.TryAdd(slot) is { } region) return region;
+        var size = Math.Max(PageSize, Math.Max(slot.Width, slot.Height));
+        var added = new AtlasPage(device, size, $"atlas {_pages.Count} (from {name})");
+        _pages.Add(added);
+        return added.TryAdd(slot) ?? throw new InvalidOperationException($"picture '{name}' does not fit an empty atlas page");
     }
 }

@@ -4,28 +4,33 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Orebots.Desktop;
 
 /// <summary>
-/// Collects textured quads with premultiplied colours and draws them in as few calls as possible: a batch is
-/// sent whenever the texture or the clip rectangle changes, or the buffer is full. Positions go through one
-/// matrix per pass (the camera for the world, window pixels for the interface), so world quads keep their
-/// perspective-correct texturing.
+/// Collects textured quads with premultiplied colours, already in clip space, and draws them in as few calls as
+/// possible: a draw call goes out whenever the texture or the clip rectangle changes or the buffer is full.
+/// Every <see cref="FlushEveryQuads"/> quads the GL commands are flushed too, so a software rasteriser starts
+/// painting the first part of a frame while the rest is still being built.
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
     private const int MaxQuads = 2048;
+    private const int FlushEveryQuads = 1024;
 
     private readonly GraphicsDevice _device;
+    private readonly GlFlush _glFlush;
     private readonly BasicEffect _effect;
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly ClipVertex[] _vertices = new ClipVertex[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
     private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
     private Rectangle? _clip;
     private int _quads;
+    private int _quadsSinceGlFlush;
 
-    public QuadBatch(GraphicsDevice device)
+    public QuadBatch(GraphicsDevice device, GlFlush glFlush)
     {
         _device = device;
+        _glFlush = glFlush;
+        // Positions arrive in clip space, so every matrix of the effect stays the identity.
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         for (var i = 0; i < MaxQuads; i++)
         {
@@ -43,12 +48,9 @@ internal sealed class QuadBatch : IDisposable
 
     public GraphicsDevice GraphicsDevice => _device;
 
-    /// <summary>Starts a pass whose vertex positions <paramref name="viewProjection"/> takes to clip space.</summary>
-    public void Begin(Matrix viewProjection)
+    /// <summary>Starts a pass: no texture, no clip.</summary>
+    public void Begin()
     {
-        _effect.World = Matrix.Identity;
-        _effect.View = Matrix.Identity;
-        _effect.Projection = viewProjection;
         _clip = null;
         _texture = null;
         _quads = 0;
@@ -62,8 +64,7 @@ internal sealed class QuadBatch : IDisposable
         _clip = clip;
     }
 
-    public void Add(Texture2D texture, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
-        in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+    public void Add(Texture2D texture, in ClipVertex topLeft, in ClipVertex topRight, in ClipVertex bottomLeft, in ClipVertex bottomRight)
     {
         if (!ReferenceEquals(texture, _texture) || _quads == MaxQuads)
         {
@@ -92,12 +93,29 @@ internal sealed class QuadBatch : IDisposable
         }
         else _device.RasterizerState = _unclipped;
         _effect.Texture = _texture;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
+        // Indexed: the pass collection's enumerator is a boxed object, one per draw call.
+        var passes = _effect.CurrentTechnique.Passes;
+        for (var i = 0; i < passes.Count; i++)
         {
-            pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
+            passes[i].Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2, ClipVertex.Declaration);
         }
+        _quadsSinceGlFlush += _quads;
         _quads = 0;
+        if (_quadsSinceGlFlush >= FlushEveryQuads) FlushDriver();
+    }
+
+    /// <summary>Sends what was collected and has the driver start on everything sent so far.</summary>
+    public void FlushGl()
+    {
+        Flush();
+        if (_quadsSinceGlFlush > 0) FlushDriver();
+    }
+
+    private void FlushDriver()
+    {
+        _glFlush.Flush();
+        _quadsSinceGlFlush = 0;
     }
 
     public void Dispose()

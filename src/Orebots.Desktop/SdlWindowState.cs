@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Orebots.Desktop;
@@ -15,16 +14,8 @@ internal sealed class SdlWindowState
 
     public SdlWindowState()
     {
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "libSDL2.dylib" })
-        {
-            if (!NativeLibrary.TryLoad(name, Assembly.GetExecutingAssembly(), DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var library))
-                continue;
-            if (NativeLibrary.TryGetExport(library, "SDL_GetWindowFlags", out var function))
-            {
-                _getWindowFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(function);
-                return;
-            }
-        }
+        if (SdlLibrary.TryGetExport("SDL_GetWindowFlags", out var function))
+            _getWindowFlags = Marshal.GetDelegateForFunctionPointer<GetWindowFlags>(function);
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Ui;
-using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Orebots.Desktop;
@@ -9,13 +8,17 @@ namespace Orebots.Desktop;
 /// <summary>Paints the interface's draw list over the world, in window pixels, each item cut to its clip rectangle.</summary>
 internal sealed class UiRenderer(QuadBatch batch, SpriteDrawer drawer, TextRenderer texts)
 {
+    private PixelToClip _toClip;
+
     public void Render(GameHost host)
     {
         var items = host.Ui.BuildDrawList().Items;
         if (items.Length == 0) return;
         var width = host.Screen.Width;
         var height = host.Screen.Height;
-        batch.Begin(XnaMatrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f));
+        _toClip = new PixelToClip(width, height);
+        texts.BeginPass(_toClip);
+        batch.Begin();
         foreach (ref readonly var item in items)
         {
             if (item.HasClip)
@@ -32,16 +35,16 @@ internal sealed class UiRenderer(QuadBatch batch, SpriteDrawer drawer, TextRende
 
     private void Draw(in UiDrawItem item)
     {
-        var quad = new Quad(Flat(item.TopLeft), Flat(item.TopRight), Flat(item.BottomLeft), Flat(item.BottomRight));
         if (item.Kind == UiDrawKind.Text)
         {
-            if (item.Text is { } text) texts.Draw(text, quad, item.FontSize, item.Alignment, item.Bold, item.Color);
+            if (item.Text is { } text) texts.Draw(item.Source, text, item.TopLeft, item.TopRight, item.BottomLeft, item.FontSize, item.Alignment, item.Bold, item.Color);
             return;
         }
+        var quad = new Quad(_toClip.Of(item.TopLeft), _toClip.Of(item.TopRight), _toClip.Of(item.BottomLeft), _toClip.Of(item.BottomRight));
         var width = Vector2.Distance(item.TopLeft, item.TopRight);
         var height = Vector2.Distance(item.TopLeft, item.BottomLeft);
         var border = (item.Sprite?.Border ?? 0f) * item.PixelsPerUnit;
-        drawer.Draw(item.Sprite, quad, width, height, border, item.Color, flipX: false, fill: item.FillAmount);
+        drawer.Draw(item.Sprite, quad, width, height, border, item.Color, new Vector2(width, height), flipX: false, fill: item.FillAmount);
     }
 
     /// <summary>The clip in whole pixels, kept inside the window (the GPU rejects a scissor outside it).</summary>
@@ -53,6 +56,4 @@ internal sealed class UiRenderer(QuadBatch batch, SpriteDrawer drawer, TextRende
         var y1 = Math.Clamp((int)MathF.Ceiling(clip.YMax), 0, height);
         return new XnaRectangle(x0, y0, x1 - x0, y1 - y0);
     }
-
-    private static Vector3 Flat(Vector2 pixel) => new(pixel.X, pixel.Y, 0f);
 }

@@ -7,7 +7,7 @@ public sealed class CommandLineParserTests
     {
         var options = CommandLineParser.Parse([
             "--data-dir", "/tmp/d", "--font", "/f.ttf", "--frames", "120", "--fixed-dt", "0.0166667", "--screenshot", "s.png",
-            "--script", "in.txt", "--dump-state", "state.json", "--window", "800x600", "--seed", "-42",
+            "--script", "in.txt", "--dump-state", "state.json", "--window", "800x600", "--seed", "-42", "--robots", "500",
         ]);
 
         Assert.Equal(new CommandLineOptions
@@ -22,6 +22,7 @@ public sealed class CommandLineParserTests
             WindowWidth = 800,
             WindowHeight = 600,
             Seed = -42,
+            ExtraRobots = 500,
         }, options);
     }
 
@@ -45,6 +46,9 @@ public sealed class CommandLineParserTests
     [InlineData("--window 540x960x2", "--window needs a size")]
     [InlineData("--window -540x960", "--window needs a size")]
     [InlineData("--seed lucky", "--seed needs a whole number, got 'lucky'")]
+    [InlineData("--robots -1", "--robots needs a number from 0 to 10000, got '-1'")]
+    [InlineData("--robots 10001", "--robots needs a number from 0 to 10000")]
+    [InlineData("--robots many", "--robots needs a whole number, got 'many'")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--dump-state", "--dump-state needs a value")]
     [InlineData("--frames 3 extra", "unknown option 'extra'")]

@@ -42,7 +42,7 @@ public sealed class GameProcessTests
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Usage: Orebots", result.Output);
-        foreach (var option in new[] { "--data-dir", "--font", "--frames", "--fixed-dt", "--screenshot", "--script", "--dump-state", "--window", "--seed" })
+        foreach (var option in new[] { "--data-dir", "--font", "--frames", "--fixed-dt", "--screenshot", "--script", "--dump-state", "--window", "--seed", "--robots" })
             Assert.Contains(option, result.Output);
     }
 

@@ -114,8 +114,7 @@ public sealed class SpriteRasterizerTests
         var levels = MipChain.Build(pixels, sprite.Width, sprite.Height);
 
         Assert.Equal([64, 16, 4], levels.Select(l => l.Length));
-        Assert.Equal(MipChain.LevelCount(4, 4), levels.Count);
-        Assert.Equal([255, 255, 255, 255, 0, 0, 0, 0], levels[1][..8]);
-        Assert.Equal([128, 128, 128, 128], levels[2]);
+        Assert.Equal([255, 255, 255, 255, 0, 0, 0, 0], MipChain.ToBytes(levels[1])[..8]);
+        Assert.Equal([128, 128, 128, 128], MipChain.ToBytes(levels[2]));
     }
 }

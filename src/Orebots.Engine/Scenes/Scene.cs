@@ -17,6 +17,8 @@ public sealed class Scene
     private readonly ComponentLoop _fixedUpdateLoop = new(ComponentLoopKind.FixedUpdate);
     private readonly List<GameObject> _objectsToDestroy = [];
     private readonly List<Component> _componentsToDestroy = [];
+    private readonly List<GameObject> _objectBatch = [];
+    private readonly List<Component> _componentBatch = [];
     private readonly ComponentHooks _hooks;
     private readonly Action<Component, Exception> _onError;
 
@@ -190,21 +192,25 @@ public sealed class Scene
     internal void ProcessDestroyed()
     {
         // Teardown callbacks may destroy more; keep going until nothing is left.
+        // Each pass works on batches taken from the lists, kept between frames so no pass allocates.
         for (var pass = 0; pass < 64 && (_objectsToDestroy.Count > 0 || _componentsToDestroy.Count > 0); pass++)
         {
-            var components = _componentsToDestroy.ToArray();
+            _componentBatch.AddRange(_componentsToDestroy);
             _componentsToDestroy.Clear();
-            foreach (var component in components) TearDown(component);
+            for (var i = 0; i < _componentBatch.Count; i++) TearDown(_componentBatch[i]);
+            _componentBatch.Clear();
 
-            var objects = _objectsToDestroy.ToArray();
+            _objectBatch.AddRange(_objectsToDestroy);
             _objectsToDestroy.Clear();
-            foreach (var gameObject in objects)
+            for (var i = 0; i < _objectBatch.Count; i++)
             {
+                var gameObject = _objectBatch[i];
                 DisableTree(gameObject);
                 DestroyTree(gameObject);
                 if (gameObject.Transform.Parent is null) _roots.Remove(gameObject);
                 gameObject.Transform.DetachFromParentForDestroy();
             }
+            _objectBatch.Clear();
         }
     }
 
@@ -287,30 +293,39 @@ public sealed class Scene
         component.GameObject.RemoveComponent(component);
     }
 
+    // The tree walks below index the lists: a foreach through their read-only interface would box an
+    // enumerator per object, and objects are destroyed during play (dug-out cells, say).
     private void DisableTree(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components) Disable(component);
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++) Disable(components[i]);
         gameObject.SetActiveInHierarchy(false);
-        foreach (var child in gameObject.Transform.Children) DisableTree(child.GameObject);
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DisableTree(children[i].GameObject);
     }
 
     private void DestroyTree(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             component.IsDestroyed = true;
             if (component.Awoken) Call(component, static c => c.OnDestroy());
             Host.Routines.StopAll(component);
         }
-        foreach (var child in gameObject.Transform.Children) DestroyTree(child.GameObject);
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
         gameObject.SetScene(null);
     }
 
     private static void MarkTreeDestroyed(GameObject gameObject)
     {
         gameObject.IsDestroyed = true;
-        foreach (var component in gameObject.Components) component.IsDestroyed = true;
-        foreach (var child in gameObject.Transform.Children) MarkTreeDestroyed(child.GameObject);
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++) components[i].IsDestroyed = true;
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++) MarkTreeDestroyed(children[i].GameObject);
     }
 
     private static void SetSceneOfTree(GameObject gameObject, Scene scene)

@@ -25,6 +25,13 @@ public interface IPrefsStore
     /// <summary>Stores a string (null as ""), replacing whatever the key held.</summary>
     void SetString(string key, string? value);
 
+    /// <summary>
+    /// Stores a copy of <paramref name="value"/> as a string, replacing whatever the key held; it reads back
+    /// exactly as if the same text had been written as a string. For values rewritten every frame: the store
+    /// keeps the characters without making a string until the value is read.
+    /// </summary>
+    void SetString(string key, ReadOnlySpan<char> value);
+
     /// <summary>Whether the key holds a value of any type.</summary>
     bool HasKey(string key);
 

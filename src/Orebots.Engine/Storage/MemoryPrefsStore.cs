@@ -21,13 +21,16 @@ public sealed class MemoryPrefsStore : IPrefsStore
     public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
 
     /// <inheritdoc />
-    public void SetInt(string key, int value) => _table.Set(key, PrefsValue.Of(value));
+    public void SetInt(string key, int value) => _table.Change(key, PrefsValue.Of(value));
 
     /// <inheritdoc />
-    public void SetFloat(string key, float value) => _table.Set(key, PrefsValue.Of(value));
+    public void SetFloat(string key, float value) => _table.Change(key, PrefsValue.Of(value));
 
     /// <inheritdoc />
-    public void SetString(string key, string? value) => _table.Set(key, PrefsValue.Of(value));
+    public void SetString(string key, string? value) => _table.ChangeText(key, value ?? "");
+
+    /// <inheritdoc />
+    public void SetString(string key, ReadOnlySpan<char> value) => _table.ChangeText(key, value);
 
     /// <inheritdoc />
     public bool HasKey(string key) => _table.Contains(key);

@@ -211,7 +211,7 @@ internal sealed class PrefsDatabase : IDisposable
                 _upsert.BindDouble(3, value.Float);
                 break;
             default:
-                _upsert.BindText(3, value.Text!);
+                _upsert.BindText(3, value.Text!.Chars);
                 break;
         }
         _upsert.Run();

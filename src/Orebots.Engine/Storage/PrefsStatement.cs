@@ -18,8 +18,8 @@ internal sealed class PrefsStatement : IDisposable
         Check(raw.sqlite3_prepare_v3(_database, sql, raw.SQLITE_PREPARE_PERSISTENT, out _statement));
     }
 
-    /// <summary>Binds UTF-16 straight from the string; SQLite copies it, so nothing is allocated.</summary>
-    public void BindText(int index, string value) => Check(raw.sqlite3_bind_text16(_statement, index, value));
+    /// <summary>Binds UTF-16 straight from the characters; SQLite copies them, so nothing is allocated.</summary>
+    public void BindText(int index, ReadOnlySpan<char> value) => Check(raw.sqlite3_bind_text16(_statement, index, value));
 
     public void BindInt(int index, int value) => Check(raw.sqlite3_bind_int(_statement, index, value));
 

@@ -16,7 +16,7 @@ internal sealed class PrefsTable
         TryGet(key, PrefsValueKind.Float, out var value) ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue) =>
-        TryGet(key, PrefsValueKind.String, out var value) ? value.Text! : defaultValue;
+        TryGet(key, PrefsValueKind.String, out var value) ? value.Text!.ToString() : defaultValue;
 
     public bool TryGetValue(string key, out PrefsValue value)
     {
@@ -41,6 +41,29 @@ internal sealed class PrefsTable
         return true;
     }
 
+    /// <summary>
+    /// Stores a text, rewriting the key's own text in place when it already holds one; false when it
+    /// already holds exactly this text.
+    /// </summary>
+    public bool ChangeText(string key, string value)
+    {
+        ref var slot = ref TextSlot(key, out var existed);
+        if (existed)
+            return slot.Text!.Change(value);
+        slot = PrefsValue.Of(value);
+        return true;
+    }
+
+    /// <inheritdoc cref="ChangeText(string, string)"/>
+    public bool ChangeText(string key, ReadOnlySpan<char> value)
+    {
+        ref var slot = ref TextSlot(key, out var existed);
+        if (existed)
+            return slot.Text!.Change(value);
+        slot = PrefsValue.Of(value);
+        return true;
+    }
+
     public bool Contains(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -54,6 +77,15 @@ internal sealed class PrefsTable
     }
 
     public void Clear() => _values.Clear();
+
+    /// <summary>The key's slot; <paramref name="holdsText"/> tells whether it already holds a text.</summary>
+    private ref PrefsValue TextSlot(string key, out bool holdsText)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out var existed);
+        holdsText = existed && slot.Kind == PrefsValueKind.String;
+        return ref slot;
+    }
 
     private bool TryGet(string key, PrefsValueKind kind, out PrefsValue value) =>
         TryGetValue(key, out value) && value.Kind == kind;

@@ -70,7 +70,20 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
     public void SetFloat(string key, float value) => Set(key, PrefsValue.Of(value));
 
     /// <inheritdoc />
-    public void SetString(string key, string? value) => Set(key, PrefsValue.Of(value));
+    public void SetString(string key, string? value)
+    {
+        ThrowIfDisposed();
+        if (_table.ChangeText(key, value ?? ""))
+            _changedKeys.Add(key);
+    }
+
+    /// <inheritdoc />
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ThrowIfDisposed();
+        if (_table.ChangeText(key, value))
+            _changedKeys.Add(key);
+    }
 
     /// <inheritdoc />
     public bool HasKey(string key)

@@ -1,6 +1,9 @@
 using System.Text.Json;
 using Orebots.Engine.Hosting;
 using Orebots.Game.State;
+using Orebots.Game.State.Save;
+using Orebots.Game.Workers.Purchase;
+using Orebots.Game.Ui;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Scenes;
@@ -24,8 +27,17 @@ public sealed record GameStateDump
     /// <summary>The star balance; null outside a level.</summary>
     public float? Stars { get; init; }
 
+    /// <summary>Height of the camera holder, which the player drags along the mine; null outside a level.</summary>
+    public float? CameraY { get; init; }
+
     /// <summary>The current level's worker types in panel order; empty outside a level.</summary>
     public IReadOnlyList<WorkerTypeDump> WorkerTypes { get; init; } = [];
+
+    /// <summary>Robots in the mine now, owned or not (a stress run places unowned ones); null outside a level.</summary>
+    public int? LiveRobots { get; init; }
+
+    /// <summary>Cells of the current level dug out so far, as the level's cell saves hold them; null outside a level.</summary>
+    public int? DeadCells { get; init; }
 
     public static GameStateDump Capture(GameHost host) => new()
     {
@@ -35,6 +47,9 @@ public sealed record GameStateDump
         SelectedLevel = host.Prefs.GetInt("V1_CurrentSelectedScene", 0),
         Gold = DI<DataSystem>.Instance?.TotalGold,
         Stars = DI<DataSystem>.Instance?.TotalStars,
+        CameraY = DI<CameraController>.Instance?.Transform.Position.Y,
         WorkerTypes = DI<DataSystem>.Instance is { } data ? [.. data.Levels.Select(WorkerTypeDump.Of)] : [],
+        LiveRobots = DI<WorkerPurchaseController>.Instance?.Workers.Count,
+        DeadCells = DI<CellSavableSystem>.Instance?.Savables.Records.Count(record => record.IsDead),
     };
 }

@@ -69,6 +69,11 @@ public sealed class DataSystem : Component
     private DateTime _lastTimeAppUsage;
     private DateTime _createdAt;
 
+    // The stamp is stored after every frame and the gold at every pay-in: their texts are written from
+    // these buffers so that neither makes a string.
+    private readonly char[] _stampText = new char[AppUsageStamp.Length];
+    private readonly char[] _goldText = new char[GoldText.MaxLength];
+
     public DataSystem(LevelContext levelContext)
     {
         _levelContext = levelContext;
@@ -86,7 +91,7 @@ public sealed class DataSystem : Component
             if (!double.IsFinite(value) || value < 0) return;
             _totalGold = IsDevMode ? float.MaxValue : value;
             Signal<OnUpdateGold>.Fire(default);
-            _prefs.SetString(TotalGoldKey, GoldText.Format(value));
+            _prefs.SetString(TotalGoldKey, _goldText.AsSpan(0, GoldText.Format(value, _goldText)));
         }
     }
 
@@ -189,7 +194,7 @@ public sealed class DataSystem : Component
         set
         {
             _lastTimeAppUsage = value;
-            _prefs.SetString(LastTimeAppUsageKey, AppUsageStamp.Format(value));
+            _prefs.SetString(LastTimeAppUsageKey, _stampText.AsSpan(0, AppUsageStamp.Format(value, _stampText)));
         }
     }
 

@@ -52,11 +52,12 @@ public static class BuyWorkerTemplate
         var details = At("Details", holder, Left, Left, new Vector2(14f, 0f), new Vector2(132f, 132f));
         Button(details, null, row.ShowMoreInfo, Clear);
         Icon(At("Info", details, TopLeft, Centre, new Vector2(12f, -12f), new Vector2(40f, 40f)), UiSprites.Info);
-        var badge = At("Count", details, BottomRight, Centre, new Vector2(-8f, 14f), new Vector2(76f, 44f));
+        var badge = At("Count", details, BottomRight, Centre, new Vector2(-26f, 14f), new Vector2(76f, 44f));
         Picture(badge, UiSprites.Pill, Palette.ShaftBack);
         row.AmountOfUnits = Label(Fill("Amount", badge, 6f, 2f, 6f, 2f), "0", 32f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
 
-        var statsLeft = frame.AnchoredPosition.X + frame.SizeDelta.X + 18f;
+        // The count badge juts out of the portrait's corner; the figures start clear of it.
+        var statsLeft = frame.AnchoredPosition.X + frame.SizeDelta.X + 24f;
         row.Speed = Stat(holder, "Speed", UiSprites.Speed, statsLeft, 28f);
         row.Dig = Stat(holder, "Dig", UiSprites.Pickaxe, statsLeft, -28f);
 
@@ -84,16 +85,24 @@ public static class BuyWorkerTemplate
 
     private static void BuildMerge(BuyWorker row, RectTransform button)
     {
-        var from = At("Merge From", button, Top, Top, new Vector2(-42f, -12f), new Vector2(60f, 60f));
+        var from = At("Merge From", button, Top, Top, new Vector2(-46f, -12f), new Vector2(60f, 60f));
         row.MergeAvatarTop = Icon(Fill("Avatar", from), GameSprites.Robot);
-        row.MergeText = Label(At("Need", from, BottomRight, Centre, new Vector2(-4f, 6f), new Vector2(40f, 34f)), "", 30f, TextAnchor.MiddleCenter, bold: true);
+        row.MergeText = MergeCount(from, "Need");
 
-        var into = At("Merge Into", button, Top, Top, new Vector2(42f, -12f), new Vector2(60f, 60f));
+        var into = At("Merge Into", button, Top, Top, new Vector2(46f, -12f), new Vector2(60f, 60f));
         row.MergeAvatarDown = Icon(Fill("Avatar", into), GameSprites.Robot);
-        row.MergeTextDown = Label(At("Get", into, BottomRight, Centre, new Vector2(-4f, 6f), new Vector2(40f, 34f)), "", 30f, TextAnchor.MiddleCenter, bold: true);
-        Icon(At("Arrow", into, Left, Centre, new Vector2(-12f, 0f), new Vector2(24f, 24f)), UiSprites.ArrowRight, Palette.Text);
+        row.MergeTextDown = MergeCount(into, "Get");
+        Icon(At("Arrow", into, Left, Centre, new Vector2(-16f, 6f), new Vector2(24f, 24f)), UiSprites.ArrowRight, Palette.Text);
 
         Label(At("Caption", button, Bottom, Bottom, new Vector2(0f, 16f), new Vector2(150f, 40f)), "MERGE", 30f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+    }
+
+    // A count on a dark chip at the portrait's corner stays readable over the robot, and clear of the arrow and the button's edge.
+    private static Text MergeCount(RectTransform portrait, string name)
+    {
+        var chip = At(name, portrait, BottomRight, Centre, new Vector2(-10f, 6f), new Vector2(36f, 32f));
+        Picture(chip, UiSprites.Pill, Palette.ShaftBack);
+        return Label(Fill("Amount", chip, 4f, 1f, 4f, 1f), "", 28f, TextAnchor.MiddleCenter, bold: true);
     }
 
     private static void BuildLocked(BuyWorker row, RectTransform holder)
@@ -110,7 +119,7 @@ public static class BuyWorkerTemplate
 
     private static Text Stat(RectTransform holder, string name, Sprite icon, float left, float y)
     {
-        var line = At(name, holder, Left, Left, new Vector2(left, y), new Vector2(150f, 48f));
+        var line = At(name, holder, Left, Left, new Vector2(left, y), new Vector2(ActionsLeft - ActionGap - left, 48f));
         Icon(At("Icon", line, Left, Left, Vector2.Zero, new Vector2(42f, 42f)), icon);
         return Label(Fill("Value", line, 50f), "", 36f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
     }

@@ -20,7 +20,7 @@ public static class MoreInfoPanelBuilder
         var root = Fill("Root", holder);
         panel.Root = root.GameObject;
         // Any tap beside the card closes the panel, and the mine behind it never sees the touch.
-        Button(root, null, panel.OnClose, Palette.Dim);
+        Button(Cover("Dim", root), null, panel.OnClose, Palette.Dim);
 
         var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(920f, 1120f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);

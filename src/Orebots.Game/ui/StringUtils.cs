@@ -20,6 +20,10 @@ public static class StringUtils
     private const float BillionThreshold = 1e9f;
     private const int BillionTier = 9;
 
+    // Any amount below 10^70 fits the small buffer; the largest double, 1.8 × 10^308, needs 278 characters.
+    private const int SmallAmountLength = 48;
+    private const int LargestAmountLength = 320;
+
     // Scaled tiers, biggest first: an amount above the threshold is divided by 10^exponent.
     private static ReadOnlySpan<float> TierThresholds => [1e35f, 1e32f, 1e29f, 1e26f, 1e23f, 1e20f, 1e17f, 1e14f, 1e11f, 1e9f];
     private static ReadOnlySpan<byte> TierExponents => [36, 33, 30, 27, 24, 21, 18, 15, 12, 9];
@@ -38,6 +42,15 @@ public static class StringUtils
 
     /// <summary>Amount text of a double-precision amount: the gold balance.</summary>
     public static string ToKMB(double num) => FormatAmount(num, DoubleSignificantDigits);
+
+    /// <summary>
+    /// Writes the amount text of a double-precision amount, exactly as <see cref="ToKMB(double)"/> returns it,
+    /// into <paramref name="destination"/>; false, with nothing written, when it does not fit (32 characters
+    /// hold every amount below 10^60). For labels that change often but show the same text for a while, such
+    /// as the balance.
+    /// </summary>
+    public static bool TryWriteKMB(double num, Span<char> destination, out int charsWritten) =>
+        TryWriteAmount(num, DoubleSignificantDigits, destination, out charsWritten);
 
     /// <summary>Amount text of a whole number: counts of workers and whole rewards.</summary>
     /// <remarks>Every int is exact as a double and has fewer than 15 digits, so nothing is rounded.</remarks>
@@ -81,26 +94,43 @@ public static class StringUtils
 
     private static string FormatAmount(double amount, int significantDigits)
     {
-        if (double.IsNaN(amount)) return "$0";
+        // Only doubles far beyond the last tier need more than a small buffer.
+        Span<char> text = stackalloc char[SmallAmountLength];
+        if (TryWriteAmount(amount, significantDigits, text, out var length)) return new string(text[..length]);
+        var large = new char[LargestAmountLength];
+        TryWriteAmount(amount, significantDigits, large, out length);
+        return new string(large, 0, length);
+    }
+
+    private static bool TryWriteAmount(double amount, int significantDigits, Span<char> destination, out int charsWritten)
+    {
+        if (double.IsNaN(amount)) return TryWrite("$0", destination, out charsWritten);
         var negative = amount < 0;
-        if (double.IsInfinity(amount)) return negative ? "-$∞" : "$∞";
+        if (double.IsInfinity(amount)) return TryWrite(negative ? "-$∞" : "$∞", destination, out charsWritten);
         var abs = Math.Abs(amount);
 
         if (abs > BillionThreshold)
         {
             var significand = RoundToSignificantDigits(abs, significantDigits, out var exponent);
-            return Scaled(negative, significand, exponent, TierOf(abs));
+            return Scaled(negative, significand, exponent, TierOf(abs), destination, out charsWritten);
         }
 
         // Below 999 the rounded value cannot reach 999.5, so no letter tier is possible.
-        if (abs < 999) return Plain(negative, abs);
+        if (abs < 999) return Plain(negative, abs, destination, out charsWritten);
 
         var rounded = RoundToSignificantDigits(abs, significantDigits, out var exp);
         var whole = RoundToWhole(rounded, exp);
-        if (whole >= 1_000_000_000) return Scaled(negative, rounded, exp, BillionTier);
-        if (whole >= 1_000_000) return Grouped(negative, whole / 1_000_000, whole / 100_000 % 10, 'M');
-        if (whole >= 1_000) return Grouped(negative, whole / 1_000, whole / 100 % 10, 'K');
-        return Plain(negative, abs);
+        if (whole >= 1_000_000_000) return Scaled(negative, rounded, exp, BillionTier, destination, out charsWritten);
+        if (whole >= 1_000_000) return Grouped(negative, whole / 1_000_000, whole / 100_000 % 10, 'M', destination, out charsWritten);
+        if (whole >= 1_000) return Grouped(negative, whole / 1_000, whole / 100 % 10, 'K', destination, out charsWritten);
+        return Plain(negative, abs, destination, out charsWritten);
+    }
+
+    private static bool TryWrite(string text, Span<char> destination, out int charsWritten)
+    {
+        var fits = text.AsSpan().TryCopyTo(destination);
+        charsWritten = fits ? text.Length : 0;
+        return fits;
     }
 
     private static int TierOf(double abs)
@@ -112,30 +142,34 @@ public static class StringUtils
     }
 
     /// <summary>"$" and the whole part of a small amount.</summary>
-    private static string Plain(bool negative, double abs)
+    private static bool Plain(bool negative, double abs, Span<char> text, out int charsWritten)
     {
         var whole = (ulong)abs;
-        if (whole == 0) return "$0";
-        Span<char> text = stackalloc char[8];
+        if (whole == 0) return TryWrite("$0", text, out charsWritten);
+        charsWritten = 0;
+        if (text.Length < PrefixLength(negative) + DigitCount(whole)) return false;
         var length = WritePrefix(text, negative);
         length += WriteDigits(text[length..], whole);
-        return new string(text[..length]);
+        charsWritten = length;
+        return true;
     }
 
     /// <summary>"$15,9K": the leading group, a comma, the next digit (cut, not rounded) and the letter.</summary>
-    private static string Grouped(bool negative, ulong leading, ulong nextDigit, char letter)
+    private static bool Grouped(bool negative, ulong leading, ulong nextDigit, char letter, Span<char> text, out int charsWritten)
     {
-        Span<char> text = stackalloc char[16];
+        charsWritten = 0;
+        if (text.Length < PrefixLength(negative) + DigitCount(leading) + 3) return false;
         var length = WritePrefix(text, negative);
         length += WriteDigits(text[length..], leading);
         text[length++] = ',';
         text[length++] = (char)('0' + nextDigit);
         text[length++] = letter;
-        return new string(text[..length]);
+        charsWritten = length;
+        return true;
     }
 
     /// <summary>"$4.5B": the amount significand × 10^exponent in units of the tier, rounded to one decimal.</summary>
-    private static string Scaled(bool negative, ulong significand, int exponent, int tier)
+    private static bool Scaled(bool negative, ulong significand, int exponent, int tier, Span<char> text, out int charsWritten)
     {
         // Tenths of the tier's unit = significand × 10^shift.
         var shift = exponent - TierExponents[tier] + 1;
@@ -144,9 +178,9 @@ public static class StringUtils
 
         var digitCount = DigitCount(tenths) + trailingZeros;
         var integerDigits = Math.Max(digitCount - 1, 1);
-        var length = (negative ? 1 : 0) + 1 + integerDigits + 2 + 1;
-        // Only doubles far beyond the last tier need more than a small buffer.
-        Span<char> text = length <= 48 ? stackalloc char[48] : new char[length];
+        var length = PrefixLength(negative) + integerDigits + 2 + 1;
+        charsWritten = 0;
+        if (text.Length < length) return false;
 
         var position = WritePrefix(text, negative);
         Span<char> digits = stackalloc char[20];
@@ -169,8 +203,11 @@ public static class StringUtils
             text[position++] = '0';
         }
         text[position++] = TierSuffixes[tier];
-        return new string(text[..position]);
+        charsWritten = position;
+        return true;
     }
+
+    private static int PrefixLength(bool negative) => negative ? 2 : 1;
 
     private static int WritePrefix(Span<char> text, bool negative)
     {

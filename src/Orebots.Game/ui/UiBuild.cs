@@ -18,6 +18,9 @@ internal static class UiBuild
     public static readonly Vector2 BottomLeft = new(0f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    // Wider than the bars of any window shape a desktop offers, in canvas units.
+    private const float CoverBleed = 8000f;
+
     /// <summary>A rectangle of <paramref name="size"/> whose pivot sits at <paramref name="position"/> from its anchor point.</summary>
     public static RectTransform At(string name, RectTransform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
@@ -30,6 +33,12 @@ internal static class UiBuild
 
     /// <summary>A rectangle anchored at the centre of its parent.</summary>
     public static RectTransform Centred(string name, RectTransform parent, Vector2 position, Vector2 size) => At(name, parent, Centre, Centre, position, size);
+
+    /// <summary>
+    /// A rectangle over its parent reaching far past every edge, for covers and dims: a window of another shape
+    /// than the canvas shows bars beside it, and those must be covered too.
+    /// </summary>
+    public static RectTransform Cover(string name, RectTransform parent) => Fill(name, parent, -CoverBleed, -CoverBleed, -CoverBleed, -CoverBleed);
 
     /// <summary>A rectangle covering its parent, inset by the given margins.</summary>
     public static RectTransform Fill(string name, RectTransform parent, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)

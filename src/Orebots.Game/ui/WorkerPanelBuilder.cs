@@ -139,7 +139,7 @@ public static class WorkerPanelBuilder
     private static void BuildLoadingScreen(RectTransform canvas)
     {
         var holder = Fill("Loading", canvas);
-        var root = Fill("Cover", holder);
+        var root = Cover("Cover", holder);
         Picture(root, null, Palette.ShaftBack, catchesPointer: true);
         Label(Centred("Caption", root, Vector2.Zero, new Vector2(800f, 120f)), "Loading...", 72f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
         holder.GameObject.AddComponent(new LoadingScreen { Root = root.GameObject });

@@ -30,6 +30,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     private const float FloatingDriftSeconds = 6f;
     private const float FloatingLifeSeconds = 10f;
     private const float FloatingDropPerWorldY = 0.0625f;
+    private const int GoldTextLength = 32;
 
     private static readonly Vector2 ExpandedPosition = new(0f, -146.6f);
     private static readonly Vector2 ExpandedSize = Vector2.Zero;
@@ -131,7 +132,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     public void SignalOnEvent(OnUpdateGold obj)
     {
         if (DI<DataSystem>.Instance is not { } data) return;
-        if (Gold is not null && _shownGold.Changes(data.TotalGold)) Gold.Value = StringUtils.ToKMB(data.TotalGold);
+        if (Gold is not null && _shownGold.Changes(data.TotalGold)) ShowGold(Gold, data.TotalGold);
         if (Stars is not null && _shownStars.Changes(data.TotalStars)) Stars.Value = PanelFormats.Plain(data.TotalStars);
     }
 
@@ -224,6 +225,14 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         Unsubscribe();
         DI<TimeUpdateSystem>.Instance?.UnRegister(this);
         DI<PanelStack>.Instance?.Remove(this);
+    }
+
+    // The balance changes at every pay-in but its text only now and then: a new string only when the text does.
+    private static void ShowGold(Text label, double gold)
+    {
+        Span<char> text = stackalloc char[GoldTextLength];
+        if (!StringUtils.TryWriteKMB(gold, text, out var length)) label.Value = StringUtils.ToKMB(gold);
+        else if (!label.Value.AsSpan().SequenceEqual(text[..length])) label.Value = new string(text[..length]);
     }
 
     /// <summary>Collapses the panel to the strip that shows the row of the last action.</summary>

@@ -12,6 +12,15 @@ public sealed class PrefsStoreContractTests : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly CapturingLogSink _logged = new();
+    private static readonly Dictionary<string, string> SampleTexts = new()
+    {
+        ["empty"] = "",
+        ["stamp"] = "2023-05-01T10:20:30.1234567+02:00",
+        ["unicode"] = "Gold ×2 — 金 🚀",
+        ["nul"] = "before\0after",
+        ["long"] = new string('x', 100_000),
+    };
+
     private StoreKind _kind;
     private IPrefsStore _store = null!;
 
@@ -141,6 +150,65 @@ public sealed class PrefsStoreContractTests : IDisposable
         Assert.Throws<ArgumentNullException>(() => _store.SetString(null!, "x"));
         Assert.Throws<ArgumentNullException>(() => _store.HasKey(null!));
         Assert.Throws<ArgumentNullException>(() => _store.DeleteKey(null!));
+    }
+
+    public static TheoryData<StoreKind, string> TextsWrittenFromCharacters()
+    {
+        var cases = new TheoryData<StoreKind, string>();
+        foreach (var kind in Enum.GetValues<StoreKind>())
+        foreach (var name in SampleTexts.Keys)
+            cases.Add(kind, name);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(TextsWrittenFromCharacters))]
+    public void TextWrittenFromCharactersReadsBackAsTheSameString(StoreKind kind, string sample)
+    {
+        var text = SampleTexts[sample];
+        Open(kind);
+        // Callers format into a buffer longer than the text: only the characters given count, and the
+        // store must keep its own copy of them.
+        var buffer = (text + "#tail").ToCharArray();
+        _store.SetString("stamp", buffer.AsSpan(0, text.Length));
+        buffer.AsSpan().Fill('!');
+
+        AfterWrites();
+
+        Assert.True(_store.HasKey("stamp"));
+        Assert.Equal(text, _store.GetString("stamp", "fallback"));
+        Assert.Equal(-1, _store.GetInt("stamp", -1));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void AKeyRewrittenFromCharactersStringsAndNumbersHoldsItsLastValue(StoreKind kind)
+    {
+        Open(kind);
+        _store.SetString("gold", "1234567.5");
+        _store.SetString("gold", "12".AsSpan());
+        Assert.Equal("12", _store.GetString("gold"));
+        // Longer than anything the key held, right after a read; then shorter, and not read before it is stored.
+        _store.SetString("gold", "987654321.25".AsSpan());
+        Assert.Equal("987654321.25", _store.GetString("gold"));
+        _store.SetString("gold", "4".AsSpan());
+
+        _store.SetString("stars", "5".AsSpan());
+        _store.SetFloat("stars", 2.5f);
+        _store.SetInt("level", 3);
+        _store.SetString("level", "3".AsSpan());
+        _store.SetString("name", "abc".AsSpan());
+        _store.SetString("name", "abcd");
+        Assert.Equal("abcd", _store.GetString("name"));
+
+        AfterWrites();
+
+        Assert.Equal("4", _store.GetString("gold"));
+        Assert.Equal(2.5f, _store.GetFloat("stars"));
+        Assert.Equal("fallback", _store.GetString("stars", "fallback"));
+        Assert.Equal("3", _store.GetString("level"));
+        Assert.Equal(-1, _store.GetInt("level", -1));
+        Assert.Equal("abcd", _store.GetString("name"));
     }
 
     public void Dispose()

@@ -110,6 +110,27 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void TextFromCharactersIsWrittenAsPlainTextAndOnlyWhenItChanges()
+    {
+        const string first = "2024-05-01T10:00:00.0000000+00:00";
+        const string second = "2024-05-01T10:00:00.0166667+00:00";
+        var store = Open();
+        store.SetString("stamp", first);
+        store.FlushFrame();
+
+        store.SetString("stamp", first.AsSpan());
+        Assert.False(store.HasPendingChanges);
+
+        store.SetString("stamp", second.ToCharArray());
+        Assert.True(store.HasPendingChanges);
+        store.FlushFrame();
+        Assert.Equal((3L, (object)second), DiskSnapshot.Read(PrefsFile)["stamp"]);
+
+        store.SetString("stamp", second);
+        Assert.False(store.HasPendingChanges);
+    }
+
+    [Fact]
     public void DeletesReachTheDiskAndStayDeletedAfterReopen()
     {
         var store = Open();

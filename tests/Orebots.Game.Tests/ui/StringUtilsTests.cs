@@ -86,6 +86,7 @@ public sealed class StringUtilsTests
     public void FormatsDoublePrecisionAmounts(double amount, string expected)
     {
         Assert.Equal(expected, StringUtils.ToKMB(amount));
+        Assert.Equal(expected, WrittenIntoABuffer(amount));
     }
 
     [Theory]
@@ -125,6 +126,7 @@ public sealed class StringUtilsTests
     {
         Assert.Equal(expected, StringUtils.ToKMB(amount));
         Assert.Equal(expected, StringUtils.ToKMB((float)amount));
+        Assert.Equal(expected, WrittenIntoABuffer(amount));
     }
 
     [Fact]
@@ -133,6 +135,31 @@ public sealed class StringUtilsTests
         var expected = "$179769313486232" + new string('0', 258) + ".0W";
 
         Assert.Equal(expected, StringUtils.ToKMB(double.MaxValue));
+        Assert.Equal("-" + expected, StringUtils.ToKMB(-double.MaxValue));
+    }
+
+    [Theory]
+    [InlineData(7d, 2)]
+    [InlineData(15999d, 6)]
+    [InlineData(-1.5e9, 6)]
+    [InlineData(double.NegativeInfinity, 3)]
+    [InlineData(double.MaxValue, 277)]
+    public void ABufferTooSmallForTheTextIsRefusedUntouched(double amount, int length)
+    {
+        var buffer = new string('#', length + 1).ToCharArray();
+
+        Assert.False(StringUtils.TryWriteKMB(amount, buffer.AsSpan(0, length - 1), out var written));
+        Assert.Equal(0, written);
+        Assert.All(buffer, c => Assert.Equal('#', c));
+        Assert.True(StringUtils.TryWriteKMB(amount, buffer.AsSpan(0, length), out written));
+        Assert.Equal(StringUtils.ToKMB(amount), new string(buffer, 0, written));
+    }
+
+    private static string WrittenIntoABuffer(double amount)
+    {
+        Span<char> text = stackalloc char[32];
+        Assert.True(StringUtils.TryWriteKMB(amount, text, out var written));
+        return text[..written].ToString();
     }
 
     [Theory]

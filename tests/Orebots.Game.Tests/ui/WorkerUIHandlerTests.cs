@@ -30,6 +30,19 @@ public sealed class WorkerUIHandlerTests : IDisposable
     }
 
     [Fact]
+    public void TheGoldLabelFollowsEveryBalanceChangeThatChangesItsText()
+    {
+        var shown = new List<string>();
+        foreach (var balance in new[] { 1234d, 1299d, 1300d, 999d, 5d, 2.5e12 })
+        {
+            _level.Data.TotalGold = balance;
+            shown.Add(_level.Panel.Gold!.Value);
+        }
+
+        Assert.Equal(["$1,2K", "$1,2K", "$1,3K", "$999", "$5", "$2.5T"], shown);
+    }
+
+    [Fact]
     public void CollapsedPanelShowsTheRowOfTheHighestUnlockedType()
     {
         _level.Dispose();

@@ -61,10 +61,20 @@ public sealed class CellSavableSystem : Component
         if (_hasDataFolder && Handler.IsAvailable) Handler.SaveInThread(_savables.SnapshotInto(_snapshot));
     }
 
-    // The save's pause goes on alone, but its file must be complete before the next run of the level reads.
+    // What was dug after the last save started would be lost with the level (while the gold it paid stays), so
+    // one more save takes the cells as they are now, once the running one has written its file. Its pause goes
+    // on alone, but its file must be complete before the next run of the level reads.
     protected override void OnDestroy()
     {
         if (DI<CellSavableSystem>.Instance == this) DI<CellSavableSystem>.Instance = null;
-        if (Handler is { } handler && !handler.WaitUntilWritten(WriteTimeout)) Host.Log.Warning($"The last cell save of {LevelContext.LevelPrefixAndSaveVersion} is still being written");
+        if (Handler is not { } handler) return;
+        var written = handler.WaitUntilWritten(WriteTimeout);
+        if (written && _hasDataFolder)
+        {
+            handler.SaveInThread(_savables.SnapshotInto(_snapshot));
+            written = handler.WaitUntilWritten(WriteTimeout);
+        }
+
+        if (!written) Host.Log.Warning($"The last cell save of {LevelContext.LevelPrefixAndSaveVersion} is still being written");
     }
 }

@@ -8,11 +8,17 @@ namespace Orebots.Game.Ui.Effects;
 
 /// <summary>
 /// Floats a "+amount" text up from wherever gold is paid in. Texts come from a pool that only grows, so the
-/// steady stream of pay-ins reuses a handful of objects instead of making and dropping them.
+/// steady stream of pay-ins reuses a handful of objects instead of making and dropping them; their texts
+/// and the calls that bring them back are kept too, so a pay-in allocates nothing once it has been seen.
 /// </summary>
 public sealed class AnimationSystem : Component
 {
+    // Enough for every worker type's full load, and partial loads besides.
+    private const int CachedTexts = 64;
+
     private readonly List<GoldTextAnimation> _pool = [];
+    private readonly FloatingTextCache _texts = new(CachedTexts);
+    private readonly Dictionary<GoldTextAnimation, Action> _returnsToPool = [];
     private Action<ShowText_ForAnimation>? _handler;
 
     /// <summary>The template of one floating text.</summary>
@@ -54,7 +60,7 @@ public sealed class AnimationSystem : Component
         if (!(obj.Amount >= float.Epsilon)) return;
         var text = GetFromPool();
         text.GameObject.SetActive(true);
-        text.StartAnimation("+" + FormatAmount(obj.Amount, obj.WithDolorSign, obj.IsPersentage), obj.PosOfWorker, () => ReturnToPool(text));
+        text.StartAnimation(_texts.Get(obj.Amount, obj.WithDolorSign, obj.IsPersentage), obj.PosOfWorker, ReturnToPoolOf(text));
     }
 
     protected override void OnEnable()
@@ -67,6 +73,20 @@ public sealed class AnimationSystem : Component
     {
         if (_handler is not null) Signal<ShowText_ForAnimation>.Event -= _handler;
     }
+
+    private Action ReturnToPoolOf(GoldTextAnimation text)
+    {
+        if (!_returnsToPool.TryGetValue(text, out var returnToPool))
+        {
+            returnToPool = NewReturnToPool(text);
+            _returnsToPool.Add(text, returnToPool);
+        }
+
+        return returnToPool;
+    }
+
+    // A method of its own: a lambda in the method above would have its capture made on every call.
+    private Action NewReturnToPool(GoldTextAnimation text) => () => ReturnToPool(text);
 
     private void ReturnToPool(GoldTextAnimation text)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
@@ -6,6 +5,10 @@ using Orebots.Engine.Ui;
 namespace Orebots.Game.Ui.Effects;
 
 /// <summary>One floating "+amount" text: it appears over where the gold was earned, rises and fades out.</summary>
+/// <remarks>
+/// The text steps itself once per frame instead of running a routine: pay-ins come several times a second,
+/// and a routine per text would leave a routine and its iterator behind each time.
+/// </remarks>
 public sealed class GoldTextAnimation : Component
 {
     public const float LifetimeSeconds = 3f;
@@ -16,17 +19,29 @@ public sealed class GoldTextAnimation : Component
     public const float MinimumLift = 1.8f;
     public const float Scatter = 2f;
 
+    private Action? _onFinish;
+    private float _elapsed;
+    private float _alpha;
+    private long _steppedInFrame;
+
     /// <summary>The holder that rises and is shown or hidden.</summary>
     public Transform? Parent { get; set; }
 
     /// <summary>The text in the world, with its colour.</summary>
     public Text? TextMesh { get; set; }
 
+    /// <summary>Whether the text is rising and has not called back yet.</summary>
+    public bool IsAnimating => _onFinish is not null;
+
     private Transform Holder => Parent ?? throw new InvalidOperationException($"the floating text '{GameObject.Name}' has no holder");
 
     private Text Label => TextMesh ?? throw new InvalidOperationException($"the floating text '{GameObject.Name}' has no text");
 
-    /// <summary>Shows <paramref name="txt"/> a little above <paramref name="pos"/>, scattered so that texts in a row do not stack.</summary>
+    /// <summary>
+    /// Shows <paramref name="txt"/> a little above <paramref name="pos"/>, scattered so that texts in a row do
+    /// not stack, and starts it over if it was still running. It rises for three seconds from this frame on,
+    /// invisible for the last one, and then calls <paramref name="onFinish"/>.
+    /// </summary>
     public void StartAnimation(string txt, Vector3 pos, Action onFinish)
     {
         Holder.LocalPosition = Vector3.Zero;
@@ -35,29 +50,37 @@ public sealed class GoldTextAnimation : Component
         Transform.Position = pos + new Vector3(r.X, MathF.Abs(r.Y) + MinimumLift, 0f);
         Holder.GameObject.SetActive(true);
         Label.Color = Label.Color.WithAlpha(1f);
-        StopAllRoutines();
-        StartRoutine(AnimationRoutine(onFinish));
-    }
-
-    /// <summary>Rises and fades for three seconds (invisible for the last one), then calls back.</summary>
-    public IEnumerator AnimationRoutine(Action onCallBack)
-    {
-        var elapsed = 0f;
-        var alpha = 1f;
-        while (elapsed < LifetimeSeconds)
-        {
-            var deltaTime = Host.Time.DeltaTime;
-            Holder.LocalPosition += new Vector3(0f, deltaTime * RiseSpeed, 0f);
-            elapsed += deltaTime;
-            alpha -= deltaTime * FadePerSecond;
-            Label.Color = Label.Color.WithAlpha(MathF.Max(alpha, 0f));
-            yield return null;
-        }
-
-        onCallBack();
+        _onFinish = onFinish;
+        _elapsed = 0f;
+        _alpha = 1f;
+        Step();
     }
 
     protected override void OnEnable() => Parent?.GameObject.SetActive(false);
+
+    protected override void Update()
+    {
+        if (IsAnimating && _steppedInFrame != Host.Time.FrameCount) Step();
+    }
+
+    // One frame of the rise: up and fainter while the three seconds last; the frame after, the call back.
+    private void Step()
+    {
+        _steppedInFrame = Host.Time.FrameCount;
+        if (_elapsed >= LifetimeSeconds)
+        {
+            var onFinish = _onFinish!;
+            _onFinish = null;
+            onFinish();
+            return;
+        }
+
+        var deltaTime = Host.Time.DeltaTime;
+        Holder.LocalPosition += new Vector3(0f, deltaTime * RiseSpeed, 0f);
+        _elapsed += deltaTime;
+        _alpha -= deltaTime * FadePerSecond;
+        Label.Color = Label.Color.WithAlpha(MathF.Max(_alpha, 0f));
+    }
 
     private static Vector2 PointInUnitCircle(Random random)
     {

@@ -28,6 +28,28 @@ public sealed class FloatingTextTests
         Assert.Equal([expected], RunningTexts(level).Select(text => text.TextMesh!.Value));
     }
 
+    [Fact]
+    public void OneAmountShownWithAndWithoutItsSignsGetsTheRightTextEachTime()
+    {
+        using var level = new EffectsLevel();
+
+        foreach (var (dollar, percent) in new[] { (true, false), (false, false), (true, true), (false, true), (true, false) })
+            Signal<ShowText_ForAnimation>.Fire(new ShowText_ForAnimation(25f, Worker, dollar, percent));
+
+        Assert.Equal(["+$25", "+25", "+%25", "+%25", "+$25"], AllTexts(level).Select(text => text.TextMesh!.Value));
+    }
+
+    [Fact]
+    public void TextsStayRightWhenFarMoreAmountsAreShownThanTheSystemKeepsTextsFor()
+    {
+        using var level = new EffectsLevel();
+        var amounts = Enumerable.Range(1, 150).Select(i => (float)i).Concat([1f, 75f, 150f]).ToArray();
+
+        foreach (var amount in amounts) Fire(amount);
+
+        Assert.Equal(amounts.Select(amount => "+$" + amount), AllTexts(level).Select(text => text.TextMesh!.Value));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-5f)]

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Text;
+using Orebots.Game.Levels.Config;
+
+namespace Orebots.Bench.Simulation;
+
+/// <summary>
+/// <c>simulate [--level N|all] [--minutes M] [--seed S] [--start-gold G] [--purchases] [--content DIR]</c>: plays the shipped levels headless
+/// with a sensible player and prints each level's milestones and a timeline, for tuning the level files.
+/// A level after the first is entered with the previous level's finishing reward unless a start gold is given.
+/// </summary>
+public static class SimulationCommand
+{
+    public const string Verb = "simulate";
+
+    private const double DefaultMinutes = 40;
+    private const double TimelineStepSeconds = 120;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        if (!TryParse(args, out var request, out var error))
+        {
+            output.WriteLine(error);
+            output.WriteLine("usage: simulate [--level N|all] [--minutes M] [--seed S] [--start-gold G] [--purchases] [--content DIR]");
+            return 2;
+        }
+
+        var shipped = LevelConfigLoader.LoadAll(Path.Combine(request.ContentDirectory, "levels"));
+        var levels = request.Level is { } only ? [only] : Enumerable.Range(0, shipped.Count).ToArray();
+        foreach (var level in levels)
+        {
+            if (level < 0 || level >= shipped.Count)
+            {
+                output.WriteLine($"there is no level {level}; the game has {shipped.Count}");
+                return 2;
+            }
+
+            output.Write(Play(level, request, request.StartGold ?? EntryGold(shipped, level)));
+        }
+
+        return 0;
+    }
+
+    private static string Play(int level, Request request, double? startGold)
+    {
+        var text = new StringBuilder();
+        using var simulation = new PlayerSimulation(new SimulationSettings { Level = level, Seed = request.Seed, StartGold = startGold, ContentDirectory = request.ContentDirectory });
+        Line(text, $"level {level} ({simulation.Level.LevelPrefix}), seed {request.Seed}, start gold {Number(simulation.Gold)}, {request.Minutes} min");
+        Line(text, "  time    gold        robots  dug  deepest  purchases");
+        var end = request.Minutes * 60;
+        while (simulation.Seconds < end)
+        {
+            simulation.Advance(Math.Min(TimelineStepSeconds, end - simulation.Seconds));
+            Line(text, $"  {Clock(simulation.Seconds)}  {Number(simulation.Gold),-10}  {simulation.Robots,6}  {simulation.DeadCells,4}  {simulation.DeepestRow,7}  {simulation.Player.Purchases.Count,9}");
+        }
+
+        var milestones = simulation.Milestones;
+        Line(text, $"  second robot {Clock(milestones.SecondRobot)}, first unlock {Clock(milestones.FirstUnlock)}, base found {Clock(milestones.BaseFound)}, next base {Clock(milestones.NextBase)}");
+        Line(text, "  " + Tally(simulation.Player.Purchases));
+        if (request.ListPurchases)
+        {
+            foreach (var purchase in simulation.Player.Purchases)
+                Line(text, $"    {Clock(purchase.Seconds)} {purchase.Kind} {purchase.Target} for {Number(purchase.Price)}");
+        }
+        foreach (var entry in simulation.LogSink.Entries)
+        {
+            if (entry.Level != Orebots.Engine.Logging.LogLevel.Info) Line(text, $"  log {entry.Level}: {entry.Text}");
+        }
+
+        return text.ToString();
+    }
+
+    // The gold a player brings into a level: the reward for finishing the one before.
+    private static double? EntryGold(IReadOnlyList<LevelData> levels, int level) =>
+        level == 0 ? null : levels[level - 1].LevelConfigContainer.RewardOnLevelFinish.Data.GoldAmount;
+
+    private static string Tally(IReadOnlyList<PurchaseRecord> purchases)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var purchase in purchases)
+        {
+            var key = $"{purchase.Kind} {purchase.Target}";
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+
+        return string.Join(", ", counts.Select(pair => $"{pair.Key} x{pair.Value}"));
+    }
+
+    private static void Line(StringBuilder text, string line) => text.Append(line).Append('\n');
+
+    private static string Clock(double? seconds) => seconds is { } s ? $"{(int)(s / 60)}:{(int)(s % 60):00}" : "never";
+
+    private static string Number(double value) => value.ToString("0.#", CultureInfo.InvariantCulture);
+
+    private static bool TryParse(IReadOnlyList<string> args, out Request request, out string error)
+    {
+        request = new Request(null, DefaultMinutes, 1, null, false, new SimulationSettings().ContentDirectory);
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--purchases")
+            {
+                request = request with { ListPurchases = true };
+                continue;
+            }
+
+            var value = i + 1 < args.Count ? args[i + 1] : null;
+            var ok = args[i] switch
+            {
+                "--level" when value == "all" => true,
+                "--level" => TryInt(value, out var level) && Set(ref request, request with { Level = level }),
+                "--minutes" => TryDouble(value, out var minutes) && minutes > 0 && Set(ref request, request with { Minutes = minutes }),
+                "--seed" => TryInt(value, out var seed) && Set(ref request, request with { Seed = seed }),
+                "--content" => value is not null && Directory.Exists(value) && Set(ref request, request with { ContentDirectory = value }),
+                "--start-gold" => TryDouble(value, out var gold) && gold >= 0 && Set(ref request, request with { StartGold = gold }),
+                _ => false,
+            };
+            if (!ok)
+            {
+                error = $"cannot use '{args[i]}{(value is null ? "" : " " + value)}'";
+                return false;
+            }
+
+            i++;
+        }
+
+        return true;
+    }
+
+    private static bool Set(ref Request request, Request value)
+    {
+        request = value;
+        return true;
+    }
+
+    private static bool TryInt(string? text, out int value) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryDouble(string? text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+
+    private sealed record Request(int? Level, double Minutes, int Seed, double? StartGold, bool ListPurchases, string ContentDirectory);
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Orebots.Engine.Hosting;
+using Orebots.Engine.Input;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Storage;
+using Orebots.Engine.Ui;
+using Orebots.Game.Scenes;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+
+namespace Orebots.Desktop.Tests.Support;
+
+/// <summary>
+/// The game played in this process without a window, from a fresh start with the seed, frame time and input
+/// script a windowed run gets. A run is deterministic, so a test rehearses it here to learn at which frame the
+/// player can afford something and where a control sits on the canvas, and then scripts the real window with
+/// that: the script keeps working when the level's prices or the panel's layout change.
+/// </summary>
+internal sealed class Rehearsal : IDisposable
+{
+    public const int Seed = 7;
+
+    /// <summary>The frame time of every scripted run, as the command line takes it.</summary>
+    public const string FrameSecondsText = "0.0166667";
+
+    private static readonly float FrameSeconds = float.Parse(FrameSecondsText, CultureInfo.InvariantCulture);
+
+    private readonly TempFolder _data = new();
+    private readonly HeadlessHost _headless;
+
+    public Rehearsal(string script = "")
+    {
+        GameHost? host = null;
+        _headless = new HeadlessHost(new GameHostOptions
+        {
+            Prefs = new MemoryPrefsStore(),
+            Log = new Log(new CapturingLogSink()),
+            RandomSeed = Seed,
+            Input = new ScriptedInputSource(ScriptedInputSource.Parse(script), canvas => host!.Ui.CanvasToScreen(canvas)),
+            DataDirectory = _data.Path,
+            RethrowFailures = true,
+        });
+        host = _headless.Host;
+        GameInstaller.Install(host, ContentDirectory);
+    }
+
+    /// <summary>The level data the built game ships with.</summary>
+    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Frames run so far; a script event at this frame number has been played.</summary>
+    public long Frame => _headless.Host.Time.FrameCount;
+
+    public DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("no level is loaded");
+
+    public CameraController Camera => DI<CameraController>.Instance ?? throw new InvalidOperationException("no level is loaded");
+
+    public WorkerUIHandler Panel => Scene.FindObjectOfType<WorkerUIHandler>() ?? throw new InvalidOperationException("the level has no worker panel");
+
+    public MoreInfoWorkerSystem Details => DI<MoreInfoWorkerSystem>.Instance ?? throw new InvalidOperationException("the level has no detail panel");
+
+    private Scene Scene => _headless.Host.Scenes.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds and returns the frame it first held at.</summary>
+    public long RunUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        if (!_headless.RunUntil(condition, maxFrames, FrameSeconds))
+            throw new InvalidOperationException($"{what} did not happen within {maxFrames} frames of frame {Frame - maxFrames}");
+        return Frame;
+    }
+
+    public void RunTo(long frame)
+    {
+        while (Frame < frame) _headless.Step(FrameSeconds);
+    }
+
+    /// <summary>The worker panel's row of worker type <paramref name="workerId"/>.</summary>
+    public BuyWorker Row(int workerId)
+    {
+        var rows = new List<BuyWorker>();
+        Scene.FindObjectsOfType(rows);
+        return rows.Find(row => row.WorkerConfig.Id == workerId) ?? throw new InvalidOperationException($"no row for worker type {workerId}");
+    }
+
+    /// <summary>Where a control's middle lies on the canvas, in the units and orientation of an input script.</summary>
+    public static Vector2 CentreOf(Component? control) =>
+        control?.Transform is RectTransform rect ? rect.GetWorldRect().Center : throw new InvalidOperationException("the control is not on the canvas");
+
+    public void Dispose()
+    {
+        _headless.Dispose();
+        _data.Dispose();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace Orebots.Desktop.Tests.Support;
+
+/// <summary>The state a run of the game wrote with <c>--dump-state</c>.</summary>
+internal sealed class StateDump
+{
+    private readonly JsonElement _root;
+
+    private StateDump(JsonElement root) => _root = root;
+
+    public static StateDump Read(string path)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        return new StateDump(document.RootElement.Clone());
+    }
+
+    public long Frame => _root.GetProperty("frame").GetInt64();
+
+    public double Gold => _root.GetProperty("gold").GetDouble();
+
+    public float CameraY => _root.GetProperty("cameraY").GetSingle();
+
+    /// <summary>Every text the last frame drew, in drawing order.</summary>
+    public IReadOnlyList<string> DrawnTexts => [.. _root.GetProperty("drawnTexts").EnumerateArray().Select(text => text.GetString() ?? "")];
+
+    /// <summary>The counters of worker type <paramref name="id"/>: robots held, robots bought (the buy price's level) and the upgrade levels.</summary>
+    public (int Held, int Bought, int SpeedLevel, int DigLevel) WorkerType(int id)
+    {
+        foreach (var type in _root.GetProperty("workerTypes").EnumerateArray())
+        {
+            if (type.GetProperty("id").GetInt32() == id)
+                return (type.GetProperty("held").GetInt32(), type.GetProperty("bought").GetInt32(), type.GetProperty("speedLevel").GetInt32(), type.GetProperty("digLevel").GetInt32());
+        }
+        throw new InvalidOperationException($"the dump has no worker type {id}");
+    }
+}
