@@ -46,8 +46,17 @@ public sealed class PlayerSimulation : IDisposable
             RandomSeed = settings.Seed,
             RethrowFailures = true,
         });
-        Levels = GameInstaller.Install(_host.Host, settings.ContentDirectory);
-        OpenLevel();
+        try
+        {
+            Levels = GameInstaller.Install(_host.Host, settings.ContentDirectory);
+            OpenLevel();
+        }
+        catch
+        {
+            // A level that does not open must not leave its systems in the game's static slots.
+            _host.Dispose();
+            throw;
+        }
     }
 
     public SimulationSettings Settings { get; }

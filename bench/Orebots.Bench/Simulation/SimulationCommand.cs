@@ -5,13 +5,14 @@ using Orebots.Game.Levels.Config;
 namespace Orebots.Bench.Simulation;
 
 /// <summary>
-/// <c>simulate [--level N|all] [--minutes M] [--seed S] [--start-gold G] [--purchases] [--content DIR]</c>: plays the shipped levels headless
-/// with a sensible player and prints each level's milestones and a timeline, for tuning the level files.
-/// A level after the first is entered with the previous level's finishing reward unless a start gold is given.
+/// <c>simulate</c> (see <see cref="Usage"/>): plays the shipped levels headless with a sensible player and
+/// prints each level's milestones and a timeline, for tuning the level files. A level after the first is entered with the previous level's finishing reward unless a start gold is given.
 /// </summary>
 public static class SimulationCommand
 {
     public const string Verb = "simulate";
+
+    public const string Usage = "usage: simulate [--level N|all] [--minutes M] [--seed S] [--start-gold G] [--purchases] [--content DIR]";
 
     private const double DefaultMinutes = 40;
     private const double TimelineStepSeconds = 120;
@@ -21,7 +22,7 @@ public static class SimulationCommand
         if (!TryParse(args, out var request, out var error))
         {
             output.WriteLine(error);
-            output.WriteLine("usage: simulate [--level N|all] [--minutes M] [--seed S] [--start-gold G] [--purchases] [--content DIR]");
+            output.WriteLine(Usage);
             return 2;
         }
 
