@@ -8,7 +8,7 @@ namespace Orebots.Desktop;
 /// <summary>
 /// The stress switch behind --robots: once the first level has run a frame, places the extra robots of its
 /// first worker type through the level's own purchase controller, unpaid and uncounted, so they load the
-/// frame like real robots but are not owned and are not saved.
+/// frame like real robots but are not owned and are not placed again at the next start.
 /// </summary>
 internal sealed class ExtraRobots(int count)
 {

@@ -19,7 +19,6 @@ internal sealed class FrameStatistics
     public string Summary()
     {
         if (_intervals.Count == 0) return string.Create(CultureInfo.InvariantCulture, $"frames: {Frames}, fps: 0, median ms: 0, p95 ms: 0");
-        System.IO.File.WriteAllLines("/tmp/render-intervals.txt", _intervals.Select(v => (v * 1000).ToString("0.00", CultureInfo.InvariantCulture)));
         var sorted = _intervals.ToArray();
         Array.Sort(sorted);
         var total = 0.0;
