@@ -106,7 +106,9 @@ public sealed class GameHost : IDisposable
         scene?.RunStarts();
         RunFixedSteps(scene);
         Ui.Update();
-        Physics.DispatchTaps(Input, RenderWorld.MainCamera, pointerOverUi: Ui.IsPointerOverUi);
+        // Only a press or a release reaches the colliders, so only then is the interface hit-tested.
+        var tapping = Input.PointerPressed || Input.PointerReleased;
+        Physics.DispatchTaps(Input, RenderWorld.MainCamera, pointerOverUi: tapping && Ui.IsPointerOverUi);
         scene?.RunUpdate();
         Routines.Step();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);

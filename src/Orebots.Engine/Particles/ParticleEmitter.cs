@@ -107,6 +107,22 @@ public sealed class ParticleEmitter : Component
         Spawn(count);
     }
 
+    /// <summary>
+    /// Emits <paramref name="count"/> particles at once at a world point, turned as the emitter's object is,
+    /// without moving the object: one emitter can serve many places in a frame at no transform cost. Only for
+    /// world-space emitters, whose particles do not follow the object.
+    /// </summary>
+    public void EmitAt(Vector3 position, int count) => EmitAt(position, Transform.Rotation, count);
+
+    /// <summary>Emits <paramref name="count"/> particles at once at a world point and turn, without moving the object.</summary>
+    public void EmitAt(Vector3 position, Quaternion rotation, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!_settings.WorldSpace) throw new InvalidOperationException("only a world-space emitter can emit at a point of its own");
+        if (_world is null) return;
+        SpawnAt(count, position, rotation);
+    }
+
     protected internal override void OnEnable()
     {
         _world = Host.Particles;
@@ -239,10 +255,15 @@ public sealed class ParticleEmitter : Component
     private void Spawn(int count)
     {
         if (count <= 0) return;
+        if (_settings.WorldSpace) SpawnAt(count, Transform.Position, Transform.Rotation);
+        else SpawnAt(count, Vector3.Zero, Quaternion.Identity);
+    }
+
+    private void SpawnAt(int count, Vector3 origin, Quaternion rotation)
+    {
+        if (count <= 0) return;
         MakeRoom(ref count);
         var settings = _settings;
-        var origin = settings.WorldSpace ? Transform.Position : Vector3.Zero;
-        var rotation = settings.WorldSpace ? Transform.Rotation : Quaternion.Identity;
         for (var i = 0; i < count; i++) _particles[_start + _count++] = NewParticle(settings, origin, rotation);
     }
 

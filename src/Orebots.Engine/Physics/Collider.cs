@@ -12,6 +12,9 @@ namespace Orebots.Engine.Physics;
 public abstract class Collider : Component
 {
     private Vector2 _offset;
+    private ColliderShape _movingShape;
+    private int _movingShapeVersion;
+    private bool _hasMovingShape;
 
     private protected Collider() { }
 
@@ -53,7 +56,11 @@ public abstract class Collider : Component
     /// Re-reads the transform and shape of a static collider that code moved or resized, and whether a rigid
     /// body now carries it. Moving colliders are re-read anyway, so this costs them nothing.
     /// </summary>
-    public void SyncTransform() => World?.Sync(this);
+    public void SyncTransform()
+    {
+        _hasMovingShape = false;
+        World?.Sync(this);
+    }
 
     // Bookkeeping of the physics world this collider is registered with.
     internal PhysicsWorld? World { get; set; }
@@ -69,7 +76,20 @@ public abstract class Collider : Component
     internal ColliderShape StaticShape { get; set; }
 
     /// <summary>The shape a query or step uses: the live one for a moving collider.</summary>
-    internal ColliderShape CurrentShape => IsMoving ? ComputeShape() : StaticShape;
+    internal ColliderShape CurrentShape => IsMoving ? MovingShape() : StaticShape;
+
+    /// <summary>The live shape of a moving collider, worked out again only when its transform or shape changed.</summary>
+    internal ColliderShape MovingShape()
+    {
+        var transform = Transform;
+        // Reading the matrix brings the placement up to date, so the version seen next is the one to keep.
+        _ = transform.LocalToWorld;
+        if (_hasMovingShape && transform.WorldVersion == _movingShapeVersion) return _movingShape;
+        _movingShape = ComputeShape();
+        _movingShapeVersion = transform.WorldVersion;
+        _hasMovingShape = true;
+        return _movingShape;
+    }
 
     /// <summary>The shape placed by the transform as it is now.</summary>
     internal abstract ColliderShape ComputeShape();

@@ -281,7 +281,7 @@ public sealed class PhysicsWorld
         _movingTriggers.Clear();
         for (var i = 0; i < count; i++)
         {
-            _movingShapes[i] = _moving[i].ComputeShape();
+            _movingShapes[i] = _moving[i].MovingShape();
             if (_moving[i].IsTrigger) _movingTriggers.Add(i);
         }
     }

@@ -22,8 +22,15 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>Slots held, enabled pictures and holes together; for tests.</summary>
+    internal int SlotCount => _slots.Count;
+
     internal void Add(SpriteRenderer sprite)
     {
+        // Without a renderer reading every frame (a headless run) pictures switched on and off, such as a
+        // robot's load, would pile up holes for good; closing them once they are half the list keeps it
+        // at most twice the enabled pictures, and a teardown (removals only) still costs one pass.
+        if (_holes > 0 && _holes >= _slots.Count / 2) Compact();
         sprite.RenderSlot = _slots.Count;
         _slots.Add(sprite);
         if (_holes == 0) _sprites.Add(sprite);

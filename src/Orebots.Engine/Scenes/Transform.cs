@@ -58,6 +58,13 @@ public class Transform
         }
     }
 
+    /// <summary>
+    /// Moves on each time this transform's world placement is marked out of date (it or a parent changed) after
+    /// it was last read through <see cref="LocalToWorld"/>. A cache of something derived from the placement is
+    /// current while the number is the one seen right after reading <see cref="LocalToWorld"/>.
+    /// </summary>
+    public int WorldVersion { get; private set; }
+
     /// <summary>World position.</summary>
     public Vector3 Position
     {
@@ -144,6 +151,7 @@ public class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        WorldVersion++;
         foreach (var child in _children) child.MarkWorldDirty();
     }
 }

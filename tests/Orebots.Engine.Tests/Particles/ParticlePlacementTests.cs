@@ -44,6 +44,39 @@ public sealed class ParticlePlacementTests
     }
 
     [Fact]
+    public void EmittingAtAPointMakesTheParticlesThatMovingTheEmitterThereWouldWithoutMovingIt()
+    {
+        var settings = new ParticleSettings { Direction = Vector2.UnitX, SpreadDegrees = 60f, Speed = new FloatRange(1f, 2f), SpawnRadius = 0.5f };
+        var spot = new Vector3(4f, -7f, 0.5f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
+        using var moved = ParticleTestScene.Start(settings);
+        using var atPoint = ParticleTestScene.Start(settings);
+        atPoint.Emitter.Transform.Rotation = turn;
+
+        moved.Emitter.Transform.SetPositionAndRotation(spot, turn);
+        moved.Emitter.Emit(3);
+        moved.Emitter.Transform.Position = Vector3.Zero;
+        moved.Emitter.Emit(2);
+        atPoint.Emitter.EmitAt(spot, 3);
+        atPoint.Emitter.EmitAt(Vector3.Zero, Quaternion.Identity, 0);
+        atPoint.Emitter.EmitAt(Vector3.Zero, turn, 2);
+
+        Assert.Equal(moved.Emitter.Live.ToArray(), atPoint.Emitter.Live.ToArray());
+        Assert.Equal(Vector3.Zero, atPoint.Emitter.Transform.Position);
+    }
+
+    [Fact]
+    public void OnlyAWorldSpaceEmitterEmitsAtAPointOfItsOwn()
+    {
+        using var local = ParticleTestScene.Start(StillParticles with { WorldSpace = false });
+        using var world = ParticleTestScene.Start(StillParticles);
+
+        Assert.Throws<InvalidOperationException>(() => local.Emitter.EmitAt(Vector3.One, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Emitter.EmitAt(Vector3.One, -1));
+        Assert.Equal(0, local.Emitter.AliveCount + world.Emitter.AliveCount);
+    }
+
+    [Fact]
     public void LocalSpaceParticlesMoveWithTheEmitter()
     {
         using var fx = ParticleTestScene.Start(StillParticles with { WorldSpace = false });

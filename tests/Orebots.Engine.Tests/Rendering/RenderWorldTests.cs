@@ -43,5 +43,26 @@ public sealed class RenderWorldTests
         Assert.Equal(expected, Names(host.Host.RenderWorld));
     }
 
+    [Fact]
+    public void PicturesSwitchedOnAndOffWithNoOneDrawingKeepTheListSmall()
+    {
+        var pictures = new List<SpriteRenderer>();
+        using var host = TestHost.Start(scene =>
+        {
+            for (var i = 0; i < 10; i++) pictures.Add(scene.CreateObject($"p{i}").AddComponent(new SpriteRenderer()));
+        });
+        var world = host.Host.RenderWorld;
+
+        for (var round = 0; round < 1000; round++)
+        {
+            var picture = pictures[round % 10];
+            picture.Enabled = false;
+            picture.Enabled = true;
+            Assert.InRange(world.SlotCount, 10, 21);
+        }
+
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => $"p{i}"), Names(world));
+    }
+
     private static string[] Names(RenderWorld world) => world.Sprites.Select(sprite => sprite.GameObject.Name).ToArray();
 }

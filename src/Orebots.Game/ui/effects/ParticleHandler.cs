@@ -8,7 +8,8 @@ namespace Orebots.Game.Ui.Effects;
 
 /// <summary>
 /// The level's particle bursts: each worker type's hit and creation effect, the speed trails of walking robots
-/// and the burst of a cell a time skip clears. Emitters are made once and only moved and re-triggered.
+/// and the burst of a cell a time skip clears. Emitters are made once and re-triggered: bursts and trails emit at their point without moving the emitter,
+/// since many robots share one emitter in a frame.
 /// </summary>
 public sealed class ParticleHandler : Component
 {
@@ -19,7 +20,7 @@ public sealed class ParticleHandler : Component
     /// <summary>Effects draw over the rock, the robots and the bases.</summary>
     public const int EffectsSortingOrder = 20;
 
-    // Spare emitters wait out of sight behind the mine until their first use.
+    // The emitters themselves stay out of sight behind the mine: their particles appear where each effect is.
     private static readonly Vector3 ParkedPosition = new(0f, 0f, -100f);
 
     // Worker types are the level's own configuration objects, so they are told apart by reference.
@@ -47,9 +48,8 @@ public sealed class ParticleHandler : Component
             return;
         }
 
-        emitter.Transform.SetPositionAndRotation(pos, rotation);
         emitter.Stop();
-        emitter.Emit(HitParticles);
+        emitter.EmitAt(pos, rotation, HitParticles);
     }
 
     /// <summary>A worker of type <paramref name="config"/> appeared.</summary>
@@ -101,8 +101,7 @@ public sealed class ParticleHandler : Component
     private static void EmitAt(ParticleEmitter? emitter, Vector3 pos, int count)
     {
         if (emitter is null) return;
-        emitter.Transform.Position = pos;
         emitter.Stop();
-        emitter.Emit(count);
+        emitter.EmitAt(pos, count);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Orebots.Engine.Physics;
 using Orebots.Game.World;
 
@@ -16,6 +17,9 @@ public sealed class FindMining : IWorkerState
 
     // A direction that leads back to within this distance of the route is not taken.
     private const float NearRouteDistance = 1f;
+
+    // Just above the square of that distance, so no point the exact test would accept falls outside it.
+    private const float NearRouteSquaredBound = NearRouteDistance * NearRouteDistance * 1.001f;
 
     // The search ray sees nothing but the rock cells.
     private const int CellMask = 1 << MiningCell.Layer;
@@ -127,11 +131,13 @@ public sealed class FindMining : IWorkerState
         return count == 0 ? null : Hits[0].Collider.GetComponent<MiningCellCollider>();
     }
 
+    // Searches run many times a frame over routes hundreds of points long, so the squared distance (no root)
+    // rules out the far points; only a point at about the limit pays for the exact distance.
     private bool IsNearKnownRoute(Vector3 point)
     {
-        var path = _context.Data.KnowingPath;
-        for (var i = 0; i < path.Count; i++)
-            if (Vector3.Distance(point, path[i]) < NearRouteDistance) return true;
+        var path = CollectionsMarshal.AsSpan(_context.Data.KnowingPath);
+        for (var i = 0; i < path.Length; i++)
+            if (Vector3.DistanceSquared(point, path[i]) < NearRouteSquaredBound && Vector3.Distance(point, path[i]) < NearRouteDistance) return true;
         return false;
     }
 

@@ -35,9 +35,18 @@ public sealed class ParticleHandlerTests
 
         var hit = Emitter(level, "Hit 1");
         Assert.Equal(ParticleHandler.HitParticles, hit.AliveCount);
-        Assert.Equal(Spot, hit.Transform.Position);
-        Assert.Equal(turn, hit.Transform.Rotation);
         Assert.All(hit.Live.ToArray(), particle => Assert.Equal(Spot, particle.Position));
+        // Turned back, every particle flies within the effect's spread around its own heading.
+        var heading = MathF.Atan2(hit.Settings.Direction.Y, hit.Settings.Direction.X);
+        var halfSpread = hit.Settings.SpreadDegrees * MathF.PI / 360f;
+        Assert.All(hit.Live.ToArray(), particle =>
+        {
+            var flight = Vector3.Transform(particle.Velocity, Quaternion.Inverse(turn));
+            var off = MathF.Abs(MathF.IEEERemainder(MathF.Atan2(flight.Y, flight.X) - heading, MathF.Tau));
+            Assert.InRange(off, 0f, halfSpread + 1e-3f);
+        });
+        // The emitter itself stays parked: one emitter serves every robot's hits.
+        Assert.Equal(new Vector3(0f, 0f, -100f), hit.Transform.Position);
     }
 
     [Fact]
@@ -98,7 +107,10 @@ public sealed class ParticleHandlerTests
 
         var emitter = Emitter(level, emitterName);
         Assert.Equal(2 * particles, emitter.AliveCount);
-        Assert.Equal(Spot + Vector3.UnitX, emitter.Transform.Position);
+        var live = emitter.Live.ToArray();
+        var reach = emitter.Settings.SpawnRadius + 1e-4f;
+        Assert.All(live[..particles], particle => Assert.InRange(Vector3.Distance(Spot, particle.Position), 0f, reach));
+        Assert.All(live[particles..], particle => Assert.InRange(Vector3.Distance(Spot + Vector3.UnitX, particle.Position), 0f, reach));
         Assert.Equal(2 * particles, level.Host.Host.Particles.AliveCount);
     }
 
