@@ -17,6 +17,8 @@ public sealed class ParticleEmitter : Component
     private const double RateSlack = 1e-4;
 
     private ParticleSettings _settings;
+    // The heading of the cone's middle, worked out once per settings rather than per particle.
+    private float _baseHeading;
     // The live particles are the window [_start, _start + _count) of a buffer twice the capacity: dropping
     // the oldest moves the window's start, and the window slides back to the front only when it reaches the
     // end, so a full emitter that many robots feed every frame costs nothing per replaced particle.
@@ -37,6 +39,7 @@ public sealed class ParticleEmitter : Component
         ArgumentNullException.ThrowIfNull(settings);
         settings.Validate();
         _settings = settings;
+        _baseHeading = BaseHeading(settings);
         _capacity = settings.MaxParticles;
         _particles = new Particle[2 * _capacity];
     }
@@ -54,6 +57,7 @@ public sealed class ParticleEmitter : Component
             value.Validate();
             if (value.MaxParticles != _capacity) Resize(value.MaxParticles);
             _settings = value;
+            _baseHeading = BaseHeading(value);
         }
     }
 
@@ -192,25 +196,28 @@ public sealed class ParticleEmitter : Component
     }
 
     // Ages and moves the particles and closes the gaps of the dead ones in place, keeping the oldest first.
+    // The walk runs from the newest back, so the survivors slide towards the end: the oldest particles are the
+    // ones that die, and the many young ones behind them stay where they are instead of being copied.
     private void Advance(float deltaTime)
     {
         var settings = _settings;
         var gravityStep = new Vector3(settings.Gravity, 0f) * deltaTime;
-        var kept = _start;
-        var end = _start + _count;
-        for (var i = _start; i < end; i++)
+        var particles = _particles;
+        var kept = _start + _count;
+        for (var i = kept - 1; i >= _start; i--)
         {
-            ref var particle = ref _particles[i];
+            ref var particle = ref particles[i];
             var age = particle.Age + deltaTime;
             if (age >= particle.Lifetime) continue;
             particle.Age = age;
             particle.Velocity += gravityStep;
             particle.Position += particle.Velocity * deltaTime;
             ApplyLife(ref particle, settings);
-            if (kept != i) _particles[kept] = particle;
-            kept++;
+            kept--;
+            if (kept != i) particles[kept] = particle;
         }
-        _count = kept - _start;
+        _count = _start + _count - kept;
+        _start = kept;
     }
 
     private void RunCycle(float deltaTime)
@@ -290,9 +297,10 @@ public sealed class ParticleEmitter : Component
     private Particle NewParticle(ParticleSettings settings, Vector3 origin, Quaternion rotation)
     {
         var random = _random!;
-        var heading = MathF.Atan2(settings.Direction.Y, settings.Direction.X)
+        var heading = _baseHeading
             + (random.NextSingle() - 0.5f) * settings.SpreadDegrees * (MathF.PI / 180f);
-        var direction = new Vector3(MathF.Cos(heading), MathF.Sin(heading), 0f);
+        var (sin, cos) = MathF.SinCos(heading);
+        var direction = new Vector3(cos, sin, 0f);
         var speed = settings.Speed.Sample(random);
         var lifetime = settings.Lifetime.Sample(random);
         var offset = settings.SpawnRadius > 0f ? PointInCircle(random, settings.SpawnRadius) : Vector3.Zero;
@@ -306,11 +314,14 @@ public sealed class ParticleEmitter : Component
         return particle;
     }
 
+    private static float BaseHeading(ParticleSettings settings) => MathF.Atan2(settings.Direction.Y, settings.Direction.X);
+
     private static Vector3 PointInCircle(Random random, float radius)
     {
         var distance = radius * MathF.Sqrt(random.NextSingle());
         var angle = random.NextSingle() * MathF.Tau;
-        return new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
+        var (sin, cos) = MathF.SinCos(angle);
+        return new Vector3(cos * distance, sin * distance, 0f);
     }
 
     private static void ApplyLife(ref Particle particle, ParticleSettings settings)

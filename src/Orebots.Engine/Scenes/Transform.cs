@@ -69,7 +69,7 @@ public class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal());
+        set => LocalPosition = Parent is null ? value : Parent.PointToLocal(value);
     }
 
     /// <summary>World rotation.</summary>
@@ -141,7 +141,14 @@ public class Transform
         Parent = null;
     }
 
-    private Matrix4x4 WorldToLocal() => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    // Most moving objects hang under a container that sits at the origin unturned: their world point is
+    // already the local one, and inverting the container's matrix every move would only cost time.
+    private Vector3 PointToLocal(Vector3 worldPoint)
+    {
+        var toWorld = LocalToWorld;
+        if (toWorld.IsIdentity) return worldPoint;
+        return Vector3.Transform(worldPoint, Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity);
+    }
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;
 
@@ -152,6 +159,6 @@ public class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         WorldVersion++;
-        foreach (var child in _children) child.MarkWorldDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 }

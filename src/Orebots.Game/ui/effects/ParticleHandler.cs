@@ -48,7 +48,7 @@ public sealed class ParticleHandler : Component
             return;
         }
 
-        emitter.Stop();
+        emitter.Stop(withChildren: false);
         emitter.EmitAt(pos, rotation, HitParticles);
     }
 
@@ -101,7 +101,8 @@ public sealed class ParticleHandler : Component
     private static void EmitAt(ParticleEmitter? emitter, Vector3 pos, int count)
     {
         if (emitter is null) return;
-        emitter.Stop();
+        // These emitters have no emitters below them, so only their own cycle needs stopping.
+        emitter.Stop(withChildren: false);
         emitter.EmitAt(pos, count);
     }
 }
