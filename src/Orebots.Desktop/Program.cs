@@ -1,6 +1,7 @@
 using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Game.Levels.Config;
 
 namespace Orebots.Desktop;
 
@@ -72,6 +73,12 @@ internal static class Program
                 using var window = new OrebotsWindow(new RunSettings(options, paths, log, fonts, script, options.Seed ?? Environment.TickCount));
                 window.Run();
                 return window.ExitCode;
+            }
+            catch (LevelDataException error)
+            {
+                // The message names the file, the field and the reason; the stack would only bury it.
+                log.Error($"the level data cannot be played: {error.Message}");
+                return Failed;
             }
             catch (Exception error)
             {
