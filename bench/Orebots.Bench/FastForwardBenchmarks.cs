@@ -15,6 +15,8 @@ namespace Orebots.Bench;
 /// An hour of play fast-forwarded headless: the shipped first level, as the game builds it, opened by a
 /// returning player who holds 200 robots of its first three types with a few upgrades; the level brings them
 /// back itself and they dig for 216,000 frames of 1/60 s. One run of it is the figure (target: under 10 s).
+/// A fast-forward is watched by nobody, so it plays no effects; the watched run is measured beside it for
+/// what the particles and robot animation cost (the game itself plays out the same in both).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 0, iterationCount: 1)]
@@ -27,6 +29,9 @@ public class FastForwardBenchmarks
     private static readonly (int Robots, int Speed, int Dig)[] Squad = [(120, 6, 6), (60, 4, 4), (20, 2, 2)];
 
     private HeadlessHost _host = null!;
+
+    [Params(false, true)]
+    public bool PlaysEffects { get; set; }
     private ManualClock _clock = null!;
 
     [IterationSetup]
@@ -43,7 +48,7 @@ public class FastForwardBenchmarks
         }
 
         _clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
-        _host = new HeadlessHost(new GameHostOptions { Prefs = prefs, Log = new Log(), Clock = _clock, RandomSeed = 1 });
+        _host = new HeadlessHost(new GameHostOptions { Prefs = prefs, Log = new Log(), Clock = _clock, RandomSeed = 1, PlaysEffects = PlaysEffects });
         GameInstaller.Install(_host.Host, Path.Combine(AppContext.BaseDirectory, "content"));
         if (!_host.RunUntil(static () => DI<DataSystem>.Instance is not null, maxFrames: 10, FrameSeconds))
             throw new InvalidOperationException("the first level did not open");

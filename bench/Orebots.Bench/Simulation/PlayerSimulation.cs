@@ -45,6 +45,7 @@ public sealed class PlayerSimulation : IDisposable
             Clock = _clock,
             RandomSeed = settings.Seed,
             RethrowFailures = true,
+            PlaysEffects = settings.PlaysEffects,
         });
         try
         {

@@ -20,4 +20,7 @@ public sealed record SimulationSettings
 
     /// <summary>Gold the player enters the level with; null keeps the game's starting balance.</summary>
     public double? StartGold { get; init; }
+
+    /// <summary>Whether particles and other purely visual motion play; nobody watches a simulation, so by default they do not.</summary>
+    public bool PlaysEffects { get; init; }
 }

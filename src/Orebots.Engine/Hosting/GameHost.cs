@@ -21,6 +21,7 @@ namespace Orebots.Engine.Hosting;
 public sealed class GameHost : IDisposable
 {
     private const int MaxFixedStepsPerFrame = 20;
+    private const int EffectsSeedOffset = 0x5EED;
 
     private readonly IInputSource _inputSource;
     private readonly bool _rethrowFailures;
@@ -35,6 +36,9 @@ public sealed class GameHost : IDisposable
         Log = options.Log;
         Clock = options.Clock;
         Random = new Random(options.RandomSeed);
+        EffectsRandom = new Random(unchecked(options.RandomSeed * 31 + EffectsSeedOffset));
+        PlaysEffects = options.PlaysEffects;
+        Particles = new ParticleWorld(PlaysEffects);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         DataDirectory = options.DataDirectory;
         Application = new ApplicationInfo(options.ApplicationIdentifier, DataDirectory.Length == 0 ? "" : Path.Combine(DataDirectory, "cache"));
@@ -54,7 +58,10 @@ public sealed class GameHost : IDisposable
     public TweenManager Tweens { get; } = new();
 
     /// <summary>The enabled particle emitters, advanced after the tweens every frame.</summary>
-    public ParticleWorld Particles { get; } = new();
+    public ParticleWorld Particles { get; }
+
+    /// <summary>Whether purely visual effects play (see <see cref="GameHostOptions.PlaysEffects"/>).</summary>
+    public bool PlaysEffects { get; }
 
     public SceneManager Scenes { get; }
 
@@ -75,6 +82,13 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The one random source of the game.</summary>
     public Random Random { get; }
+
+    /// <summary>
+    /// The random source of what is only seen (particles, floating texts): seeded from the same seed, so a run
+    /// still repeats exactly, but apart from <see cref="Random"/>, so whether effects play never changes what
+    /// happens in the game.
+    /// </summary>
+    public Random EffectsRandom { get; }
 
     public ScreenInfo Screen { get; }
 

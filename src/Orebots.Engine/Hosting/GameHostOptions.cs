@@ -30,4 +30,10 @@ public sealed record GameHostOptions
 
     /// <summary>When set, a failing component callback is thrown out of the frame instead of being logged.</summary>
     public bool RethrowFailures { get; init; }
+
+    /// <summary>
+    /// Whether what is only there to be seen plays: particles, and the game's purely visual motion. A fast-forward
+    /// that nobody watches turns it off; the game itself plays out the same either way.
+    /// </summary>
+    public bool PlaysEffects { get; init; } = true;
 }

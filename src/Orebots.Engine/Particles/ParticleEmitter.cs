@@ -9,7 +9,8 @@ namespace Orebots.Engine.Particles;
 /// triggered: <see cref="Emit"/> a number at once, or <see cref="Play"/> a cycle of bursts and steady
 /// emission. Particles live in a buffer made once for <see cref="ParticleSettings.MaxParticles"/>; when it is
 /// full, each new particle replaces the oldest live one, so the latest effect always shows. An emitter that is
-/// not active and enabled neither plays nor emits, and loses its particles when it is disabled.
+/// not active and enabled, or in a world that does not run, neither plays nor emits; it loses its particles when
+/// it is disabled.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -107,7 +108,7 @@ public sealed class ParticleEmitter : Component
     public void Emit(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        if (_world is null) return;
+        if (_world is not { IsRunning: true }) return;
         Spawn(count);
     }
 
@@ -123,14 +124,14 @@ public sealed class ParticleEmitter : Component
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         if (!_settings.WorldSpace) throw new InvalidOperationException("only a world-space emitter can emit at a point of its own");
-        if (_world is null) return;
+        if (_world is not { IsRunning: true }) return;
         SpawnAt(count, position, rotation);
     }
 
     protected internal override void OnEnable()
     {
         _world = Host.Particles;
-        _random = Host.Random;
+        _random = Host.EffectsRandom;
         _world.Add(this);
         if (_settings.PlayOnEnable) PlaySelf();
     }
@@ -152,7 +153,7 @@ public sealed class ParticleEmitter : Component
 
     private void PlaySelf()
     {
-        if (_playing || _world is null) return;
+        if (_playing || _world is not { IsRunning: true }) return;
         _playing = true;
         _cycleTime = 0f;
         _rateCarry = 0d;

@@ -1,9 +1,15 @@
 namespace Orebots.Engine.Particles;
 
-/// <summary>The enabled particle emitters of the host; advanced once per frame and read by the renderer.</summary>
-public sealed class ParticleWorld
+/// <summary>
+/// The enabled particle emitters of the host; advanced once per frame and read by the renderer. In a world
+/// that does not run (a host that plays no effects) emitters neither emit nor play, and nothing is advanced.
+/// </summary>
+public sealed class ParticleWorld(bool isRunning = true)
 {
     private readonly List<ParticleEmitter> _emitters = [];
+
+    /// <summary>Whether particles are made and moved at all.</summary>
+    public bool IsRunning { get; } = isRunning;
 
     /// <summary>The enabled emitters in the order they were enabled.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
@@ -26,7 +32,7 @@ public sealed class ParticleWorld
     /// </summary>
     public void Update(float deltaTime)
     {
-        if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
+        if (!IsRunning || !(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
         for (var i = 0; i < _emitters.Count; i++) _emitters[i].Step(deltaTime);
     }
 

@@ -15,11 +15,22 @@ public abstract class Collider : Component
     private ColliderShape _movingShape;
     private int _movingShapeVersion;
     private bool _hasMovingShape;
+    private bool _isTrigger;
 
     private protected Collider() { }
 
     /// <summary>A trigger reports contacts instead of blocking.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // A static collider is listed by whether it is a trigger; a moving one is looked at afresh every step.
+            if (!IsMoving) World?.Sync(this);
+        }
+    }
 
     /// <summary>The shape's centre relative to the object's position, in local units (scaled with the object).</summary>
     public Vector2 Offset
@@ -70,6 +81,9 @@ public abstract class Collider : Component
     internal Rigidbody2D? Body { get; set; }
     internal bool InGrid { get; set; }
     internal (int X0, int Y0, int X1, int Y1) GridCells { get; set; }
+    internal bool ListedAsTrigger { get; set; }
+    internal bool InTriggerGrid { get; set; }
+    internal (int X0, int Y0, int X1, int Y1) TriggerGridCells { get; set; }
     internal int QueryStamp { get; set; }
 
     /// <summary>The shape as of the last registration or sync; what the grid holds for a static collider.</summary>

@@ -23,17 +23,22 @@ public sealed class PhysicsWorld
     private readonly List<int> _movingTriggers = [];
     private ColliderShape[] _movingShapes = new ColliderShape[16];
     private readonly List<Collider> _unlisted = [];
+    private readonly List<Collider> _unlistedTriggers = [];
     private readonly List<Collider> _bodyColliders = [];
     private readonly uint[] _collidesWith = new uint[32];
     private readonly TriggerContacts _contacts = new();
     private readonly ColliderTaps _taps;
     private StaticGrid _grid;
+    // The static triggers once more on their own: a mover that is no trigger can only touch those, and there
+    // are few of them among the many cells.
+    private StaticGrid _triggerGrid;
     private int _stamp;
     private int _nextId;
 
     public PhysicsWorld(float cellSize = DefaultCellSize)
     {
         _grid = new StaticGrid(cellSize);
+        _triggerGrid = new StaticGrid(cellSize);
         _taps = new ColliderTaps(this);
         Array.Fill(_collidesWith, uint.MaxValue);
     }
@@ -45,7 +50,9 @@ public sealed class PhysicsWorld
         set
         {
             _grid = new StaticGrid(value);
+            _triggerGrid = new StaticGrid(value);
             _unlisted.Clear();
+            _unlistedTriggers.Clear();
             foreach (var collider in _static) List(collider);
         }
     }
@@ -292,12 +299,18 @@ public sealed class PhysicsWorld
         var shape = _movingShapes[index];
         var stamp = NextStamp();
         mover.QueryStamp = stamp;
-        if (_grid.TryClampedRange(shape.Bounds, out var range))
+        if (mover.IsTrigger) TouchStatic(_grid, _unlisted, mover, shape, stamp);
+        else TouchStatic(_triggerGrid, _unlistedTriggers, mover, shape, stamp);
+    }
+
+    private void TouchStatic(StaticGrid grid, List<Collider> unlisted, Collider mover, in ColliderShape shape, int stamp)
+    {
+        if (grid.TryClampedRange(shape.Bounds, out var range))
             for (var y = range.Y0; y <= range.Y1; y++)
                 for (var x = range.X0; x <= range.X1; x++)
-                    if (_grid.At(x, y) is { } cell)
+                    if (grid.At(x, y) is { } cell)
                         foreach (var other in cell) TryTouch(mover, shape, other, stamp);
-        foreach (var other in _unlisted) TryTouch(mover, shape, other, stamp);
+        foreach (var other in unlisted) TryTouch(mover, shape, other, stamp);
     }
 
     // Two movers only make a contact when one of them is a trigger, so only the (few) moving triggers are
@@ -340,15 +353,30 @@ public sealed class PhysicsWorld
     private void List(Collider collider)
     {
         collider.StaticShape = collider.ComputeShape();
-        collider.InGrid = _grid.TryAdd(collider, collider.StaticShape.Bounds);
+        var bounds = collider.StaticShape.Bounds;
+        collider.InGrid = _grid.TryAdd(collider, bounds, out var cells);
+        collider.GridCells = cells;
         if (!collider.InGrid) _unlisted.Add(collider);
+
+        collider.ListedAsTrigger = collider.IsTrigger;
+        if (!collider.ListedAsTrigger) return;
+        collider.InTriggerGrid = _triggerGrid.TryAdd(collider, bounds, out var triggerCells);
+        collider.TriggerGridCells = triggerCells;
+        if (!collider.InTriggerGrid) _unlistedTriggers.Add(collider);
     }
 
     private void Unlist(Collider collider)
     {
-        if (collider.InGrid) _grid.Remove(collider);
+        if (collider.InGrid) _grid.Remove(collider, collider.GridCells);
         else _unlisted.Remove(collider);
+        if (collider.ListedAsTrigger)
+        {
+            if (collider.InTriggerGrid) _triggerGrid.Remove(collider, collider.TriggerGridCells);
+            else _unlistedTriggers.Remove(collider);
+        }
         collider.InGrid = false;
+        collider.InTriggerGrid = false;
+        collider.ListedAsTrigger = false;
     }
 
     private int NextStamp()

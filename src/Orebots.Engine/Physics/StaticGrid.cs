@@ -70,10 +70,13 @@ internal sealed class StaticGrid
         return range.X0 <= range.X1 && range.Y0 <= range.Y1;
     }
 
-    /// <summary>Lists a collider in the cells of its bounds, growing the grid if needed; false if refused.</summary>
-    public bool TryAdd(Collider collider, Aabb bounds)
+    /// <summary>
+    /// Lists a collider in the cells of its bounds, growing the grid if needed; false if refused. The cells it
+    /// went into are given back for <see cref="Remove"/>.
+    /// </summary>
+    public bool TryAdd(Collider collider, Aabb bounds, out (int X0, int Y0, int X1, int Y1) range)
     {
-        if (!TryCellRange(bounds, out var range)) return false;
+        if (!TryCellRange(bounds, out range)) return false;
         if ((long)(range.X1 - range.X0 + 1) * (range.Y1 - range.Y0 + 1) > MaxCellsPerCollider) return false;
         if (!TryCover(range)) return false;
         for (var y = range.Y0; y <= range.Y1; y++)
@@ -82,13 +85,12 @@ internal sealed class StaticGrid
                 ref var cell = ref _cells[(y - _minY) * _width + (x - _minX)];
                 (cell ??= new List<Collider>(4)).Add(collider);
             }
-        collider.GridCells = range;
         return true;
     }
 
-    public void Remove(Collider collider)
+    /// <summary>Takes a collider out of the cells <see cref="TryAdd"/> listed it in.</summary>
+    public void Remove(Collider collider, (int X0, int Y0, int X1, int Y1) range)
     {
-        var range = collider.GridCells;
         for (var y = range.Y0; y <= range.Y1; y++)
             for (var x = range.X0; x <= range.X1; x++)
                 At(x, y)?.Remove(collider);

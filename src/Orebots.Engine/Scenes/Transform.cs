@@ -50,8 +50,9 @@ public class Transform
         {
             if (_worldDirty)
             {
-                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _localToWorld = Parent is null ? LocalMatrix()
+                    : IsPlainTranslation ? Translated(Parent.LocalToWorld, _localPosition)
+                    : LocalMatrix() * Parent.LocalToWorld;
                 _worldDirty = false;
             }
             return _localToWorld;
@@ -148,6 +149,30 @@ public class Transform
         var toWorld = LocalToWorld;
         if (toWorld.IsIdentity) return worldPoint;
         return Vector3.Transform(worldPoint, Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity);
+    }
+
+    // Most parts of an object are only moved against their parent, neither turned nor scaled.
+    private bool IsPlainTranslation => _localRotation.IsIdentity && _localScale == Vector3.One;
+
+    // A plain move within the parent: the parent's matrix with its origin moved to the local point, the
+    // product of the two without multiplying them out.
+    private static Matrix4x4 Translated(Matrix4x4 parent, Vector3 localPoint)
+    {
+        parent.Translation = Vector3.Transform(localPoint, parent);
+        return parent;
+    }
+
+    // Scale, then rotation, then translation, put together directly: the same numbers as multiplying the three
+    // matrices, without the two full products (most objects are unturned, which skips the rotation too).
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = _localRotation.IsIdentity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
+        return m;
     }
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;

@@ -180,7 +180,10 @@ public sealed class TweenManager
         for (var i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (IsTopLevel(tween)) _tweens[kept++] = tween;
+            if (!IsTopLevel(tween)) continue;
+            // Most frames drop nothing: only a tween behind a dropped one is moved.
+            if (kept != i) _tweens[kept] = tween;
+            kept++;
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -71,6 +71,10 @@ public sealed class GridLayoutGroup : Component
         }
     }
 
+    protected internal override void OnEnable() => Host.Ui.AddGrid(this);
+
+    protected internal override void OnDisable() => Host.Ui.RemoveGrid(this);
+
     private static int CountCells(RectTransform rect)
     {
         var count = 0;

@@ -16,6 +16,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _ordered = [];
     private readonly List<ScrollRect> _scrollRects = [];
     private readonly List<Button> _buttons = [];
+    private readonly List<GridLayoutGroup> _grids = [];
+    private readonly List<(int Depth, GridLayoutGroup Grid)> _gridOrder = [];
     private readonly List<UiHit> _probe = [];
     private readonly UiSnapshot _snapshot = new();
     private readonly PointerDispatcher _pointer;
@@ -92,15 +94,13 @@ public sealed class UiSystem
         return DrawList;
     }
 
-    /// <summary>Places the children of every active grid, parents before children.</summary>
+    /// <summary>Places the children of every active grid under an enabled canvas, parents before children.</summary>
     public void LayoutNow()
     {
         OrderCanvases();
-        for (var i = 0; i < _ordered.Count; i++)
-        {
-            _ordered[i].DriveRect();
-            Layout(_ordered[i].Transform);
-        }
+        for (var i = 0; i < _ordered.Count; i++) _ordered[i].DriveRect();
+        OrderGrids();
+        for (var i = 0; i < _gridOrder.Count; i++) _gridOrder[i].Grid.ApplyLayout();
     }
 
     /// <summary>The point of the main screen canvas (origin bottom left, y up) under a window pixel.</summary>
@@ -141,6 +141,13 @@ public sealed class UiSystem
 
     internal void RemoveButton(Button button) => _buttons.Remove(button);
 
+    internal void AddGrid(GridLayoutGroup grid)
+    {
+        if (!_grids.Contains(grid)) _grids.Add(grid);
+    }
+
+    internal void RemoveGrid(GridLayoutGroup grid) => _grids.Remove(grid);
+
     private void ForgetGestureOnSceneChange()
     {
         var scene = Host.Scenes.ActiveScene;
@@ -160,14 +167,28 @@ public sealed class UiSystem
         for (var i = 0; i < _buttons.Count; i++) _buttons[i].RefreshTint();
     }
 
-    private static void Layout(Transform transform)
+    // The grids are known by registration, so a frame costs nothing for the (many) objects without one. A
+    // grid's size may come from the grid above it, so shallower grids go first; equal depths keep the order
+    // they were enabled in.
+    private void OrderGrids()
     {
-        if (!transform.GameObject.ActiveInHierarchy) return;
-        var components = transform.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is GridLayoutGroup { IsActiveAndEnabled: true } grid) grid.ApplyLayout();
-        var children = transform.Children;
-        for (var i = 0; i < children.Count; i++) Layout(children[i]);
+        _gridOrder.Clear();
+        for (var i = 0; i < _grids.Count; i++)
+        {
+            var grid = _grids[i];
+            if (!grid.IsActiveAndEnabled || RootCanvasOf(grid.Transform) is null) continue;
+            var depth = DepthOf(grid.Transform);
+            var at = _gridOrder.Count;
+            while (at > 0 && _gridOrder[at - 1].Depth > depth) at--;
+            _gridOrder.Insert(at, (depth, grid));
+        }
+    }
+
+    private static int DepthOf(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent) depth++;
+        return depth;
     }
 
     /// <summary>Root canvases, world ones first, each group by sorting order, ties in the order they were enabled.</summary>

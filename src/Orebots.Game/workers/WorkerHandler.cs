@@ -24,6 +24,7 @@ public sealed class WorkerHandler : Component, IUpdater
     private WorkerContextUpdated? _updater;
     private WorkerStatsMultiplierSystem _multiplier = null!;
     private TimeUpdateSystem? _registeredWith;
+    private bool _playsEffects;
 
     /// <param name="workerContext">The context the template gives: the type and the robot's object.</param>
     /// <param name="carrieAmountView">The load pieces on the robot's back.</param>
@@ -52,6 +53,7 @@ public sealed class WorkerHandler : Component, IUpdater
         var context = WorkerContext ?? throw new InvalidOperationException($"worker '{GameObject.Name}' was removed and cannot be set up");
         context.LimitsData = DI<LimitsDataContainer>.Instance!.LimitsData;
         _multiplier = DI<WorkerStatsMultiplierSystem>.Instance!;
+        _playsEffects = Host.PlaysEffects;
         context.Random = Host.Random;
         context.Physics = Host.Physics;
         context.Data = record;
@@ -74,14 +76,18 @@ public sealed class WorkerHandler : Component, IUpdater
         StartRoutine(PlayCreationEffect());
     }
 
-    /// <summary>One frame of the worker: its state runs with movement sped up by the level's multiplier, then its look follows.</summary>
+    /// <summary>
+    /// One frame of the worker: its state runs with movement sped up by the level's multiplier, then its look
+    /// follows. A host that plays no effects (a fast-forward nobody watches) keeps only the state.
+    /// </summary>
     public void OnUpdate(float deltaTime)
     {
         var context = WorkerContext;
         if (context is null || _workerStateHandler is null) return;
         var multiplier = _multiplier.WorkerSpeedMultiplier;
-        EmitMovementEffects(context);
+        if (_playsEffects) EmitMovementEffects(context);
         _workerStateHandler.UpdateStates(deltaTime, multiplier * deltaTime);
+        if (!_playsEffects) return;
         WorkerCarrieAmountView.ShowAmountCarrie(context.CurrentGold / context.WorkerConfig.MaxGoldLift);
         _robotView.Show(context, _workerStateHandler);
     }

@@ -85,13 +85,15 @@ public sealed class WorkerRobotView : Component
 
     protected override void Awake()
     {
+        _lastPosition = Transform.Position;
+        // Nobody sees a fast-forward, and nothing there would ever play the loops.
+        if (!Host.PlaysEffects) return;
         _bob = Host.Tweens.To(() => _robot.LocalPosition.Y, SetBob, BobHeight, BobSeconds)
             .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(this);
         _swing = Host.Tweens.To(() => _swingAngle, SetSwing, SwingAngle, SwingSeconds)
             .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(this);
         _bob.Pause();
         _swing.Pause();
-        _lastPosition = Transform.Position;
     }
 
     protected override void OnDestroy()

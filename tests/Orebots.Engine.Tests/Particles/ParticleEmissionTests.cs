@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orebots.Engine.Particles;
 using Orebots.Engine.Tests.Support;
 
@@ -139,6 +140,31 @@ public sealed class ParticleEmissionTests
         using var fx = ParticleTestScene.Start(LongLived with { PlayOnEnable = true, BurstCount = 4 });
         Assert.True(fx.Emitter.IsPlaying);
         Assert.Equal(4, fx.Emitter.AliveCount);
+    }
+
+    [Fact]
+    public void AHostThatPlaysNoEffectsMakesNoParticles()
+    {
+        using var fx = ParticleTestScene.Start(LongLived with { PlayOnEnable = true, BurstCount = 4, EmissionRate = 50f, WorldSpace = true }, playsEffects: false);
+
+        fx.Emitter.Play();
+        fx.Emitter.Emit(10);
+        fx.Emitter.EmitAt(Vector3.One, 10);
+        fx.Host.Run(30);
+
+        Assert.Equal((false, 0, 0), (fx.Emitter.IsPlaying, fx.Emitter.AliveCount, fx.World.AliveCount));
+    }
+
+    [Fact]
+    public void ParticlesDrawNothingFromTheGamesRandomSource()
+    {
+        using var fx = ParticleTestScene.Start(LongLived with { SpreadDegrees = 90f, SpawnRadius = 1f, Speed = new FloatRange(1f, 2f) });
+        fx.Emitter.Emit(50);
+        fx.Host.Run(5);
+
+        Assert.Equal(50, fx.Emitter.AliveCount);
+        // The test host's game random is seeded with 1 and nothing else of the scene draws from it.
+        Assert.Equal(new Random(1).Next(), fx.Host.Host.Random.Next());
     }
 
     [Fact]

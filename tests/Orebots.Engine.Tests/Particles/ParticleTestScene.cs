@@ -19,10 +19,10 @@ internal sealed class ParticleTestScene : IDisposable
 
     public ParticleWorld World => Host.Host.Particles;
 
-    public static ParticleTestScene Start(ParticleSettings settings)
+    public static ParticleTestScene Start(ParticleSettings settings, bool playsEffects = true)
     {
         ParticleEmitter? emitter = null;
-        var host = TestHost.Start(scene => emitter = scene.CreateObject("effect").AddComponent(new ParticleEmitter(settings)));
+        var host = TestHost.Start(scene => emitter = scene.CreateObject("effect").AddComponent(new ParticleEmitter(settings)), playsEffects: playsEffects);
         return new ParticleTestScene(host, emitter!);
     }
 

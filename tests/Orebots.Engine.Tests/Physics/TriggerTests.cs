@@ -74,6 +74,31 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void AStaticColliderMadeATriggerLaterIsMetAndOneMadeSolidAgainIsNot()
+    {
+        BoxCollider? bot = null;
+        BoxCollider? gate = null;
+        using var host = PhysicsTestHost.Start(scene =>
+        {
+            bot = scene.AddMovingBox("bot", Away, Vector2.One);
+            gate = Journaled(scene.AddBox("gate", AtGate, new Vector2(2f, 2f)));
+        });
+        host.StepPhysics();
+
+        gate!.IsTrigger = true;
+        bot!.MoveTo(AtGate);
+        host.StepPhysics(2);
+        Assert.Equal(["gate<bot"], _journal);
+
+        gate.IsTrigger = false;
+        bot.MoveTo(Away);
+        host.StepPhysics(2);
+        bot.MoveTo(AtGate);
+        host.StepPhysics(2);
+        Assert.Equal(["gate<bot"], _journal);
+    }
+
+    [Fact]
     public void ShapesThatOnlyShareAnEdgeDoNotTouch()
     {
         using var host = PhysicsTestHost.Start(scene =>

@@ -8,7 +8,7 @@ namespace Orebots.Engine.Tests.Support;
 /// <summary>A headless host with one scene built by the test, booted and ready to step.</summary>
 internal static class TestHost
 {
-    public static HeadlessHost Start(Action<Scene> build, CapturingLogSink? log = null, bool rethrow = true)
+    public static HeadlessHost Start(Action<Scene> build, CapturingLogSink? log = null, bool rethrow = true, bool playsEffects = true)
     {
         var sink = log ?? new CapturingLogSink();
         var host = new HeadlessHost(new GameHostOptions
@@ -17,6 +17,7 @@ internal static class TestHost
             Log = new Log(sink),
             RandomSeed = 1,
             RethrowFailures = rethrow,
+            PlaysEffects = playsEffects,
         });
         host.Host.Scenes.Register(0, "test", build);
         host.Host.Boot(0);

@@ -46,6 +46,56 @@ public sealed class GridLayoutGroupTests
     }
 
     [Fact]
+    public void AGridInsideAGridCellIsLaidOutInTheCellItWasGivenThatSameFrame()
+    {
+        GridLayoutGroup? inner = null;
+        var cells = new List<RectTransform>();
+        using var ui = UiFixture.Start(f =>
+        {
+            var outerPanel = UiFixture.Place("outer", f.Root, 0, 0, 1000, 1000);
+            var first = RectTransform.Create("first", outerPanel);
+            var holder = RectTransform.Create("holder", outerPanel);
+            // The inner grid is enabled before the outer one, so only its depth puts it second.
+            inner = holder.GameObject.AddComponent<GridLayoutGroup>();
+            inner.CellSize = new Vector2(100, 100);
+            for (var i = 0; i < 4; i++) cells.Add(RectTransform.Create($"cell {i}", holder));
+            var outer = outerPanel.GameObject.AddComponent<GridLayoutGroup>();
+            outer.CellSize = new Vector2(200, 400);
+            outer.Constraint = GridConstraint.FixedColumnCount;
+            outer.ConstraintCount = 2;
+        });
+
+        // The holder is the outer grid's second cell (x 200..400, top at 1000): two inner columns of 100.
+        Assert.Equal(2, inner!.ColumnCount);
+        RectTransformTests.AssertRect(new UiRect(300, 800, 100, 100), cells[3].GetWorldRect());
+    }
+
+    [Fact]
+    public void AGridOnAnInactiveObjectOrOutsideEveryCanvasIsLeftAsItIs()
+    {
+        RectTransform? hiddenCell = null;
+        RectTransform? looseCell = null;
+        using var ui = UiFixture.Start(f =>
+        {
+            var hidden = UiFixture.Place("hidden", f.Root, 0, 0, 500, 500);
+            hidden.GameObject.AddComponent<GridLayoutGroup>();
+            hiddenCell = RectTransform.Create("cell", hidden);
+            hiddenCell.AnchoredPosition = new Vector2(7, 7);
+            hidden.GameObject.SetActive(false);
+
+            var loose = RectTransform.Create("loose");
+            f.Scene.Add(loose.GameObject);
+            loose.GameObject.AddComponent<GridLayoutGroup>();
+            looseCell = RectTransform.Create("cell", loose);
+            looseCell.AnchoredPosition = new Vector2(7, 7);
+        });
+        ui.Step(2);
+
+        Assert.Equal(new Vector2(7, 7), hiddenCell!.AnchoredPosition);
+        Assert.Equal(new Vector2(7, 7), looseCell!.AnchoredPosition);
+    }
+
+    [Fact]
     public void FittingTheContentHeightCountsOnlyActiveChildrenAndClosesTheirGaps()
     {
         RectTransform? content = null;

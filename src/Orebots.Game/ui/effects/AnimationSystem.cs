@@ -56,8 +56,9 @@ public sealed class AnimationSystem : Component
 
     public void OnShowText(ShowText_ForAnimation obj)
     {
-        // Nothing earned, nothing to show (the test also turns away a NaN amount).
-        if (!(obj.Amount >= float.Epsilon)) return;
+        // Nothing earned, nothing to show (the test also turns away a NaN amount); nobody to show it to in a
+        // fast-forward that plays no effects.
+        if (!(obj.Amount >= float.Epsilon) || !Host.PlaysEffects) return;
         var text = GetFromPool();
         text.GameObject.SetActive(true);
         text.StartAnimation(_texts.Get(obj.Amount, obj.WithDolorSign, obj.IsPersentage), obj.PosOfWorker, ReturnToPoolOf(text));

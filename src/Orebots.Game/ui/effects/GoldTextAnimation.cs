@@ -46,7 +46,7 @@ public sealed class GoldTextAnimation : Component
     {
         Holder.LocalPosition = Vector3.Zero;
         Label.Value = txt;
-        var r = PointInUnitCircle(Host.Random) * Scatter;
+        var r = PointInUnitCircle(Host.EffectsRandom) * Scatter;
         Transform.Position = pos + new Vector3(r.X, MathF.Abs(r.Y) + MinimumLift, 0f);
         Holder.GameObject.SetActive(true);
         Label.Color = Label.Color.WithAlpha(1f);

@@ -86,21 +86,25 @@ public sealed class FindMining : IWorkerState
     public void Mine()
     {
         var data = _context.Data;
+        var rejected = false;
         while (!data.IsFinished)
         {
             _tryToFindMiningTimes++;
             if (_tryToFindMiningTimes > MaxSearchSteps)
             {
+                // Only the last rejected draw's cell is left on the record, so only its ray is cast.
+                if (rejected) data.Mine = GetMineObj(data.Dir);
                 FinishState();
                 return;
             }
 
-            var (dir, cell) = GetMining();
-            data.Mine = cell;
+            var dir = DrawDirection();
             data.Dir = dir;
             var target = _context.Position + StepLength * dir;
-            if (IsNearKnownRoute(target)) continue;
+            rejected = IsNearKnownRoute(target);
+            if (rejected) continue;
 
+            data.Mine = GetMineObj(dir);
             if (data.Mine is not null)
             {
                 _context.MiningCell = data.Mine;
@@ -118,8 +122,7 @@ public sealed class FindMining : IWorkerState
     /// <summary>A direction drawn by the type's weights (turned back from a wall) and the cell that lies that way, if any.</summary>
     public (Vector3 Dir, MiningCellCollider? Cell) GetMining()
     {
-        var dir = _context.WorkerConfig.GetRandomDir(_context.Random);
-        if (!_context.IsInLimitsDir(dir)) dir.X = -dir.X;
+        var dir = DrawDirection();
         return (dir, GetMineObj(dir));
     }
 
@@ -131,12 +134,21 @@ public sealed class FindMining : IWorkerState
         return count == 0 ? null : Hits[0].Collider.GetComponent<MiningCellCollider>();
     }
 
+    // A draw by the type's weights, turned back from a wall.
+    private Vector3 DrawDirection()
+    {
+        var dir = _context.WorkerConfig.GetRandomDir(_context.Random);
+        if (!_context.IsInLimitsDir(dir)) dir.X = -dir.X;
+        return dir;
+    }
+
     // Searches run many times a frame over routes hundreds of points long, so the squared distance (no root)
-    // rules out the far points; only a point at about the limit pays for the exact distance.
+    // rules out the far points; only a point at about the limit pays for the exact distance. The newest points
+    // lie around the worker, where a rejected draw leads, so the walk starts from them.
     private bool IsNearKnownRoute(Vector3 point)
     {
         var path = CollectionsMarshal.AsSpan(_context.Data.KnowingPath);
-        for (var i = 0; i < path.Length; i++)
+        for (var i = path.Length - 1; i >= 0; i--)
             if (Vector3.DistanceSquared(point, path[i]) < NearRouteSquaredBound && Vector3.Distance(point, path[i]) < NearRouteDistance) return true;
         return false;
     }
