@@ -85,6 +85,7 @@ public abstract class Collider : Component
     internal bool InTriggerGrid { get; set; }
     internal (int X0, int Y0, int X1, int Y1) TriggerGridCells { get; set; }
     internal int QueryStamp { get; set; }
+    internal int ListedLayer { get; set; }
 
     /// <summary>The shape as of the last registration or sync; what the grid holds for a static collider.</summary>
     internal ColliderShape StaticShape { get; set; }
@@ -114,6 +115,8 @@ public abstract class Collider : Component
         var position = Transform.Position;
         return new Vector2(position.X + _offset.X * lossyScale.X, position.Y + _offset.Y * lossyScale.Y);
     }
+
+    internal sealed override void OnLayerChanged() => World?.ChangeLayer(this);
 
     protected internal sealed override void OnEnable() => Host.Physics.Add(this);
 

@@ -26,6 +26,10 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _unlistedTriggers = [];
     private readonly List<Collider> _bodyColliders = [];
     private readonly uint[] _collidesWith = new uint[32];
+    // How many movers each layer holds, so a ray on other layers (the search rays of a mine full of robots)
+    // skips the movers without looking at each.
+    private readonly int[] _moversOnLayer = new int[32];
+    private int _moverLayers;
     private readonly TriggerContacts _contacts = new();
     private readonly ColliderTaps _taps;
     private StaticGrid _grid;
@@ -163,7 +167,11 @@ public sealed class PhysicsWorld
         collider.WorldId = ++_nextId;
         collider.Body = collider.AttachedRigidbody;
         collider.IsMoving = collider.Body is not null;
-        if (collider.IsMoving) Insert(_moving, collider);
+        if (collider.IsMoving)
+        {
+            Insert(_moving, collider);
+            CountMover(collider.ListedLayer = collider.Layer & 31, 1);
+        }
         else
         {
             Insert(_static, collider);
@@ -174,7 +182,11 @@ public sealed class PhysicsWorld
     internal void Remove(Collider collider)
     {
         if (collider.World != this) return;
-        if (collider.IsMoving) Extract(_moving, collider);
+        if (collider.IsMoving)
+        {
+            Extract(_moving, collider);
+            CountMover(collider.ListedLayer, -1);
+        }
         else
         {
             Extract(_static, collider);
@@ -202,6 +214,21 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A collider's object was put on another layer.</summary>
+    internal void ChangeLayer(Collider collider)
+    {
+        if (collider.World != this || !collider.IsMoving) return;
+        CountMover(collider.ListedLayer, -1);
+        CountMover(collider.ListedLayer = collider.Layer & 31, 1);
+    }
+
+    private void CountMover(int layer, int change)
+    {
+        _moversOnLayer[layer] += change;
+        if (_moversOnLayer[layer] == 0) _moverLayers &= ~(1 << layer);
+        else _moverLayers |= 1 << layer;
+    }
+
     /// <summary>A body under <paramref name="root"/> came or went: its colliders change between static and moving.</summary>
     internal void RefreshBodies(GameObject root)
     {
@@ -215,7 +242,8 @@ public sealed class PhysicsWorld
         where TSink : IRayHitSink, allows ref struct
     {
         var stamp = NextStamp();
-        foreach (var collider in _moving) TestRay(ref sink, collider, stamp, origin, direction, distance, layerMask);
+        if ((layerMask & _moverLayers) != 0)
+            foreach (var collider in _moving) TestRay(ref sink, collider, stamp, origin, direction, distance, layerMask);
         foreach (var collider in _unlisted) TestRay(ref sink, collider, stamp, origin, direction, distance, layerMask);
         if (!_grid.IsEmpty) WalkGrid(ref sink, stamp, origin, direction, distance, layerMask);
     }

@@ -78,6 +78,9 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>The object was put on another physics layer.</summary>
+    internal virtual void OnLayerChanged() { }
+
     /// <summary>Another collider entered a trigger of this object, or this object's trigger touched one.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 

@@ -21,13 +21,24 @@ public sealed class GameObject
         transform.GameObject = this;
     }
 
+    private int _layer;
+
     public string Name { get; set; }
 
     /// <summary>A free label the game may use to find objects.</summary>
     public string Tag { get; set; } = "";
 
     /// <summary>The physics layer (0 to 31) of this object's colliders.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            foreach (var component in _components) component.OnLayerChanged();
+        }
+    }
 
     public Transform Transform { get; }
 

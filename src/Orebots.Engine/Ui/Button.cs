@@ -35,9 +35,12 @@ public sealed class Button : Component
     public bool IsPressed { get; private set; }
 
     /// <summary>Interactable itself and not locked by a canvas group above it.</summary>
-    public bool IsInteractable()
+    public bool IsInteractable() => IsInteractable(Scene is null || Host.Ui.AnyGroupLocks());
+
+    private bool IsInteractable(bool groupsMayLock)
     {
         if (!_interactable) return false;
+        if (!groupsMayLock) return true;
         for (var t = GameObject.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false }) return false;
         return true;
@@ -75,9 +78,12 @@ public sealed class Button : Component
         if (IsInteractable()) OnClick.Invoke();
     }
 
-    internal void RefreshTint()
+    internal void RefreshTint() => RefreshTint(Scene is null || Host.Ui.AnyGroupLocks());
+
+    /// <summary>Tints the graphic by the button's state; <paramref name="groupsMayLock"/> is false when no group locks anything.</summary>
+    internal void RefreshTint(bool groupsMayLock)
     {
         if (TargetGraphic is not { } graphic || GameObject is null) return;
-        graphic.Tint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        graphic.Tint = !IsInteractable(groupsMayLock) ? DisabledColor : IsPressed ? PressedColor : NormalColor;
     }
 }

@@ -19,4 +19,8 @@ public sealed class CanvasGroup : Component
 
     /// <summary>When false, the pointer passes through the branch as if it were not there.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    protected internal override void OnEnable() => Host.Ui.AddCanvasGroup(this);
+
+    protected internal override void OnDisable() => Host.Ui.RemoveCanvasGroup(this);
 }

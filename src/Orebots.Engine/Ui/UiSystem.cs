@@ -17,6 +17,7 @@ public sealed class UiSystem
     private readonly List<ScrollRect> _scrollRects = [];
     private readonly List<Button> _buttons = [];
     private readonly List<GridLayoutGroup> _grids = [];
+    private readonly List<CanvasGroup> _canvasGroups = [];
     private readonly List<(int Depth, GridLayoutGroup Grid)> _gridOrder = [];
     private readonly List<UiHit> _probe = [];
     private readonly UiSnapshot _snapshot = new();
@@ -148,6 +149,13 @@ public sealed class UiSystem
 
     internal void RemoveGrid(GridLayoutGroup grid) => _grids.Remove(grid);
 
+    internal void AddCanvasGroup(CanvasGroup group)
+    {
+        if (!_canvasGroups.Contains(group)) _canvasGroups.Add(group);
+    }
+
+    internal void RemoveCanvasGroup(CanvasGroup group) => _canvasGroups.Remove(group);
+
     private void ForgetGestureOnSceneChange()
     {
         var scene = Host.Scenes.ActiveScene;
@@ -164,7 +172,17 @@ public sealed class UiSystem
 
     private void RefreshButtonTints()
     {
-        for (var i = 0; i < _buttons.Count; i++) _buttons[i].RefreshTint();
+        // Most frames no group locks anything, and then no button needs to look for one above it.
+        var groupsMayLock = AnyGroupLocks();
+        for (var i = 0; i < _buttons.Count; i++) _buttons[i].RefreshTint(groupsMayLock);
+    }
+
+    /// <summary>Whether an enabled canvas group now keeps its branch from reacting.</summary>
+    internal bool AnyGroupLocks()
+    {
+        for (var i = 0; i < _canvasGroups.Count; i++)
+            if (!_canvasGroups[i].Interactable) return true;
+        return false;
     }
 
     // The grids are known by registration, so a frame costs nothing for the (many) objects without one. A

@@ -76,6 +76,24 @@ public sealed class RaycastTests
         Assert.Equal(expected, _hits[..count].Select(h => h.Collider.GameObject.Name));
     }
 
+    [Fact]
+    public void AMoverPutOnAnotherLayerIsHitByTheRaysOfItsNewLayerOnly()
+    {
+        BoxCollider? bot = null;
+        using var host = PhysicsTestHost.Start(scene => bot = scene.AddMovingBox("bot", new Vector2(6f, 0f), Vector2.One, 3));
+        var physics = host.Host.Physics;
+        int Hits(int layer) => physics.Raycast(Vector2.Zero, Vector2.UnitX, 10f, LayerMask.GetMask(layer), _hits);
+
+        bot!.GameObject.Layer = 5;
+        Assert.Equal((0, 1), (Hits(3), Hits(5)));
+
+        bot.Enabled = false;
+        Assert.Equal(0, Hits(5));
+        bot.GameObject.Layer = 3;
+        bot.Enabled = true;
+        Assert.Equal((1, 0), (Hits(3), Hits(5)));
+    }
+
     [Theory]
     [InlineData(1.99f, true)]
     [InlineData(2f, true)] // a face exactly at the ray's end is reached
