@@ -96,12 +96,10 @@ public abstract class Collider : Component
     /// <summary>The live shape of a moving collider, worked out again only when its transform or shape changed.</summary>
     internal ColliderShape MovingShape()
     {
-        var transform = Transform;
-        // Reading the matrix brings the placement up to date, so the version seen next is the one to keep.
-        _ = transform.LocalToWorld;
-        if (_hasMovingShape && transform.WorldVersion == _movingShapeVersion) return _movingShape;
+        var version = Transform.CurrentWorldVersion;
+        if (_hasMovingShape && version == _movingShapeVersion) return _movingShape;
         _movingShape = ComputeShape();
-        _movingShapeVersion = transform.WorldVersion;
+        _movingShapeVersion = version;
         _hasMovingShape = true;
         return _movingShape;
     }
@@ -112,7 +110,7 @@ public abstract class Collider : Component
     /// <summary>The world centre of the shape: the object's position plus the scaled offset.</summary>
     private protected Vector2 WorldCenter(Vector3 lossyScale)
     {
-        var position = Transform.Position;
+        var position = Transform.WorldMatrix.Translation;
         return new Vector2(position.X + _offset.X * lossyScale.X, position.Y + _offset.Y * lossyScale.Y);
     }
 

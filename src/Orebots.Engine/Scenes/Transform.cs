@@ -10,6 +10,7 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Vector3 _lossyScale = Vector3.One;
     private bool _worldDirty = true;
 
     /// <summary>The object this transform places.</summary>
@@ -44,18 +45,26 @@ public class Transform
     }
 
     /// <summary>The matrix from this transform's local space to world space.</summary>
-    public Matrix4x4 LocalToWorld
+    public Matrix4x4 LocalToWorld => WorldMatrix;
+
+    // The cached matrix, brought up to date, handed out by reference: a chain of parents is read without
+    // copying each one's matrix on the way.
+    internal ref readonly Matrix4x4 WorldMatrix
     {
         get
         {
-            if (_worldDirty)
-            {
-                _localToWorld = Parent is null ? LocalMatrix()
-                    : IsPlainTranslation ? Translated(Parent.LocalToWorld, _localPosition)
-                    : LocalMatrix() * Parent.LocalToWorld;
-                _worldDirty = false;
-            }
-            return _localToWorld;
+            if (_worldDirty) RecomputeWorld();
+            return ref _localToWorld;
+        }
+    }
+
+    /// <summary>The <see cref="WorldVersion"/> once the placement has been brought up to date.</summary>
+    internal int CurrentWorldVersion
+    {
+        get
+        {
+            if (_worldDirty) RecomputeWorld();
+            return WorldVersion;
         }
     }
 
@@ -69,7 +78,7 @@ public class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.WorldMatrix);
         set => LocalPosition = Parent is null ? value : Parent.PointToLocal(value);
     }
 
@@ -81,7 +90,14 @@ public class Transform
     }
 
     /// <summary>World scale, ignoring any skew that rotated parents may add.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_worldDirty) RecomputeWorld();
+            return _lossyScale;
+        }
+    }
 
     /// <summary>Moves by <paramref name="delta"/> in world space.</summary>
     public void Translate(Vector3 delta) => Position += delta;
@@ -146,9 +162,26 @@ public class Transform
     // already the local one, and inverting the container's matrix every move would only cost time.
     private Vector3 PointToLocal(Vector3 worldPoint)
     {
-        var toWorld = LocalToWorld;
+        ref readonly var toWorld = ref WorldMatrix;
         if (toWorld.IsIdentity) return worldPoint;
         return Vector3.Transform(worldPoint, Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity);
+    }
+
+    // The parent is brought up to date first (reading its matrix does that), so its scale is current too.
+    private void RecomputeWorld()
+    {
+        if (Parent is null)
+        {
+            _localToWorld = LocalMatrix();
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            if (IsPlainTranslation) Translate(in Parent.WorldMatrix, _localPosition, out _localToWorld);
+            else _localToWorld = LocalMatrix() * Parent.WorldMatrix;
+            _lossyScale = Parent._lossyScale * _localScale;
+        }
+        _worldDirty = false;
     }
 
     // Most parts of an object are only moved against their parent, neither turned nor scaled.
@@ -156,10 +189,10 @@ public class Transform
 
     // A plain move within the parent: the parent's matrix with its origin moved to the local point, the
     // product of the two without multiplying them out.
-    private static Matrix4x4 Translated(Matrix4x4 parent, Vector3 localPoint)
+    private static void Translate(in Matrix4x4 parent, Vector3 localPoint, out Matrix4x4 result)
     {
-        parent.Translation = Vector3.Transform(localPoint, parent);
-        return parent;
+        result = parent;
+        result.Translation = Vector3.Transform(localPoint, parent);
     }
 
     // Scale, then rotation, then translation, put together directly: the same numbers as multiplying the three
