@@ -7,14 +7,30 @@ namespace Orebots.Engine.Ui;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _value = "";
+    private string? _value = "";
+    // Characters set by SetValue that no one has read as a string yet; the string is made on first read.
+    private char[] _pending = [];
+    private int _pendingLength;
     private TextLayoutKey _laidOutFor;
     private bool _hasLayout;
 
     public string Value
     {
-        get => _value;
+        get => _value ??= new string(_pending, 0, _pendingLength);
         set => _value = value ?? "";
+    }
+
+    /// <summary>
+    /// Sets the text from characters. The string is only made when the text is read (to be drawn, say), so a
+    /// label that changes every frame of a run nobody draws allocates nothing; the same text again changes nothing.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(_value is null ? _pending.AsSpan(0, _pendingLength) : _value.AsSpan())) return;
+        if (_pending.Length < chars.Length) _pending = new char[Math.Max(chars.Length, 2 * _pending.Length)];
+        chars.CopyTo(_pending);
+        _pendingLength = chars.Length;
+        _value = null;
     }
 
     /// <summary>Font size in the canvas's units (the height of an em).</summary>
@@ -39,23 +55,23 @@ public sealed class Text : Graphic
     public void UpdateLayout(ITextMeasurer measurer)
     {
         var size = RectTransform.Rect.Size;
-        var key = new TextLayoutKey(_value, FontSize, MinFontSize, Overflow, Bold, size.X, size.Y, measurer);
+        var key = new TextLayoutKey(Value, FontSize, MinFontSize, Overflow, Bold, size.X, size.Y, measurer);
         if (_hasLayout && key.Equals(_laidOutFor)) return;
         _laidOutFor = key;
         _hasLayout = true;
         ResolvedFontSize = FontSize;
         DisplayText = Overflow switch
         {
-            TextOverflow.Wrap => TextLayout.Wrap(_value, FontSize, Bold, size.X, measurer),
-            TextOverflow.Truncate => TextLayout.Truncate(_value, FontSize, Bold, size.X, size.Y, measurer),
+            TextOverflow.Wrap => TextLayout.Wrap(Value, FontSize, Bold, size.X, measurer),
+            TextOverflow.Truncate => TextLayout.Truncate(Value, FontSize, Bold, size.X, size.Y, measurer),
             TextOverflow.ShrinkToFit => Shrink(size.X, size.Y, measurer),
-            _ => _value,
+            _ => Value,
         };
     }
 
     private string Shrink(float width, float height, ITextMeasurer measurer)
     {
-        ResolvedFontSize = TextLayout.Shrink(_value, FontSize, MathF.Min(MinFontSize, FontSize), Bold, width, height, measurer, out var wrapped);
+        ResolvedFontSize = TextLayout.Shrink(Value, FontSize, MathF.Min(MinFontSize, FontSize), Bold, width, height, measurer, out var wrapped);
         return wrapped;
     }
 }

@@ -13,6 +13,8 @@ namespace Orebots.Game.State;
 /// </summary>
 public sealed class WorkerSavableSystem : Component
 {
+    private const int InitialRouteCapacity = 256;
+
     private WorkerSavableContainer _container = new();
 
     public WorkerSavableSystem(Transform home, LevelContext levelContext)
@@ -33,7 +35,9 @@ public sealed class WorkerSavableSystem : Component
     public WorkerStateData GetData(int id)
     {
         var firstPath = DI<BaseContainer>.Instance?.FirstPath ?? [];
-        var route = new List<Vector3>(firstPath.Length);
+        // A trip's route grows point by point as the robot digs; room for a long trip from the start keeps the
+        // list from growing (and allocating) while the level runs.
+        var route = new List<Vector3>(Math.Max(firstPath.Length, InitialRouteCapacity));
         foreach (var point in firstPath) route.Add(point.Position);
         return new WorkerStateData
         {

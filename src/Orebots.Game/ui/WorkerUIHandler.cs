@@ -227,12 +227,13 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         DI<PanelStack>.Instance?.Remove(this);
     }
 
-    // The balance changes at every pay-in but its text only now and then: a new string only when the text does.
+    // The balance changes at every pay-in: its text is written as characters, and a string is made only when
+    // the label is drawn.
     private static void ShowGold(Text label, double gold)
     {
         Span<char> text = stackalloc char[GoldTextLength];
-        if (!StringUtils.TryWriteKMB(gold, text, out var length)) label.Value = StringUtils.ToKMB(gold);
-        else if (!label.Value.AsSpan().SequenceEqual(text[..length])) label.Value = new string(text[..length]);
+        if (StringUtils.TryWriteKMB(gold, text, out var length)) label.SetValue(text[..length]);
+        else label.Value = StringUtils.ToKMB(gold);
     }
 
     /// <summary>Collapses the panel to the strip that shows the row of the last action.</summary>

@@ -65,6 +65,30 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void TextSetFromCharactersIsLaidOutAndReadLikeAStringAndTheSameTextKeepsItsString()
+    {
+        var text = MakeText("aaaa bbbb", 60, 100, TextOverflow.Wrap, fontSize: 20);
+        var chars = "cc dd ee".ToCharArray();
+
+        text.SetValue(chars);
+        text.UpdateLayout(_measurer);
+        Assert.Equal(("cc dd ee", "cc dd\nee"), (text.Value, text.DisplayText));
+
+        var shown = text.Value;
+        text.SetValue("cc dd ee");
+        Assert.Same(shown, text.Value);
+
+        chars[0] = 'x';
+        text.SetValue("ab");
+        text.SetValue(chars.AsSpan(0, 4));
+        Assert.Equal("xc d", text.Value);
+
+        text.Value = "plain";
+        text.SetValue("plain!");
+        Assert.Equal("plain!", text.Value);
+    }
+
+    [Fact]
     public void TheApproximateMeasurerCountsTheWidestLineAndEveryLine()
     {
         Assert.Equal(new Vector2(5 * 0.55f * 10, 2 * 1.2f * 10), _measurer.Measure("ab\nabcde", 10, bold: false));
