@@ -11,6 +11,7 @@ public class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Vector3 _lossyScale = Vector3.One;
+    private bool _worldIsIdentity = true;
     private bool _worldDirty = true;
 
     /// <summary>The object this transform places.</summary>
@@ -163,7 +164,7 @@ public class Transform
     private Vector3 PointToLocal(Vector3 worldPoint)
     {
         ref readonly var toWorld = ref WorldMatrix;
-        if (toWorld.IsIdentity) return worldPoint;
+        if (_worldIsIdentity) return worldPoint;
         return Vector3.Transform(worldPoint, Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity);
     }
 
@@ -181,6 +182,7 @@ public class Transform
             else _localToWorld = LocalMatrix() * Parent.WorldMatrix;
             _lossyScale = Parent._lossyScale * _localScale;
         }
+        _worldIsIdentity = _localToWorld.IsIdentity;
         _worldDirty = false;
     }
 
