@@ -182,7 +182,8 @@ public class Transform
             else _localToWorld = LocalMatrix() * Parent.WorldMatrix;
             _lossyScale = Parent._lossyScale * _localScale;
         }
-        _worldIsIdentity = _localToWorld.IsIdentity;
+        // Known without comparing the sixteen numbers: unmoved, unturned and unscaled under a parent that is too.
+        _worldIsIdentity = IsPlainTranslation && _localPosition == Vector3.Zero && (Parent is null || Parent._worldIsIdentity);
         _worldDirty = false;
     }
 

@@ -13,8 +13,6 @@ namespace Orebots.Game.State;
 /// </summary>
 public sealed class WorkerSavableSystem : Component
 {
-    private const int InitialRouteCapacity = 256;
-
     private WorkerSavableContainer _container = new();
 
     public WorkerSavableSystem(Transform home, LevelContext levelContext)
@@ -28,6 +26,9 @@ public sealed class WorkerSavableSystem : Component
 
     public LevelContext LevelContext { get; }
 
+    /// <summary>The route lists the level's robots share out as their trips grow and end.</summary>
+    public RouteLists Routes { get; } = new();
+
     /// <summary>The records a worker save file would hold; none are kept.</summary>
     public WorkerSavableContainer Container => _container;
 
@@ -35,9 +36,7 @@ public sealed class WorkerSavableSystem : Component
     public WorkerStateData GetData(int id)
     {
         var firstPath = DI<BaseContainer>.Instance?.FirstPath ?? [];
-        // A trip's route grows point by point as the robot digs; room for a long trip from the start keeps the
-        // list from growing (and allocating) while the level runs.
-        var route = new List<Vector3>(Math.Max(firstPath.Length, InitialRouteCapacity));
+        var route = Routes.Take(firstPath.Length);
         foreach (var point in firstPath) route.Add(point.Position);
         return new WorkerStateData
         {

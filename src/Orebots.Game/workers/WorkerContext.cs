@@ -43,6 +43,9 @@ public sealed class WorkerContext
     /// <summary>The level's random source for the search directions; given when the worker is set up.</summary>
     public Random Random { get; set; } = null!;
 
+    /// <summary>The level's spare route lists, which a growing route moves into; given when the worker is set up.</summary>
+    public RouteLists Routes { get; set; } = new();
+
     /// <summary>The level's physics for the search rays; given when the worker is set up.</summary>
     public PhysicsWorld Physics { get; set; } = null!;
 

@@ -56,6 +56,7 @@ public sealed class WorkerHandler : Component, IUpdater
         _playsEffects = Host.PlaysEffects;
         context.Random = Host.Random;
         context.Physics = Host.Physics;
+        if (DI<WorkerSavableSystem>.Instance is { } saves) context.Routes = saves.Routes;
         context.Data = record;
         context.Position = record.CurrentPos;
         context.Data.type = context.WorkerConfig.Id;

@@ -112,7 +112,7 @@ public sealed class FindMining : IWorkerState
                 return;
             }
 
-            data.KnowingPath.Add(target);
+            _context.Routes.Append(data, target);
             data.TargetMine = target;
             data.MoveToMine = true;
             return;

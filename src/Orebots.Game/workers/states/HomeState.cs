@@ -39,10 +39,8 @@ public sealed class HomeState : IWorkerState
     {
         var data = _workerContext.Data;
         _workerContext.MiningCell = null;
-        // Every trip starts from the first route again; what the last trip dug is forgotten. The list is
-        // the worker's own, so it is refilled rather than replaced.
-        data.KnowingPath.Clear();
-        data.KnowingPath.AddRange(data.FirstMove);
+        // Every trip starts from the first route again; what the last trip dug is forgotten.
+        _workerContext.Routes.RestartFromFirstMove(data);
         data.Mine = null;
         data.MoveToMine = false;
         data.CurrentWait = 0f;

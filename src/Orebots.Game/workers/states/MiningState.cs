@@ -86,7 +86,7 @@ public sealed class MiningState : IWorkerState
     {
         _dir = hitDir;
         _endingState = true;
-        _context.Data.KnowingPath.Add(_miningPos);
+        _context.Routes.Append(_context.Data, _miningPos);
         _mining = null;
         _context.MiningCell = null;
     }
