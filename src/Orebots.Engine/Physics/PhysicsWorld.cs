@@ -140,8 +140,7 @@ public sealed class PhysicsWorld
     public void Step(float deltaTime)
     {
         _contacts.BeginStep();
-        CaptureMovingShapes();
-        for (var i = 0; i < _moving.Count; i++) FindStaticContacts(i);
+        CaptureMoversTouchingStatic();
         FindMovingContacts();
         _contacts.EndStep();
     }
@@ -308,23 +307,25 @@ public sealed class PhysicsWorld
         sink.Add(new RaycastHit(collider, origin + direction * hitDistance, normal, hitDistance, fraction));
     }
 
-    // Each mover's shape is worked out once per step, and which movers are triggers noted.
-    private void CaptureMovingShapes()
+    // Each mover's shape is worked out once per step, which movers are triggers is noted, and the mover is
+    // tested against the static colliders while it is at hand (one pass over the movers).
+    private void CaptureMoversTouchingStatic()
     {
         var count = _moving.Count;
         if (_movingShapes.Length < count) _movingShapes = new ColliderShape[Math.Max(count, _movingShapes.Length * 2)];
         _movingTriggers.Clear();
         for (var i = 0; i < count; i++)
         {
-            _movingShapes[i] = _moving[i].MovingShape();
-            if (_moving[i].IsTrigger) _movingTriggers.Add(i);
+            var mover = _moving[i];
+            ref var shape = ref _movingShapes[i];
+            shape = mover.MovingShape();
+            if (mover.IsTrigger) _movingTriggers.Add(i);
+            FindStaticContacts(mover, shape);
         }
     }
 
-    private void FindStaticContacts(int index)
+    private void FindStaticContacts(Collider mover, in ColliderShape shape)
     {
-        var mover = _moving[index];
-        var shape = _movingShapes[index];
         var stamp = NextStamp();
         mover.QueryStamp = stamp;
         if (mover.IsTrigger) TouchStatic(_grid, _unlisted, mover, shape, stamp);

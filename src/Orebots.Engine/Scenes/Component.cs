@@ -15,11 +15,23 @@ namespace Orebots.Engine.Scenes;
 public abstract class Component
 {
     private bool _enabled = true;
+    private GameObject _gameObject = null!;
+    // Kept beside the object: the hot loops (physics, robots) read a component's transform without a stop at
+    // its object.
+    private Transform _transform = null!;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject { get; internal set; } = null!;
+    public GameObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            _gameObject = value;
+            _transform = value.Transform;
+        }
+    }
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     /// <summary>The live scene, or null while the object is detached.</summary>
     public Scene? Scene => GameObject?.Scene;

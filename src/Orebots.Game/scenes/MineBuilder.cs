@@ -18,7 +18,8 @@ public static class MineBuilder
         var mine = scene.CreateObject("Mine");
         BuildBackdrop(mine.Transform, level.Mine);
         var cells = GameObject.Create("Cells", Vector3.Zero, mine.Transform);
-        var cellFactory = new MiningCellFactory(level.Mine);
+        var cracks = GameObject.Create("Cracks", Vector3.Zero, mine.Transform).AddComponent(new CrackOverlays());
+        var cellFactory = new MiningCellFactory(level.Mine, cracks);
         foreach (var cell in level.Mine.BuildCells()) BuildCell(cells.Transform, cell, cellFactory);
         return mine;
     }

@@ -10,12 +10,14 @@ namespace Orebots.Game.Workers;
 public sealed class WorkerContext
 {
     private readonly GameObject _obj;
+    private readonly Transform _transform;
     private Vector3 _pos;
 
     public WorkerContext(WorkerConfig workerConfig, GameObject obj)
     {
         WorkerConfig = workerConfig;
         _obj = obj;
+        _transform = obj.Transform;
     }
 
     public WorkerConfig WorkerConfig { get; }
@@ -60,7 +62,7 @@ public sealed class WorkerContext
         {
             Data.CurrentPos = value;
             _pos = value;
-            _obj.Transform.Position = value;
+            _transform.Position = value;
         }
     }
 

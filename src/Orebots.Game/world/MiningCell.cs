@@ -31,10 +31,13 @@ public sealed class MiningCell : Component
     public int Id { get; set; } = -1;
 
     /// <summary>
-    /// The overlay that shows the cell's cracks; made when the cell first shows wear, since most cells of a
-    /// deep mine are never touched in a run and a level starts faster without one overlay per cell.
+    /// The picture that shows the cell's cracks, taken when the cell first shows wear: most cells of a deep mine
+    /// are never touched in a run, and a level starts faster without one picture per cell.
     /// </summary>
     public SpriteRenderer? CrackRenderer { get; private set; }
+
+    /// <summary>The mine's crack pictures, which a worn cell borrows and a dug-out one gives back; without them the cell makes its own.</summary>
+    public CrackOverlays? Cracks { get; set; }
 
     public bool IsDead => Data.IsDead;
 
@@ -77,6 +80,7 @@ public sealed class MiningCell : Component
         var data = Data;
         data.IsDead = true;
         data.CurrentHealth = CellSavableData.DeadHealth;
+        GiveBackCracks();
         GameObject.Destroy(GameObject);
     }
 
@@ -117,19 +121,31 @@ public sealed class MiningCell : Component
         var stage = WearStage(Data.CurrentHealth, StartHealth);
         if (stage == _crackStage || _renderer is null || Config?.Material is not { Cracks.Count: > 0 } material) return;
         _crackStage = stage;
-        var overlay = CrackRenderer ??= AddCrackRenderer(material);
+        var overlay = CrackRenderer ??= TakeCrackRenderer(material);
         overlay.Enabled = stage > 0;
         if (stage > 0) overlay.Sprite = material.Cracks[Math.Min(stage, material.Cracks.Count) - 1];
     }
 
     // The cracks lie over the rock; mirrored on every other cell so that neighbours do not crack alike.
-    private SpriteRenderer AddCrackRenderer(RockMaterial material) => GameObject.AddComponent(new SpriteRenderer
+    private SpriteRenderer TakeCrackRenderer(RockMaterial material)
     {
-        Size = _renderer!.Size,
-        SortingOrder = _renderer.SortingOrder + 1,
-        FlipX = Id % 2 != 0,
-        Color = material.CrackColour,
-    });
+        var body = _renderer!;
+        var flipX = Id % 2 != 0;
+        if (Cracks is { } cracks) return cracks.Take(Transform.Position, body.Size, body.SortingOrder, flipX, material.CrackColour);
+        return GameObject.AddComponent(new SpriteRenderer
+        {
+            Size = body.Size,
+            SortingOrder = body.SortingOrder + 1,
+            FlipX = flipX,
+            Color = material.CrackColour,
+        });
+    }
+
+    private void GiveBackCracks()
+    {
+        if (Cracks is { } cracks && CrackRenderer is { } overlay) cracks.Give(overlay);
+        CrackRenderer = null;
+    }
 
     /// <summary>The wear stage of a cell at <paramref name="health"/> of <paramref name="startHealth"/>: a stage per quarter lost.</summary>
     public static int WearStage(float health, float startHealth)

@@ -11,7 +11,7 @@ namespace Orebots.Game.World;
 /// its rock picture, and one shared configuration per kind and starting health. Cells are
 /// grouped by row, so removing a dug-out cell from its parent stays cheap however deep the mine is.
 /// </summary>
-public sealed class MiningCellFactory(MineLayout mine)
+public sealed class MiningCellFactory(MineLayout mine, CrackOverlays? cracks = null)
 {
     public const int BodyOrder = 0;
 
@@ -27,7 +27,7 @@ public sealed class MiningCellFactory(MineLayout mine)
         cellObject.Transform.LocalPosition = new Vector3(cell.Position, 0f);
         cellObject.AddComponent(new SpriteRenderer { Size = _size, SortingOrder = BodyOrder, Enabled = false });
         cellObject.AddComponent(new BoxCollider { Size = _size, Enabled = false });
-        var miningCell = cellObject.AddComponent(new MiningCell { Id = cell.Id, Config = ConfigFor(cell) });
+        var miningCell = cellObject.AddComponent(new MiningCell { Id = cell.Id, Config = ConfigFor(cell), Cracks = cracks });
         cellObject.AddComponent(new MiningCellCollider { MiningCell = miningCell });
         cellObject.Transform.SetParent(RowHolder(parent, cell.Row), worldPositionStays: false);
         return miningCell;

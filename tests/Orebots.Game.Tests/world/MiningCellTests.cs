@@ -101,6 +101,25 @@ public sealed class MiningCellTests : IDisposable
         Assert.Equal((Color.FromHex("#24212A"), 1), (cell.CrackRenderer!.Color, cell.CrackRenderer.SortingOrder));
     }
 
+    [Fact]
+    public void ADugOutCellGivesItsCrackPictureToTheNextCellThatWears()
+    {
+        var first = Mine.Cell(5002)!;
+        var second = Mine.Cell(5003)!;
+        first.Hit(first.CurrentHealth * 0.5f, Vector3.Zero);
+        var cracks = first.CrackRenderer!;
+        Assert.Equal(first.Transform.Position, cracks.Transform.Position);
+
+        first.ForceToDead();
+        Mine.Step();
+        Assert.False(cracks.Enabled);
+        Assert.False(cracks.GameObject.IsDestroyed);
+
+        second.Hit(second.CurrentHealth * 0.5f, Vector3.Zero);
+        Assert.Same(cracks, second.CrackRenderer);
+        Assert.Equal((true, second.Transform.Position, second.Id % 2 != 0), (cracks.Enabled, cracks.Transform.Position, cracks.FlipX));
+    }
+
     [Theory]
     [InlineData(100f, 100f, 0)]
     [InlineData(75.01f, 100f, 0)]
