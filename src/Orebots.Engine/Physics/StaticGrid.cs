@@ -44,7 +44,7 @@ internal sealed class StaticGrid
     public int MaxY => _minY + _height - 1;
 
     /// <summary>The world area the grid covers.</summary>
-    public Aabb Extent => new(new(_minX * CellSize, _minY * CellSize), new((_minX + _width) * CellSize, (_minY + _height) * CellSize));
+    public Aabb Extent { get; private set; }
 
     /// <summary>The column of a world x (unclamped).</summary>
     public int Column(float x) => (int)MathF.Floor(x * InverseCellSize);
@@ -65,7 +65,8 @@ internal sealed class StaticGrid
     public bool TryClampedRange(Aabb bounds, out (int X0, int Y0, int X1, int Y1) range)
     {
         range = default;
-        if (IsEmpty || !TryCellRange(bounds, out var raw)) return false;
+        // Most movers are nowhere near the few triggers: a box test turns them away before any cell arithmetic.
+        if (IsEmpty || !Extent.Intersects(bounds) || !TryCellRange(bounds, out var raw)) return false;
         range = (Math.Max(raw.X0, _minX), Math.Max(raw.Y0, _minY), Math.Min(raw.X1, MaxX), Math.Min(raw.Y1, MaxY));
         return range.X0 <= range.X1 && range.Y0 <= range.Y1;
     }
@@ -148,5 +149,6 @@ internal sealed class StaticGrid
         for (var y = 0; y < _height; y++)
             Array.Copy(_cells, y * _width, cells, (y + _minY - minY) * width + (_minX - minX), _width);
         (_cells, _minX, _minY, _width, _height) = (cells, minX, minY, width, height);
+        Extent = new Aabb(new(_minX * CellSize, _minY * CellSize), new((_minX + _width) * CellSize, (_minY + _height) * CellSize));
     }
 }

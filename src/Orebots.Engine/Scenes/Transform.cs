@@ -178,8 +178,11 @@ public class Transform
         }
         else
         {
-            if (IsPlainTranslation) Translate(in Parent.WorldMatrix, _localPosition, out _localToWorld);
-            else _localToWorld = LocalMatrix() * Parent.WorldMatrix;
+            ref readonly var parent = ref Parent.WorldMatrix;
+            if (!IsPlainTranslation) _localToWorld = LocalMatrix() * parent;
+            else if (Parent._worldIsIdentity) _localToWorld = Matrix4x4.CreateTranslation(_localPosition);
+            else if (_localPosition == Vector3.Zero) _localToWorld = parent;
+            else Translate(in parent, _localPosition, out _localToWorld);
             _lossyScale = Parent._lossyScale * _localScale;
         }
         // Known without comparing the sixteen numbers: unmoved, unturned and unscaled under a parent that is too.
