@@ -56,8 +56,11 @@ public class LevelFrameBenchmarks
     [Benchmark]
     public void LevelFrame() => _host.Step(FrameSeconds);
 
-    // Rock hard enough that a run of the benchmark digs only the top of the mine: 1,000 robots at 5 gold a
-    // second take 400 s of game time for a tenth of its 4,000,000 health.
+    // Rock hard enough that a run of the benchmark digs only the top of the mine, so every measured frame is
+    // one of robots digging: 1,000 robots at 5 gold a second, loading about half of the time, take some two
+    // and a half game hours for the 40,000,000 health of the mine, while a run measures under an hour. (With a
+    // tenth of that health the mine was dug out after some 25 game minutes, and the last iterations measured
+    // robots wandering an empty mine on ever longer routes.)
     private static LevelData Level() => new()
     {
         LevelPrefix = "Bench",
@@ -89,7 +92,7 @@ public class LevelFrameBenchmarks
             Rows = Rows,
             CellSize = 2f,
             Origin = new Vector2(-(Columns - 1), 0f),
-            Kinds = [new CellKind { Id = "rock", Health = 200f }],
+            Kinds = [new CellKind { Id = "rock", Health = 2000f }],
             Bands = [new MineBand { FromRow = 0, ToRow = Rows - 1, Kind = "rock" }],
         },
         Walls = new WallsConfig { MinX = -Columns, MaxX = Columns },

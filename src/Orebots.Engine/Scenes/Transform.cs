@@ -182,7 +182,7 @@ public class Transform
             if (!IsPlainTranslation) _localToWorld = LocalMatrix() * parent;
             else if (Parent._worldIsIdentity) _localToWorld = Matrix4x4.CreateTranslation(_localPosition);
             else if (_localPosition == Vector3.Zero) _localToWorld = parent;
-            else Translate(in parent, _localPosition, out _localToWorld);
+            else MoveOrigin(in parent, _localPosition, out _localToWorld);
             _lossyScale = Parent._lossyScale * _localScale;
         }
         // Known without comparing the sixteen numbers: unmoved, unturned and unscaled under a parent that is too.
@@ -195,7 +195,7 @@ public class Transform
 
     // A plain move within the parent: the parent's matrix with its origin moved to the local point, the
     // product of the two without multiplying them out.
-    private static void Translate(in Matrix4x4 parent, Vector3 localPoint, out Matrix4x4 result)
+    private static void MoveOrigin(in Matrix4x4 parent, Vector3 localPoint, out Matrix4x4 result)
     {
         result = parent;
         result.Translation = Vector3.Transform(localPoint, parent);
