@@ -128,33 +128,26 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void AddScrollRect(ScrollRect scrollRect)
-    {
-        if (!_scrollRects.Contains(scrollRect)) _scrollRects.Add(scrollRect);
-    }
+    internal void AddScrollRect(ScrollRect scrollRect) => AddOnce(_scrollRects, scrollRect);
 
     internal void RemoveScrollRect(ScrollRect scrollRect) => _scrollRects.Remove(scrollRect);
 
-    internal void AddButton(Button button)
-    {
-        if (!_buttons.Contains(button)) _buttons.Add(button);
-    }
+    internal void AddButton(Button button) => AddOnce(_buttons, button);
 
     internal void RemoveButton(Button button) => _buttons.Remove(button);
 
-    internal void AddGrid(GridLayoutGroup grid)
-    {
-        if (!_grids.Contains(grid)) _grids.Add(grid);
-    }
+    internal void AddGrid(GridLayoutGroup grid) => AddOnce(_grids, grid);
 
     internal void RemoveGrid(GridLayoutGroup grid) => _grids.Remove(grid);
 
-    internal void AddCanvasGroup(CanvasGroup group)
-    {
-        if (!_canvasGroups.Contains(group)) _canvasGroups.Add(group);
-    }
+    internal void AddCanvasGroup(CanvasGroup group) => AddOnce(_canvasGroups, group);
 
     internal void RemoveCanvasGroup(CanvasGroup group) => _canvasGroups.Remove(group);
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
 
     private void ForgetGestureOnSceneChange()
     {
