@@ -97,6 +97,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The persistent data folder of the game (empty when the host has none).</summary>
     public string DataDirectory { get; }
 
+    /// <summary>The platform services, kept across scene changes.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Draws each frame; null when nothing is drawn.</summary>
     public IFrameRenderer? Renderer { get; set; }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Orebots.Engine.Hosting;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Services;
 
 namespace Orebots.Game.Scenes;
 
@@ -10,6 +11,7 @@ public static class GameInstaller
     public static IReadOnlyList<LevelData> Install(GameHost host, string contentDirectory)
     {
         var levels = LevelConfigLoader.LoadAll(Path.Combine(contentDirectory, "levels"));
+        LocalServices.RegisterMissing(host);
         host.Scenes.Register(0, "Boot", BootSceneBuilder.Build);
         for (var i = 0; i < levels.Count; i++)
         {

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text.Json;
+using Orebots.Engine.Logging;
+
+namespace Orebots.Game.Services;
+
+/// <summary>
+/// The analytics stand-in: events go to the local event log; the remote configuration is "remote-config.json" in the
+/// data folder, a flat JSON object of keys to numbers or texts (no file: no remote values, and callers keep theirs).
+/// </summary>
+public sealed class LocalAnalytics : IAnalytics
+{
+    public const string RemoteConfigFileName = "remote-config.json";
+
+    private readonly EventLogFile _events;
+    private readonly string? _remoteConfigPath;
+    private readonly Log _log;
+    private readonly Dictionary<string, string> _remoteValues = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusalsLogged = new(StringComparer.Ordinal);
+    private bool _initialized;
+
+    public LocalAnalytics(EventLogFile events, string dataDirectory, Log log)
+    {
+        _events = events;
+        _remoteConfigPath = dataDirectory.Length == 0 ? null : Path.Combine(dataDirectory, RemoteConfigFileName);
+        _log = log;
+    }
+
+    public bool IsRemoteConfigReady { get; private set; }
+
+    public event Action? RemoteConfigUpdated;
+
+    public void Initialize()
+    {
+        if (_initialized) return;
+        _initialized = true;
+        _log.Info("Analytics initialised (local event log)");
+    }
+
+    public void RequestRemoteConfig()
+    {
+        _remoteValues.Clear();
+        ReadRemoteConfig();
+        IsRemoteConfigReady = true;
+        RemoteConfigUpdated?.Invoke();
+    }
+
+    public bool TryGetRemoteValue(string key, out string value)
+    {
+        if (IsRemoteConfigReady && _remoteValues.TryGetValue(key, out var found))
+        {
+            value = found;
+            return true;
+        }
+        value = "";
+        return false;
+    }
+
+    public bool TryGetRemoteNumber(string key, bool mustBePositive, out float value)
+    {
+        value = 0f;
+        if (!TryGetRemoteValue(key, out var text)) return false;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+            && float.IsFinite(number) && (!mustBePositive || number > 0f))
+        {
+            value = number;
+            return true;
+        }
+        if (_refusalsLogged.Add(key + "\n" + text))
+            _log.Warning($"Remote value {key} = \"{Shorten(text)}\" ignored: {(mustBePositive ? "not a positive number" : "not a finite number")}");
+        return false;
+    }
+
+    public void DesignEvent(string eventId) => _events.Append("design", eventId, null);
+
+    public void BusinessEvent(string currency, int amount, string itemType, string itemId, string receipt) =>
+        _events.Append("business", itemId, amount, ("currency", currency), ("itemType", itemType), ("receipt", receipt));
+
+    private void ReadRemoteConfig()
+    {
+        if (_remoteConfigPath is null || !File.Exists(_remoteConfigPath)) return;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(_remoteConfigPath));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                _log.Warning($"{RemoteConfigFileName} is not a JSON object; no remote values are used");
+                return;
+            }
+            foreach (var property in document.RootElement.EnumerateObject())
+                _remoteValues[property.Name] = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+        {
+            _log.Warning($"{RemoteConfigFileName} cannot be read ({error.Message}); no remote values are used");
+        }
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+}

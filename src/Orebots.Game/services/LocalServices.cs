@@ -1,0 +1,15 @@
+using Orebots.Engine.Hosting;
+
+namespace Orebots.Game.Services;
+
+/// <summary>Registers the local stand-ins of the platform services with a host, leaving alone any a caller put there first.</summary>
+public static class LocalServices
+{
+    public static void RegisterMissing(GameHost host)
+    {
+        host.Services.RegisterIfMissing(GameSettings.Load(host.DataDirectory, host.Log));
+        var events = host.Services.RegisterIfMissing(new EventLogFile(host.DataDirectory, host.Clock, host.Log));
+        host.Services.RegisterIfMissing<IAnalytics>(new LocalAnalytics(events, host.DataDirectory, host.Log));
+        host.Services.RegisterIfMissing<IAttribution>(new LocalAttribution(events));
+    }
+}

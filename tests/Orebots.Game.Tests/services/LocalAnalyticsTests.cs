@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Timing;
+using Orebots.Game.Services;
+using Orebots.Game.Tests.State.Save;
+
+namespace Orebots.Game.Tests.Services;
+
+/// <summary>The local analytics writes one JSON line per event and serves the remote configuration file.</summary>
+public sealed class LocalAnalyticsTests
+{
+    private static readonly DateTime Now = new(2026, 3, 4, 5, 6, 7);
+
+    [Fact]
+    public void EventsAreAppendedAsJsonLinesWithTimeNameAndValue()
+    {
+        using var folder = new TempDataFolder();
+        var events = new EventLogFile(folder.Path, new ManualClock(Now), new Log());
+        var analytics = new LocalAnalytics(events, folder.Path, new Log());
+        new LocalAttribution(events).TrackRevenue("w2871q", 1.99, "USD", "T-1");
+        analytics.DesignEvent("OPEN_BASE_L0_B1");
+        analytics.BusinessEvent("USD", 199, "Consumable", "stars_1", "receipt");
+
+        var lines = File.ReadAllLines(Path.Combine(folder.Path, EventLogFile.FileName));
+        Assert.Equal(3, lines.Length);
+        using var revenue = JsonDocument.Parse(lines[0]);
+        Assert.Equal("revenue", revenue.RootElement.GetProperty("type").GetString());
+        Assert.Equal("w2871q", revenue.RootElement.GetProperty("name").GetString());
+        Assert.Equal(1.99, revenue.RootElement.GetProperty("value").GetDouble());
+        Assert.Equal("T-1", revenue.RootElement.GetProperty("transactionId").GetString());
+        using var design = JsonDocument.Parse(lines[1]);
+        Assert.Equal("2026-03-04T05:06:07.000", design.RootElement.GetProperty("time").GetString());
+        Assert.Equal("OPEN_BASE_L0_B1", design.RootElement.GetProperty("name").GetString());
+        Assert.Equal(JsonValueKind.Null, design.RootElement.GetProperty("value").ValueKind);
+        using var business = JsonDocument.Parse(lines[2]);
+        Assert.Equal(199, business.RootElement.GetProperty("value").GetInt32());
+        Assert.Equal("USD", business.RootElement.GetProperty("currency").GetString());
+    }
+
+    [Theory]
+    [InlineData("600", true, true, 600f)]
+    [InlineData("\"2.5\"", true, true, 2.5f)]
+    [InlineData("-3", true, false, 0f)]
+    [InlineData("-3", false, true, -3f)]
+    [InlineData("0", true, false, 0f)]
+    [InlineData("\"NaN\"", false, false, 0f)]
+    [InlineData("\"Infinity\"", false, false, 0f)]
+    [InlineData("\"2,5\"", false, false, 0f)]
+    [InlineData("\"ten\"", false, false, 0f)]
+    [InlineData("1e39", false, false, 0f)]
+    public void RemoteNumbersAreTakenOnlyWhenFiniteAndPositiveWhereRequired(string json, bool mustBePositive, bool taken, float expected)
+    {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(Path.Combine(folder.Path, LocalAnalytics.RemoteConfigFileName), $"{{\"SkipTimeCoef\": {json}}}");
+        var sink = new CapturingLogSink();
+        var analytics = new LocalAnalytics(new EventLogFile("", new ManualClock(Now), new Log()), folder.Path, new Log(sink));
+
+        Assert.False(analytics.TryGetRemoteNumber("SkipTimeCoef", mustBePositive, out _));
+        analytics.RequestRemoteConfig();
+        Assert.Equal(taken, analytics.TryGetRemoteNumber("SkipTimeCoef", mustBePositive, out var value));
+        Assert.Equal(taken, analytics.TryGetRemoteNumber("SkipTimeCoef", mustBePositive, out _));
+        Assert.Equal(expected, value);
+        // A refused value is told once, however often it is asked for.
+        Assert.Equal(taken ? 0 : 1, sink.Texts.Count(text => text.Contains("SkipTimeCoef")));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("[1, 2]")]
+    [InlineData("{ broken")]
+    public void MissingOrUnreadableRemoteConfigGivesNoValuesButIsReady(string? content)
+    {
+        using var folder = new TempDataFolder();
+        if (content is not null) File.WriteAllText(Path.Combine(folder.Path, LocalAnalytics.RemoteConfigFileName), content);
+        var analytics = new LocalAnalytics(new EventLogFile("", new ManualClock(Now), new Log()), folder.Path, new Log());
+        var updates = 0;
+        analytics.RemoteConfigUpdated += () => updates++;
+
+        analytics.RequestRemoteConfig();
+
+        Assert.True(analytics.IsRemoteConfigReady);
+        Assert.Equal(1, updates);
+        Assert.False(analytics.TryGetRemoteValue("SkipTimeCoef", out _));
+    }
+}
