@@ -3,6 +3,7 @@ using System.Numerics;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
+using Orebots.Game.Levels;
 using Orebots.Game.State;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
@@ -56,7 +57,7 @@ public sealed class BaseContainer : Component
         if (currentBaseHandlerIndex >= obj.BaseId) return;
         currentBaseHandlerIndex = obj.BaseId;
         CurrentSpawnPos = SpawnOf(obj);
-        SendDesignEvent(OpenBaseEventName(SelectedLevel, obj.BaseId));
+        AnalyticsProgressionWrapper.Send(Host, OpenBaseEventName(SelectedLevel, obj.BaseId));
         Signal<OnOpenNextBase>.Fire(new OnOpenNextBase(CurrentSpawnPos));
     }
 
@@ -103,7 +104,4 @@ public sealed class BaseContainer : Component
 
     private static int SelectedLevel => (DI<DataSystem>.Instance
         ?? throw new InvalidOperationException("the level has no DataSystem to name the selected level")).CurrentSelectedScene;
-
-    // No analytics service is wired into the game yet; the event goes to the game's log until one is.
-    private void SendDesignEvent(string eventName) => Host.Log.Info($"Analytics design event {eventName}");
 }

@@ -4,6 +4,7 @@ using Orebots.Engine.Scenes;
 using Orebots.Game.Art;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
+using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
@@ -31,6 +32,9 @@ public static class LevelSceneBuilder
         CameraRigSetup.Attach(scene, camera, level.CameraRig);
         var canvas = ScreenCanvasBuilder.Build(scene);
         WorkerPanelBuilder.Build(scene, canvas, level.LevelConfigContainer);
+        FinishPanelBuilder.Build(canvas);
+        // Last, so the cover lies over every panel while the next scene loads.
+        LoadingScreenBuilder.Build(canvas);
     }
 
     // One object holds every level system; components attach in this order, so each one's creation can

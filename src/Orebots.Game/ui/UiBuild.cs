@@ -81,6 +81,30 @@ internal static class UiBuild
         return text;
     }
 
+    /// <summary>
+    /// A popup's card over a dimmed screen under <paramref name="root"/>, with its title and close control; a tap
+    /// beside the card closes it too, and the mine behind never sees the touch.
+    /// </summary>
+    public static RectTransform Card(RectTransform root, string title, Vector2 size, Action onClose)
+    {
+        Button(Cover("Dim", root), null, onClose, Palette.Dim);
+        var card = Centred("Card", root, Vector2.Zero, size);
+        Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
+        Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
+        Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(size.X - 240f, 70f)), title, 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
+        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, onClose);
+        return card;
+    }
+
+    /// <summary>A wide labelled button of the game's look.</summary>
+    public static Button WideButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face, string caption, Action onClick)
+    {
+        var rect = At(name, parent, anchor, anchor, position, size);
+        var button = Button(rect, face, onClick);
+        Label(Fill("Caption", rect, 20f, 14f, 20f, 8f), caption, 48f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        return button;
+    }
+
     /// <summary>A pressable face; its state shows through its face, so a disabled one is not greyed again.</summary>
     public static Button Button(RectTransform rect, Sprite? face, Action? onClick, Color? color = null)
     {

@@ -11,7 +11,7 @@ namespace Orebots.Game.Ui;
 /// <summary>
 /// Builds the level's interface on the screen canvas: the balance bar at the top, the worker list at the
 /// bottom with its tab (expand and collapse, camera up and down), the camera-to-top button, the detail
-/// panel, the loading cover, and the stack that lets Esc close the topmost panel.
+/// panel, and the stack that lets Esc close the topmost panel.
 /// </summary>
 public static class WorkerPanelBuilder
 {
@@ -44,7 +44,6 @@ public static class WorkerPanelBuilder
         BuildList(canvas, area, handler);
 
         MoreInfoPanelBuilder.Build(canvas, config.BuyWorkerImageConfig);
-        BuildLoadingScreen(canvas);
         return area.GameObject.AddComponent(handler);
     }
 
@@ -134,14 +133,5 @@ public static class WorkerPanelBuilder
         Picture(rect, UiSprites.ButtonGrey, Color.White, catchesPointer: true);
         Icon(Fill("Icon", rect, 18f, 22f, 18f, 16f), icon, Palette.Text);
         rect.GameObject.AddComponent(new ButtonIsPressClick()).OnClicking.AddListener(whileHeld);
-    }
-
-    private static void BuildLoadingScreen(RectTransform canvas)
-    {
-        var holder = Fill("Loading", canvas);
-        var root = Cover("Cover", holder);
-        Picture(root, null, Palette.ShaftBack, catchesPointer: true);
-        Label(Centred("Caption", root, Vector2.Zero, new Vector2(800f, 120f)), "Loading...", 72f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        holder.GameObject.AddComponent(new LoadingScreen { Root = root.GameObject });
     }
 }

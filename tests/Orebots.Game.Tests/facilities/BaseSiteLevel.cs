@@ -8,6 +8,8 @@ using Orebots.Engine.Storage;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Services;
+using Orebots.Game.Tests.Support;
 using Orebots.Game.State;
 using Orebots.Game.Workers;
 using Template.Scripts.DI;
@@ -55,6 +57,7 @@ internal sealed class BaseSiteLevel : IDisposable
             RandomSeed = 3,
             RethrowFailures = true,
         });
+        Host.Services.Register<IAnalytics>(Analytics);
         Host.Scenes.Register(LevelScene, "bases", Build);
         Host.Scenes.Register(EmptyScene, "empty", _ => { });
         Host.Boot(LevelScene);
@@ -64,6 +67,8 @@ internal sealed class BaseSiteLevel : IDisposable
     public IPrefsStore Prefs { get; }
 
     public CapturingLogSink LogSink { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
 
     public GameHost Host => _headless.Host;
 

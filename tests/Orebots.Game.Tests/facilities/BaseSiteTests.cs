@@ -82,7 +82,7 @@ public sealed class BaseSiteTests
         Assert.Equal(2, level.Prefs.GetInt($"CurrentBaseHandlerIndex_{BaseSiteLevel.Stem}"));
         Assert.Equal(BaseSiteLevel.SpawnOf(2), level.Container.CurrentSpawnPos);
         Assert.Equal([BaseSiteLevel.SpawnOf(2)], opened.SpawnPositions);
-        Assert.Contains(level.LogSink.Entries, entry => entry.Level == LogLevel.Info && entry.Text.EndsWith(designEvent, StringComparison.Ordinal));
+        Assert.Equal([designEvent], level.Analytics.DesignEvents);
         Assert.True(Look(level, 2, "Built").ActiveSelf);
         Assert.False(Look(level, 2, "Unbuilt").ActiveSelf);
     }
@@ -198,7 +198,7 @@ public sealed class BaseSiteTests
     public void OpenBaseEventNamesCarryLevelAndBase(int levelIndex, int baseIndex, string expected) =>
         Assert.Equal(expected, BaseContainer.OpenBaseEventName(levelIndex, baseIndex));
 
-    private static int DesignEvents(BaseSiteLevel level) => level.LogSink.Texts.Count(text => text.Contains("OPEN_BASE", StringComparison.Ordinal));
+    private static int DesignEvents(BaseSiteLevel level) => level.Analytics.DesignEvents.Count;
 
     private static Engine.Scenes.GameObject Look(BaseSiteLevel level, int baseId, string name) =>
         level.Site(baseId).Transform.Find(name)!.GameObject;
