@@ -96,7 +96,7 @@ public class CellSaveBenchmarks
         var systems = scene.CreateObject("Systems");
         systems.AddComponent(new LevelContext(_level.LevelConfigContainer, _level.LevelPrefix));
         systems.AddComponent(new TimeUpdateSystem());
-        systems.AddComponent(new CellSavableSystem());
+        systems.AddComponent(new CellSavableSystem(_level.Mine.Rows * _level.Mine.Columns));
         MineBuilder.Build(scene, _level);
         MineWorldBuilder.Build(scene, _level);
     }

@@ -72,7 +72,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         var size = BackBufferSize();
         created = new GameHost(new GameHostOptions
         {
-            Prefs = new SqlitePrefsStore(settings.Paths.PrefsFile, log),
+            Prefs = settings.Prefs,
             Log = log,
             RandomSeed = settings.Seed,
             Input = input,
@@ -86,7 +86,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _host.Renderer = _renderer;
         _host.Ui.TextMeasurer = new FontTextMeasurer(settings.Fonts);
         log.Info($"window {size.X}x{size.Y}, font {settings.Fonts.Files.Regular}, seed {settings.Seed}, data {settings.Paths.DataDirectory}");
-        GameInstaller.Install(_host, Path.Combine(AppContext.BaseDirectory, "content"));
+        GameInstaller.Install(_host, settings.Levels);
         _clock.Start();
     }
 

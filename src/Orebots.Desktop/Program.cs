@@ -2,6 +2,7 @@ using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 
 namespace Orebots.Desktop;
 
@@ -49,19 +50,38 @@ internal static class Program
             return Run(options, script, fonts);
     }
 
+    // Before anything of the data folder is read or written the folder's lock is taken, so a second copy of
+    // the game stops there; then the level data and the saved progress are loaded and checked, so that a
+    // refusal ends the run before any window opens.
     private static int Run(CommandLineOptions options, InputScript? script, FontLibrary fonts)
     {
         AppPaths paths;
-        FileLogSink fileLog;
         try
         {
             paths = options.DataDirectory is { } folder ? new AppPaths(folder) : AppPaths.Resolve([], Environment.GetEnvironmentVariable);
             paths.EnsureCreated();
-            fileLog = new FileLogSink(paths.LogFile);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Console.Error.WriteLine($"Orebots: cannot use the data folder: {error.Message}");
+            return Failed;
+        }
+
+        using var folderLock = DataFolderLock.TryTake(paths.DataDirectory, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Orebots: {lockProblem}.");
+            return Failed;
+        }
+
+        FileLogSink fileLog;
+        try
+        {
+            fileLog = new FileLogSink(paths.LogFile);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Orebots: cannot write the log in the data folder: {error.Message}");
             return Failed;
         }
 
@@ -70,7 +90,15 @@ internal static class Program
             var log = new Log(fileLog, new ConsoleLogSink());
             try
             {
-                using var window = new OrebotsWindow(new RunSettings(options, paths, log, fonts, script, options.Seed ?? Environment.TickCount));
+                var levels = GameInstaller.LoadLevels(Path.Combine(AppContext.BaseDirectory, "content"));
+                using var prefs = new SqlitePrefsStore(paths.PrefsFile, log);
+                if (prefs.UnavailableReason is { } reason)
+                {
+                    // Playing on would show empty balances and throw away what the player earns.
+                    log.Error($"the saved progress cannot be used: {reason}. Nothing was changed; fix this and start the game again.");
+                    return Failed;
+                }
+                using var window = new OrebotsWindow(new RunSettings(options, paths, log, fonts, script, options.Seed ?? Environment.TickCount, levels, prefs));
                 window.Run();
                 return window.ExitCode;
             }

@@ -1,8 +1,10 @@
 using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Game.Levels.Config;
 
 namespace Orebots.Desktop;
 
 /// <summary>Everything the window needs, checked and loaded before it opens.</summary>
-internal sealed record RunSettings(CommandLineOptions Options, AppPaths Paths, Log Log, FontLibrary Fonts, InputScript? Script, int Seed);
+internal sealed record RunSettings(
+    CommandLineOptions Options, AppPaths Paths, Log Log, FontLibrary Fonts, InputScript? Script, int Seed, IReadOnlyList<LevelData> Levels, SqlitePrefsStore Prefs);

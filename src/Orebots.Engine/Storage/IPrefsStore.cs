@@ -43,4 +43,7 @@ public interface IPrefsStore
 
     /// <summary>Writes all changes to disk now instead of at the end of the frame.</summary>
     void Save();
+
+    /// <summary>Why the latest write failed (the changes then wait in memory), or <see cref="WriteProblem.None"/>.</summary>
+    WriteProblem WriteProblem { get; }
 }

@@ -43,4 +43,7 @@ public sealed class MemoryPrefsStore : IPrefsStore
 
     /// <inheritdoc />
     public void Save() => SaveCount++;
+
+    /// <summary>What writes would meet; nothing is written, so it changes only when a test sets it to stand for a failing disk.</summary>
+    public WriteProblem WriteProblem { get; set; }
 }

@@ -11,6 +11,16 @@ namespace Orebots.Engine.Storage;
 internal sealed class PrefsDatabase : IDisposable
 {
     private const int SchemaVersion = 1;
+    private const int SqliteFull = 13;
+
+    // The write-ahead log is folded back into the file every few frames and cut back to this size, so
+    // saving needs little more room on the disk than the values themselves take.
+    private const int CheckpointPages = 32;
+    private const int WalSizeLimitBytes = 128 * 1024;
+
+    // What a healthy prefs table looks like: (column, declared type, not null, primary key position).
+    private static readonly (string Name, string Type, long NotNull, long PrimaryKey)[] ExpectedColumns =
+        [("key", "TEXT", 1, 1), ("type", "INTEGER", 1, 0), ("value", "", 0, 0)];
     private const string CreateTableSql =
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID";
     private const string UpsertSql =
@@ -69,7 +79,7 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
-    /// <summary>Reads every row into <paramref name="table"/>; returns the keys whose rows could not be read.</summary>
+    /// <summary>Reads every row into <paramref name="table"/>; returns the keys (as text) of the rows that could not be read.</summary>
     public List<string> LoadInto(PrefsTable table)
     {
         var unreadable = new List<string>();
@@ -77,13 +87,32 @@ internal sealed class PrefsDatabase : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            if (TryReadValue(reader.GetInt64(1), reader.GetValue(2), out var value))
-                table.Set(key, value);
+            var key = reader.GetValue(0);
+            if (key is string text && reader.GetValue(1) is long kind && TryReadValue(kind, reader.GetValue(2), out var value))
+                table.Set(text, value);
             else
-                unreadable.Add(key);
+                unreadable.Add(Convert.ToString(key, System.Globalization.CultureInfo.InvariantCulture) ?? "");
         }
         return unreadable;
+    }
+
+    /// <summary>Whether a failed write failed for want of room on the disk.</summary>
+    public static bool IsDiskFull(SqliteException error) => (error.SqliteErrorCode & 0xFF) == SqliteFull;
+
+    /// <summary>
+    /// Folds the write-ahead log into the file and empties it, so a pause or a close leaves one small file.
+    /// A failure (a full disk) leaves the log as it was, still holding every committed change.
+    /// </summary>
+    public void Checkpoint()
+    {
+        try
+        {
+            Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            // The next checkpoint tries again; nothing committed is lost meanwhile.
+        }
     }
 
     /// <summary>
@@ -150,6 +179,8 @@ internal sealed class PrefsDatabase : IDisposable
         var isEmpty = CheckSchema(connection);
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = NORMAL");
+        Execute(connection, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");
+        Execute(connection, $"PRAGMA journal_size_limit = {WalSizeLimitBytes}");
         if (isEmpty)
             Execute(connection, $"BEGIN IMMEDIATE; {CreateTableSql}; PRAGMA user_version = {SchemaVersion}; COMMIT");
         else
@@ -172,14 +203,26 @@ internal sealed class PrefsDatabase : IDisposable
             return true;
         if (tables is not ["prefs"])
             throw new PrefsFileRejectedException($"unexpected tables: {string.Join(", ", tables)}");
-        var columns = ReadColumn(connection, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid");
-        if (columns is not ["key", "type", "value"])
-            throw new PrefsFileRejectedException($"unexpected columns of prefs: {string.Join(", ", columns)}");
+        CheckColumns(connection);
         using var version = new SqliteCommand("PRAGMA user_version", connection);
         var found = Convert.ToInt64(version.ExecuteScalar());
         if (found != SchemaVersion)
             throw new PrefsFileRejectedException($"unknown prefs version {found}");
         return false;
+    }
+
+    // Names alone are not enough: a table without NOT NULL on its type would let rows in that no read can use.
+    private static void CheckColumns(SqliteConnection connection)
+    {
+        var columns = new List<(string, string, long, long)>();
+        using (var command = new SqliteCommand("SELECT name, upper(type), \"notnull\", pk FROM pragma_table_info('prefs') ORDER BY cid", connection))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+                columns.Add((reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetInt64(3)));
+        }
+        if (!columns.SequenceEqual(ExpectedColumns))
+            throw new PrefsFileRejectedException($"unexpected columns of prefs: {string.Join(", ", columns)}");
     }
 
     private static bool TryReadValue(long kind, object stored, out PrefsValue value)

@@ -6,22 +6,29 @@ namespace Orebots.Engine.Storage;
 
 /// <summary>
 /// Opens the prefs file and loads it, or deals with a file that is not usable: a damaged or foreign
-/// file is moved aside (never overwritten) and a fresh one started; a file held by another process or
-/// a folder that cannot be written leaves the game running on memory only.
+/// file is moved aside (never overwritten) and a fresh one started; a file the game may not read or
+/// write, one held by another process or a folder that cannot be written is left alone, and the store
+/// runs on memory only, with the reason.
 /// </summary>
 internal static class PrefsFileOpener
 {
     private const int SqliteCorrupt = 11;
-    private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
 
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
-    /// <summary>Returns the open file with its rows in <paramref name="table"/>, or null when none could be opened.</summary>
-    public static PrefsDatabase? Open(string path, PrefsTable table, Log log)
+    /// <summary>
+    /// Returns the open file with its rows in <paramref name="table"/>, or null when none could be opened;
+    /// then <paramref name="unavailable"/> says why, in words for the player.
+    /// </summary>
+    public static PrefsDatabase? Open(string path, PrefsTable table, Log log, out string? unavailable)
     {
-        if (!TryCreateFolder(path, log))
+        unavailable = FolderProblem(path) ?? PrefsFileAccess.Problem(path);
+        if (unavailable is not null)
+        {
+            log.Error($"Cannot use prefs file '{path}': {unavailable}; this session's changes will not be saved.");
             return null;
+        }
         string problem;
         try
         {
@@ -37,19 +44,22 @@ internal static class PrefsFileOpener
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
+            unavailable = $"'{path}' cannot be opened ({error.Message})";
             log.Error($"Could not open prefs file '{path}' ({error.Message}); this session's changes will not be saved.");
             return null;
         }
-        return MoveAside(path, problem, log) ? OpenFresh(path, table, log) : null;
+        var fresh = MoveAside(path, problem, log) ? OpenFresh(path, table, log) : null;
+        if (fresh is null)
+            unavailable = $"'{path}' is damaged ({problem}) and no fresh file could take its place";
+        return fresh;
     }
-
     private static PrefsDatabase OpenAndLoad(string path, PrefsTable table, Log log)
     {
         var database = PrefsDatabase.Open(path);
         try
         {
             foreach (var key in database.LoadInto(table))
-                log.Warning($"Prefs file '{path}' holds an unreadable value under key '{key}'; ignoring it.");
+                log.Warning($"Prefs file '{path}' holds an unreadable value under key '{LogText.Cut(key)}'; ignoring it.");
             return database;
         }
         catch
@@ -74,23 +84,23 @@ internal static class PrefsFileOpener
     }
 
     /// <summary>
-    /// Faults of the file itself, which a fresh file cures. A file locked by another game, a full disk or
-    /// a read-only folder are not: moving a good file aside for those would hide the player's progress.
+    /// Faults of the file itself, which a fresh file cures. A file locked by another game, a full disk,
+    /// a missing permission or a read-only folder are not: moving a good file aside for those would hide
+    /// the player's progress.
     /// </summary>
     private static bool IsFileFault(SqliteException error) =>
-        error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteCantOpen;
+        error.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
-    private static bool TryCreateFolder(string path, Log log)
+    private static string? FolderProblem(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return true;
+            return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not create the folder of prefs file '{path}' ({error.Message}); this session's changes will not be saved.");
-            return false;
+            return $"its folder cannot be created ({error.Message})";
         }
     }
 

@@ -7,22 +7,26 @@ namespace Orebots.Engine.Storage;
 /// The game's prefs store on disk. Values live in memory, so reads never touch the file; changed keys
 /// are written to the SQLite file in one transaction by <see cref="FlushFrame"/> (once per frame, from
 /// the host) or at once by <see cref="Save"/>, so a crash loses at most the last frame. A failed write is
-/// logged and retried on the next flush instead of throwing into the frame. Main thread only.
+/// logged and retried on the next flush instead of throwing into the frame, and <see cref="WriteProblem"/>
+/// tells the game while writes fail. Reading a key as another type than it holds warns once per key.
+/// Main thread only.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposable
 {
     private readonly PrefsTable _table = new();
     private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keysWarnedOfType = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly PrefsDatabase? _database;
     private bool _clearPending;
-    private bool _writeFailing;
     private bool _disposed;
 
     /// <summary>
     /// Opens (or creates, with its folder) the prefs file and loads it. A damaged or foreign file is
     /// moved aside as "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" with a warning and a fresh one started; when
-    /// no file can be used at all the store logs an error and keeps values in memory only.
+    /// no file can be used at all (the game may not read or write it, another process holds it, it is not
+    /// an ordinary file) the store logs an error, keeps values in memory only and says why in
+    /// <see cref="UnavailableReason"/>.
     /// </summary>
     public SqlitePrefsStore(string filePath, Log log)
     {
@@ -30,7 +34,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
-        _database = PrefsFileOpener.Open(FilePath, _table, log);
+        _database = PrefsFileOpener.Open(FilePath, _table, log, out var unavailable);
+        UnavailableReason = unavailable;
     }
 
     /// <summary>The prefs file.</summary>
@@ -39,6 +44,12 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
     /// <summary>False when no file could be opened and changes are kept in memory only.</summary>
     public bool IsPersistent => _database is not null;
 
+    /// <summary>Why no file could be used, in words for the player; null when <see cref="IsPersistent"/>.</summary>
+    public string? UnavailableReason { get; }
+
+    /// <inheritdoc />
+    public WriteProblem WriteProblem { get; private set; }
+
     /// <summary>Whether there are changes not yet written to the file.</summary>
     public bool HasPendingChanges => _clearPending || _changedKeys.Count > 0;
 
@@ -46,6 +57,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
     public int GetInt(string key, int defaultValue = 0)
     {
         ThrowIfDisposed();
+        WarnIfOtherType(key, PrefsValueKind.Int, defaultValue);
         return _table.GetInt(key, defaultValue);
     }
 
@@ -53,6 +65,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
     public float GetFloat(string key, float defaultValue = 0f)
     {
         ThrowIfDisposed();
+        WarnIfOtherType(key, PrefsValueKind.Float, defaultValue);
         return _table.GetFloat(key, defaultValue);
     }
 
@@ -60,6 +73,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
     public string GetString(string key, string defaultValue = "")
     {
         ThrowIfDisposed();
+        WarnIfOtherType(key, PrefsValueKind.String, defaultValue);
         return _table.GetString(key, defaultValue);
     }
 
@@ -109,11 +123,15 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
         _clearPending = true;
     }
 
-    /// <summary>Writes all pending changes now, as <see cref="FlushFrame"/> does.</summary>
+    /// <summary>
+    /// Writes all pending changes now, as <see cref="FlushFrame"/> does, and folds the write-ahead log into
+    /// the file (the host saves on pause and on close).
+    /// </summary>
     public void Save()
     {
         ThrowIfDisposed();
         Flush();
+        _database?.Checkpoint();
     }
 
     /// <summary>
@@ -132,6 +150,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
         if (_disposed)
             return;
         Flush();
+        _database?.Checkpoint();
         if (_database is not null && HasPendingChanges)
             _log.Error($"Closing prefs file '{FilePath}' with {PendingCount} changes that could not be written.");
         _database?.Dispose();
@@ -166,9 +185,9 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
         }
         _changedKeys.Clear();
         _clearPending = false;
-        if (_writeFailing)
+        if (WriteProblem != WriteProblem.None)
         {
-            _writeFailing = false;
+            WriteProblem = WriteProblem.None;
             _log.Info($"Prefs file '{FilePath}' is written again.");
         }
     }
@@ -176,11 +195,26 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
     /// <summary>One line per run of failures: a full disk would otherwise log every frame.</summary>
     private void ReportWriteFailure(SqliteException error)
     {
-        if (_writeFailing)
-            return;
-        _writeFailing = true;
-        _log.Error($"Could not write prefs file '{FilePath}' ({error.Message}); keeping {PendingCount} changes to retry next frame.");
+        var wasFailing = WriteProblem != WriteProblem.None;
+        WriteProblem = PrefsDatabase.IsDiskFull(error) ? WriteProblem.DiskFull : WriteProblem.Failing;
+        if (!wasFailing)
+            _log.Error($"Could not write prefs file '{FilePath}' ({error.Message}); keeping {PendingCount} changes to retry next frame.");
     }
+
+    // A key of another type reads as the default; say so once, or damaged progress would vanish without a word.
+    private void WarnIfOtherType<T>(string key, PrefsValueKind wanted, T defaultValue)
+    {
+        if (!_table.TryGetValue(key, out var stored) || stored.Kind == wanted || !_keysWarnedOfType.Add(key))
+            return;
+        _log.Warning($"Prefs key '{LogText.Cut(key)}' holds {KindName(stored.Kind)}, not {KindName(wanted)}; using the default {LogText.Cut(Convert.ToString(defaultValue, System.Globalization.CultureInfo.InvariantCulture) ?? "")}.");
+    }
+
+    private static string KindName(PrefsValueKind kind) => kind switch
+    {
+        PrefsValueKind.Int => "an int",
+        PrefsValueKind.Float => "a float",
+        _ => "a string",
+    };
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 }

@@ -10,7 +10,17 @@ public static class GameInstaller
 {
     public static IReadOnlyList<LevelData> Install(GameHost host, string contentDirectory)
     {
-        var levels = LevelConfigLoader.LoadAll(Path.Combine(contentDirectory, "levels"));
+        var levels = LoadLevels(contentDirectory);
+        Install(host, levels);
+        return levels;
+    }
+
+    /// <summary>The level data of the content folder, checked; throws <see cref="LevelDataException"/> for data the game cannot play.</summary>
+    public static IReadOnlyList<LevelData> LoadLevels(string contentDirectory) => LevelConfigLoader.LoadAll(Path.Combine(contentDirectory, "levels"));
+
+    /// <summary>Registers and boots levels that were loaded and checked beforehand.</summary>
+    public static void Install(GameHost host, IReadOnlyList<LevelData> levels)
+    {
         LocalServices.RegisterMissing(host);
         host.Scenes.Register(0, "Boot", BootSceneBuilder.Build);
         for (var i = 0; i < levels.Count; i++)
@@ -19,7 +29,6 @@ public static class GameInstaller
             host.Scenes.Register(i + 1, $"Level {i}", scene => LevelSceneBuilder.Build(scene, level));
         }
         host.Boot(0);
-        return levels;
     }
 
     /// <summary>The balances and counters a script or test checks after a run, as one JSON object.</summary>

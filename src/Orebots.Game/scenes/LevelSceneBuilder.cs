@@ -46,7 +46,7 @@ public static class LevelSceneBuilder
         systems.AddComponent(new TimeUpdateSystem());
         systems.AddComponent(new DataSystem(levelContext));
         WorkerSystemsBuilder.Build(systems, level, levelContext);
-        systems.AddComponent(new CellSavableSystem());
+        systems.AddComponent(new CellSavableSystem(level.Mine.Rows * level.Mine.Columns));
         return systems;
     }
 

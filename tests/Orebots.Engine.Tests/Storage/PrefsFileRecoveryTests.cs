@@ -13,7 +13,8 @@ public sealed class PrefsFileRecoveryTests : IDisposable
     private string PrefsFile => _folder.File("prefs.db");
 
     public static TheoryData<string> BadFiles =>
-        ["random bytes", "plain text", "foreign database", "prefs table of another shape", "unknown prefs version", "damaged pages"];
+        ["random bytes", "plain text", "foreign database", "prefs table of another shape", "prefs table whose type may be NULL",
+            "prefs table with typed values", "unknown prefs version", "damaged pages"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -82,6 +83,32 @@ public sealed class PrefsFileRecoveryTests : IDisposable
         Assert.Empty(_logged.Entries);
     }
 
+    public static TheoryData<string> FilesTheGameMayNotUse => ["prefs.db is a folder", "prefs.db is a pipe", "prefs.db-wal is a folder", "prefs.db-wal is a pipe"];
+
+    // None of these is damage: moving the file aside would start the player afresh for a fault that is not in the file.
+    [Theory]
+    [MemberData(nameof(FilesTheGameMayNotUse))]
+    public void AFileTheGameMayNotUseIsLeftAloneAndTheStoreSaysWhy(string situation)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        WriteHealthyFile(keys: 3);
+        var (name, kind) = (situation.Split(' ')[0], situation.Split(' ')[^1]);
+        var entry = _folder.File(name);
+        if (File.Exists(entry)) File.Delete(entry);
+        if (kind == "folder") Directory.CreateDirectory(entry);
+        else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", entry)) mkfifo.WaitForExit();
+        var before = Directory.GetFileSystemEntries(_folder.Path).Order().ToArray();
+
+        var opening = Task.Run(Open);
+
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), $"{situation}: opening the store did not finish");
+        var store = opening.Result;
+        Assert.False(store.IsPersistent);
+        Assert.Contains(entry, store.UnavailableReason);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder.Path).Order().ToArray());
+        Assert.Equal(LogLevel.Error, Assert.Single(_logged.Entries).Level);
+    }
+
     public void Dispose()
     {
         foreach (var store in _opened)
@@ -111,6 +138,13 @@ public sealed class PrefsFileRecoveryTests : IDisposable
                 break;
             case "prefs table of another shape":
                 DiskSnapshot.Execute(PrefsFile, "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT); INSERT INTO prefs VALUES ('gold', '5')");
+                break;
+            case "prefs table whose type may be NULL":
+                DiskSnapshot.Execute(PrefsFile, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER, value) WITHOUT ROWID; " +
+                    "INSERT INTO prefs VALUES ('gold', NULL, '5'); PRAGMA user_version = 1");
+                break;
+            case "prefs table with typed values":
+                DiskSnapshot.Execute(PrefsFile, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value TEXT) WITHOUT ROWID; PRAGMA user_version = 1");
                 break;
             case "unknown prefs version":
                 WriteHealthyFile(keys: 3);

@@ -196,6 +196,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains(PrefsFile, error.Text);
         Assert.True(store.HasPendingChanges);
+        Assert.Equal(WriteProblem.DiskFull, store.WriteProblem);
         // The failed transaction left nothing half-written.
         Assert.Equal(["before", "doomed"], DiskSnapshot.Read(PrefsFile).Keys.Order());
 
@@ -203,6 +204,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         store.FlushFrame();
 
         Assert.False(store.HasPendingChanges);
+        Assert.Equal(WriteProblem.None, store.WriteProblem);
         Assert.Equal(LogLevel.Info, _logged.Entries[^1].Level);
         store.Dispose();
         var reopened = Open();
@@ -223,6 +225,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         second.FlushFrame();
 
         Assert.False(second.IsPersistent);
+        Assert.Contains(PrefsFile, second.UnavailableReason);
         Assert.Equal(99, second.GetInt("gold"));
         var error = Assert.Single(_logged.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
@@ -242,16 +245,58 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         store.SetInt("good", 1);
         store.SetInt("wrong kind", 2);
         store.SetInt("text as int", 3);
+        store.SetInt("text as type", 4);
         store.Dispose();
-        DiskSnapshot.Execute(PrefsFile, "UPDATE prefs SET type = 9 WHERE key = 'wrong kind'; UPDATE prefs SET value = 'x' WHERE key = 'text as int'");
+        DiskSnapshot.Execute(PrefsFile, "UPDATE prefs SET type = 9 WHERE key = 'wrong kind'; UPDATE prefs SET value = 'x' WHERE key = 'text as int'; " +
+            "UPDATE prefs SET type = 'int' WHERE key = 'text as type'; INSERT INTO prefs VALUES (x'00ff', 1, 5)");
 
         var reopened = Open();
 
         Assert.Equal(1, reopened.GetInt("good"));
         Assert.False(reopened.HasKey("wrong kind"));
         Assert.False(reopened.HasKey("text as int"));
-        Assert.Equal(2, _logged.Entries.Count(entry => entry.Level == LogLevel.Warning));
+        Assert.False(reopened.HasKey("text as type"));
+        Assert.Equal(4, _logged.Entries.Count(entry => entry.Level == LogLevel.Warning));
         Assert.Contains(_logged.Texts, text => text.Contains("'wrong kind'"));
+        Assert.Contains(_logged.Texts, text => text.Contains("'text as type'"));
+    }
+
+    [Fact]
+    public void ReadingAKeyAsAnotherTypeWarnsOnceNamingTheKeyAndTheDefault()
+    {
+        var store = Open();
+        store.SetString("TotalStars", "lots");
+        store.SetString("long", new string('x', 10_000_000));
+
+        Assert.Equal(5f, store.GetFloat("TotalStars", 5f));
+        Assert.Equal(5f, store.GetFloat("TotalStars", 5f));
+        Assert.Equal(0, store.GetInt("long"));
+        Assert.Equal("lots", store.GetString("TotalStars"));
+
+        Assert.Equal(2, _logged.Entries.Count);
+        Assert.All(_logged.Entries, entry => Assert.Equal(LogLevel.Warning, entry.Level));
+        Assert.Contains("'TotalStars'", _logged.Texts[0]);
+        Assert.Contains("default 5", _logged.Texts[0]);
+        Assert.True(_logged.Texts.Max(text => text.Length) < 500, "a stored text made a log line long");
+    }
+
+    [Fact]
+    public void TheWriteAheadLogStaysSmallThroughAThousandFramesAndIsEmptiedBySave()
+    {
+        var store = Open();
+        var bulky = new string('g', 300);
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            for (var key = 0; key < 5; key++)
+                store.SetString($"k{key}", bulky + frame);
+            store.FlushFrame();
+            Assert.True(new FileInfo(PrefsFile + "-wal").Length < 300_000, $"the write-ahead log grew to {new FileInfo(PrefsFile + "-wal").Length} bytes by frame {frame}");
+        }
+
+        store.Save();
+
+        Assert.Equal(0, new FileInfo(PrefsFile + "-wal").Length);
+        Assert.Equal(bulky + 999, DiskSnapshot.Read(PrefsFile)["k4"].Value);
     }
 
     [Fact]

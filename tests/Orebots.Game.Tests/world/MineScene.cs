@@ -112,7 +112,7 @@ internal sealed class MineScene : IDisposable
         var systems = scene.CreateObject("Systems");
         systems.AddComponent(new LevelContext(Level.LevelConfigContainer, Level.LevelPrefix));
         systems.AddComponent(new TimeUpdateSystem());
-        systems.AddComponent(new CellSavableSystem());
+        systems.AddComponent(new CellSavableSystem(Level.Mine.Rows * Level.Mine.Columns));
         MineBuilder.Build(scene, Level);
         MineWorldBuilder.Build(scene, Level);
     }

@@ -108,8 +108,11 @@ public sealed class CellSavableDataContainer
         return (int)Math.Min(claimed.Value, room);
     }
 
-    /// <summary>Whether saved bytes of <paramref name="length"/> hold every record their count claims.</summary>
-    public static bool IsComplete(int? claimed, long length) => claimed >= 0 && WholeRecords(claimed, length) == claimed;
+    /// <summary>
+    /// Whether saved bytes of <paramref name="length"/> are exactly the records their count claims: a longer file
+    /// is as damaged as a shorter one (a zero-filled file claims no records whatever its length).
+    /// </summary>
+    public static bool IsComplete(int? claimed, long length) => claimed >= 0 && length == CountSize + (long)RecordSize * claimed;
 
     private static int ReadableCount(byte[] bytes) => WholeRecords(ClaimedCount(bytes), bytes.Length);
 

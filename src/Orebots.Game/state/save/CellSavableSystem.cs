@@ -21,7 +21,11 @@ public sealed class CellSavableSystem : Component
 
     // The copy handed to the save thread; it is taken again only once that save has finished with it.
     private readonly CellSavableDataContainer _snapshot = new();
+    private readonly int _maxRecords;
     private bool _hasDataFolder;
+
+    /// <param name="cellPlaces">How many cells the level's mine has room for; a save file is read only up to a size it can fill.</param>
+    public CellSavableSystem(int cellPlaces) => _maxRecords = MaxRecordsFor(cellPlaces);
 
     /// <summary>The writer of the level's save files; the level map uses it to wipe a finished level.</summary>
     public SavableHandler Handler { get; private set; } = null!;
@@ -43,6 +47,9 @@ public sealed class CellSavableSystem : Component
         return record;
     }
 
+    // Records of cells a past version of the level had stay in its saves, so there is room beyond today's cells.
+    private static int MaxRecordsFor(int cellPlaces) => (int)Math.Min(int.MaxValue, 2L * cellPlaces + 1024);
+
     /// <summary>Deletes the level's save files; nothing more is saved while the scene runs.</summary>
     public void DeleteProgressForCurrentLevel() => Handler.DeleteAllProgress();
 
@@ -51,7 +58,7 @@ public sealed class CellSavableSystem : Component
         DI<CellSavableSystem>.Instance = this;
         LevelContext = DI<LevelContext>.Instance ?? throw new InvalidOperationException("the cell save system needs the scene's LevelContext to be created first");
         _hasDataFolder = Host.DataDirectory.Length > 0;
-        Handler = new SavableHandler(Host.DataDirectory, LevelContext, Host.Clock, Host.Log);
+        Handler = new SavableHandler(Host.DataDirectory, LevelContext, Host.Clock, Host.Log, _maxRecords);
         _savables = Handler.Read();
     }
 

@@ -2,29 +2,32 @@ using System.Globalization;
 
 namespace _Project.Scripts.Savable;
 
-/// <summary>One save file of a level folder, with the local time in ticks that its name carries.</summary>
-internal readonly record struct CellSaveFile(string Path, string Name, long Ticks)
+/// <summary>
+/// One save file of a level folder, with the local time in ticks that its name carries. Only names the game
+/// writes count ("cellData_", the ticks of a real date, ".txt"): any other file in the folder is the player's.
+/// </summary>
+internal readonly record struct CellSaveFile(string Path, string Name, long Ticks, long Length, bool IsLink)
 {
     public const string NamePrefix = "cellData_";
     public const string Extension = ".txt";
 
-    /// <summary>Ticks of a name that does not carry them: such a file ranks below every named save.</summary>
-    public const long Unnamed = -1;
-
     public static string NameFor(long ticks) => NamePrefix + ticks.ToString(CultureInfo.InvariantCulture) + Extension;
 
-    public static bool IsSaveName(string name) => name.EndsWith(Extension, StringComparison.Ordinal);
+    public static bool IsSaveName(string name) => TicksOf(name) is not null;
 
-    public static CellSaveFile At(string path)
+    /// <summary>The save file of a listed entry, or null when its name is not one the game writes.</summary>
+    public static CellSaveFile? Of(FileInfo entry)
     {
-        var name = System.IO.Path.GetFileName(path);
-        return new CellSaveFile(path, name, TicksOf(name));
+        if (TicksOf(entry.Name) is not { } ticks) return null;
+        // The link's own attributes and length: what it points to is never looked at.
+        var isLink = entry.Attributes.HasFlag(FileAttributes.ReparsePoint);
+        return new CellSaveFile(entry.FullName, entry.Name, ticks, entry.Length, isLink);
     }
 
-    private static long TicksOf(string name)
+    private static long? TicksOf(string name)
     {
-        if (name.Length < NamePrefix.Length + Extension.Length || !name.StartsWith(NamePrefix, StringComparison.Ordinal)) return Unnamed;
+        if (name.Length <= NamePrefix.Length + Extension.Length || !name.StartsWith(NamePrefix, StringComparison.Ordinal) || !name.EndsWith(Extension, StringComparison.Ordinal)) return null;
         var digits = name.AsSpan(NamePrefix.Length, name.Length - NamePrefix.Length - Extension.Length);
-        return long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) ? ticks : Unnamed;
+        return long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) && ticks <= DateTime.MaxValue.Ticks ? ticks : null;
     }
 }

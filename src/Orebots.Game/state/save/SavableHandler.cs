@@ -1,4 +1,5 @@
 using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
 using Orebots.Engine.Timing;
 using Orebots.Game.Core;
 using Orebots.Game.State.Save;
@@ -16,18 +17,21 @@ public sealed class SavableHandler
     private readonly IClock _clock;
     private readonly Log _log;
     private readonly ManualResetEventSlim _written = new(initialState: true);
+    private readonly int _maxRecords;
     private volatile CellSavableDataContainer _array = new();
     private volatile bool _isAvailable = true;
     private volatile bool _isDeleteProgress;
     private volatile bool _isReadFailed;
+    private volatile WriteProblem _writeProblem;
     private long _lastTicks;
-    private bool _failing;
 
     // The save thread's encoding buffer, reused from save to save; saves never overlap.
     private byte[] _bytes = [];
 
-    public SavableHandler(string persistantDataPath, LevelContext levelContext, IClock clock, Log log)
+    /// <param name="maxRecords">The most records a save of this level may hold; a longer file is not read.</param>
+    public SavableHandler(string persistantDataPath, LevelContext levelContext, IClock clock, Log log, int maxRecords)
     {
+        _maxRecords = maxRecords;
         PersistantDataPath = persistantDataPath;
         _levelContext = levelContext;
         _clock = clock;
@@ -50,11 +54,18 @@ public sealed class SavableHandler
     /// <summary>The pause after each save that bounds the save rate.</summary>
     internal TimeSpan PauseAfterSave { get; set; } = TimeSpan.FromMilliseconds(500);
 
+    /// <summary>Why the latest save failed (the next one tries again with the cells as they are then), or none.</summary>
+    public WriteProblem WriteProblem => _writeProblem;
+
     private bool HasDataFolder => PersistantDataPath.Length > 0;
+
+    private long MaxBytes => CellSavableDataContainer.CountSize + (long)CellSavableDataContainer.RecordSize * _maxRecords;
 
     /// <summary>
     /// The level's saved records, or an empty container. The newest file (by the time in its name) that holds
-    /// every record it claims wins; a file cut short by an interrupted save falls back to the one before it.
+    /// exactly the records it claims wins; a file cut short by an interrupted save, a link or a file too long
+    /// for the level falls back to the one before it. With no whole file at all, the whole records of the best
+    /// damaged one are kept.
     /// </summary>
     public CellSavableDataContainer Read()
     {
@@ -127,13 +138,14 @@ public sealed class SavableHandler
         try
         {
             if (HasDataFolder) WriteNewFile();
-            _failing = false;
+            if (_writeProblem != WriteProblem.None) _log.Info($"The cells of {_levelContext.LevelPrefixAndSaveVersion} are saved again");
+            _writeProblem = WriteProblem.None;
         }
         catch (Exception e)
         {
             // One line per run of failures: a full disk would otherwise be reported twice a second.
-            if (!_failing) _log.Error($"Saving the cells of {_levelContext.LevelPrefixAndSaveVersion} failed: {e.Message}");
-            _failing = true;
+            if (_writeProblem == WriteProblem.None) _log.Error($"Saving the cells of {_levelContext.LevelPrefixAndSaveVersion} failed: {e.Message}");
+            _writeProblem = DiskSpace.IsFull(e) ? WriteProblem.DiskFull : WriteProblem.Failing;
         }
     }
 
@@ -144,35 +156,93 @@ public sealed class SavableHandler
         files.Sort(static (a, b) => b.Ticks.CompareTo(a.Ticks));
         _lastTicks = Math.Max(_lastTicks, files[0].Ticks);
 
-        var (chosen, bytes) = ChooseFile(files);
-        if (bytes is null) return;
-        _array.OverrideByBytes(bytes);
-        foreach (var file in files)
+        if (ChooseWholeFile(files) is var (chosen, bytes))
         {
-            if (file.Name != chosen.Name) TryDelete(file.Path);
+            _array.OverrideByBytes(bytes);
+            // Only now that the chosen file is read are the others, older or worse, taken away.
+            foreach (var file in files)
+            {
+                if (file.Name != chosen.Name) TryDelete(file.Path);
+            }
+        }
+        else if (ChoosePartFile(files) is var (damaged, partBytes))
+        {
+            // Nothing is deleted: a later save holds these records and then replaces every file.
+            _array.OverrideByBytes(partBytes);
+            LogDamaged(damaged, partBytes);
         }
     }
 
-    // The newest whole file; when none is whole, the newest readable one, whose whole records are kept.
-    private (CellSaveFile File, byte[]? Bytes) ChooseFile(List<CellSaveFile> newestFirst)
+    // The newest file that holds exactly the records it claims. An empty save newer than one with records is
+    // passed over: the game never saves fewer records than it read, so such a file is not one of its saves.
+    private (CellSaveFile File, byte[] Bytes)? ChooseWholeFile(List<CellSaveFile> newestFirst)
     {
-        (CellSaveFile File, byte[]? Bytes) fallback = default;
+        (CellSaveFile File, byte[] Bytes)? empty = null;
+        var passedOver = new List<string>();
         foreach (var file in newestFirst)
         {
-            var bytes = TryReadAll(file);
-            if (bytes is null) continue;
-            var claimed = CellSavableDataContainer.ClaimedCount(bytes);
-            if (CellSavableDataContainer.IsComplete(claimed, bytes.Length))
+            if (!IsWhole(file, out var problem))
             {
-                if (fallback.Bytes is not null) _log.Warning($"The cell save {fallback.File.Name} is incomplete; the level keeps the older {file.Name}");
-                return (file, bytes);
+                passedOver.Add($"{file.Name} {problem}");
+                continue;
             }
 
-            if (fallback.Bytes is null) fallback = (file, bytes);
+            if (TryReadAll(file) is not { } bytes || !CellSavableDataContainer.IsComplete(CellSavableDataContainer.ClaimedCount(bytes), bytes.Length))
+            {
+                passedOver.Add($"{file.Name} changed while it was read");
+                continue;
+            }
+
+            if (bytes.Length == CellSavableDataContainer.CountSize && empty is null)
+            {
+                empty = (file, bytes);
+                continue;
+            }
+
+            if (empty is { } skipped) passedOver.Add($"{skipped.File.Name} holds no records");
+            WarnPassedOver(passedOver, file.Name);
+            return (file, bytes);
         }
 
-        if (fallback.Bytes is not null) LogDamaged(fallback.File, fallback.Bytes);
-        return fallback;
+        if (empty is not null) WarnPassedOver(passedOver, empty.Value.File.Name);
+        return empty;
+    }
+
+    // Whether the listing alone shows a whole save: an ordinary file (not a link) whose length fits a record
+    // count this level can hold. Pipes and devices list with no length, so they are never opened.
+    private bool IsWhole(CellSaveFile file, out string problem)
+    {
+        problem = "";
+        if (file.IsLink) problem = "is a link, not a save file";
+        else if (file.Length > MaxBytes) problem = $"is {file.Length} bytes long, more than this level's {_maxRecords} cells can fill";
+        else if (file.Length < CellSavableDataContainer.CountSize || (file.Length - CellSavableDataContainer.CountSize) % CellSavableDataContainer.RecordSize != 0)
+            problem = $"is incomplete ({file.Length} bytes)";
+        else return true;
+        return false;
+    }
+
+    private void WarnPassedOver(List<string> passedOver, string kept)
+    {
+        foreach (var reason in passedOver) _log.Warning($"The cell save {reason}; the level keeps the older {kept}");
+    }
+
+    // With no whole file: the readable one with the most whole records, the newest of those.
+    private (CellSaveFile File, byte[] Bytes)? ChoosePartFile(List<CellSaveFile> newestFirst)
+    {
+        (CellSaveFile File, byte[] Bytes)? best = null;
+        var bestRecords = -1;
+        foreach (var file in newestFirst)
+        {
+            // An entry listed with no length holds nothing to read, and may be a pipe that a read would wait on for good.
+            var bytes = file.Length == 0 ? [] : TryReadAll(file);
+            if (file.IsLink || file.Length > MaxBytes || bytes is null) continue;
+            var records = CellSavableDataContainer.WholeRecords(CellSavableDataContainer.ClaimedCount(bytes), bytes.Length);
+            if (records <= bestRecords) continue;
+            best = (file, bytes);
+            bestRecords = records;
+        }
+
+        return best;
     }
 
     private void LogDamaged(CellSaveFile file, byte[] bytes)
@@ -183,11 +253,15 @@ public sealed class SavableHandler
         _log.Warning($"The cell save {file.Name} is damaged: it {claim}; {kept} whole records are kept");
     }
 
+    // Reads at most the length the listing gave, which is within the level's limit.
     private static byte[]? TryReadAll(CellSaveFile file)
     {
         try
         {
-            return File.ReadAllBytes(file.Path);
+            using var stream = new FileStream(file.Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var bytes = new byte[file.Length];
+            var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            return read == bytes.Length ? bytes : bytes[..read];
         }
         catch (FileNotFoundException)
         {
@@ -252,9 +326,9 @@ public sealed class SavableHandler
     private List<CellSaveFile> ListSaveFiles()
     {
         var files = new List<CellSaveFile>();
-        foreach (var path in Directory.EnumerateFiles(LevelFolder))
+        foreach (var entry in new DirectoryInfo(LevelFolder).EnumerateFiles())
         {
-            if (CellSaveFile.IsSaveName(Path.GetFileName(path))) files.Add(CellSaveFile.At(path));
+            if (CellSaveFile.Of(entry) is { } file) files.Add(file);
         }
 
         return files;

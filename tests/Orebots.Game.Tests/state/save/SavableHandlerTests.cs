@@ -62,7 +62,11 @@ public sealed class SavableHandlerTests : IDisposable
         { "an interrupted newer save falls back to the older file", [(100, Whole(1)), (200, Short(2))], 100 },
         { "an empty newer save falls back", [(100, Whole(1)), (200, [])], 100 },
         { "the ticks decide, not the order of writing", [(300, Whole(3)), (100, Whole(1)), (200, Whole(2))], 300 },
-        { "a name without ticks ranks below every save", [(100, Whole(1)), (-1, Whole(4))], 100 },
+        { "a newer file longer than its count claims falls back", [(100, Whole(1)), (200, [.. Whole(2), 0])], 100 },
+        { "a zero-filled newer file claims no records but is longer, so it falls back", [(100, Whole(2)), (200, new byte[4 + 9 * 2])], 100 },
+        { "an empty save far in the future never replaces one with records", [(100, Whole(2)), (DateTime.MaxValue.Ticks, Whole(0))], 100 },
+        { "an empty save alone is a whole save", [(100, Whole(0))], 100 },
+        { "a newer file too long for the level falls back", [(100, Whole(1)), (200, Whole(MaxRecords + 1))], 100 },
     };
 
     [Theory]
@@ -173,14 +177,83 @@ public sealed class SavableHandlerTests : IDisposable
     [Fact]
     public void WithoutADataFolderNothingIsReadOrWritten()
     {
-        var handler = new SavableHandler("", _level, _clock, new Log(_log)) { PauseAfterSave = TimeSpan.Zero };
+        var handler = new SavableHandler("", _level, _clock, new Log(_log), MaxRecords) { PauseAfterSave = TimeSpan.Zero };
         Assert.Equal(0, handler.Read().Count);
         SaveInBackground(handler, Records((1, 1f, false)));
         Assert.Empty(Directory.GetFileSystemEntries(_data.Path));
         Assert.Empty(_log.Entries);
     }
 
-    private SavableHandler NewHandler() => new(_data.Path, _level, _clock, new Log(_log)) { PauseAfterSave = TimeSpan.Zero };
+    public static TheoryData<string> ForeignNames => ["notes.txt", "cellData_old.txt", "cellData_.txt", "cellData_99999999999999999999.txt", "cellData_12.txt.bak", "xcellData_300.txt"];
+
+    [Theory]
+    [MemberData(nameof(ForeignNames))]
+    public void OnlyTheGamesOwnNamesAreReadOrDeleted(string name)
+    {
+        WriteSaveFile(100, Whole(1));
+        var foreign = Path.Combine(LevelFolder, name);
+        File.WriteAllBytes(foreign, Whole(3));
+
+        var handler = NewHandler();
+        var read = handler.Read();
+        SaveInBackground(handler, read.Snapshot());
+
+        Assert.Equal(Whole(1), read.GetBytes());
+        Assert.Equal(Whole(3), File.ReadAllBytes(foreign));
+        Assert.Empty(_log.Entries);
+    }
+
+    public static TheoryData<string> NotOrdinaryFiles => ["pipe", "link to an endless device", "link to a save", "folder"];
+
+    // A pipe would stall the read for good and an endless device would fill the memory; neither may cost the good save.
+    [Theory]
+    [MemberData(nameof(NotOrdinaryFiles))]
+    public void ANewerEntryThatIsNoOrdinaryFileIsPassedOverWithOneWarning(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        WriteSaveFile(100, Whole(2));
+        var entry = Path.Combine(LevelFolder, FileName(200));
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", entry)) mkfifo.WaitForExit();
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(entry, "/dev/zero");
+                break;
+            case "link to a save":
+                File.WriteAllBytes(Path.Combine(_data.Path, "elsewhere.bin"), Whole(3));
+                File.CreateSymbolicLink(entry, Path.Combine(_data.Path, "elsewhere.bin"));
+                break;
+            default:
+                Directory.CreateDirectory(entry);
+                break;
+        }
+
+        var read = Task.Run(() => NewHandler().Read());
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), $"{kind}: the read did not finish");
+        Assert.Equal(Whole(2), read.Result.GetBytes());
+        Assert.True(File.Exists(Path.Combine(LevelFolder, FileName(100))), kind);
+        var expectedWarnings = kind == "folder" ? 0 : 1;
+        Assert.Equal(expectedWarnings, _log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains(FileName(200))));
+    }
+
+    [Fact]
+    public void WithOnlyDamagedFilesTheOneWithMostRecordsIsReadAndNoneIsDeleted()
+    {
+        WriteSaveFile(100, Short(4));
+        WriteSaveFile(200, Short(2));
+
+        var read = NewHandler().Read();
+
+        Assert.Equal(3, read.Count);
+        Assert.Equal([FileName(100), FileName(200)], SaveFiles().Select(Path.GetFileName).Order());
+    }
+
+    private const int MaxRecords = 50;
+
+    private SavableHandler NewHandler() => new(_data.Path, _level, _clock, new Log(_log), MaxRecords) { PauseAfterSave = TimeSpan.Zero };
 
     // Saves as the level does, then waits for the background thread to finish.
     private static void SaveInBackground(SavableHandler handler, CellSavableDataContainer snapshot)
@@ -189,7 +262,7 @@ public sealed class SavableHandlerTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => handler.IsAvailable, TimeSpan.FromSeconds(10)), "the save thread did not finish");
     }
 
-    private static string FileName(long ticks) => ticks < 0 ? "cellData_old.txt" : $"cellData_{ticks}.txt";
+    private static string FileName(long ticks) => $"cellData_{ticks}.txt";
 
     private string[] SaveFiles() =>
         Directory.Exists(LevelFolder) ? Directory.GetFiles(LevelFolder, "*.txt") : [];
