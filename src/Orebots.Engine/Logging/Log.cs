@@ -7,6 +7,7 @@ namespace Orebots.Engine.Logging;
 public sealed class Log
 {
     private readonly ILogSink[] _sinks;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> _topicsWarnedOf = new(StringComparer.Ordinal);
 
     /// <summary>Creates a log writing to the given sinks; with none, lines are dropped.</summary>
     public Log(params ILogSink[] sinks)
@@ -20,6 +21,17 @@ public sealed class Log
 
     /// <summary>Logs something that went wrong but was handled.</summary>
     public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    /// <summary>
+    /// Logs a warning the first time <paramref name="topic"/> comes up and ignores it after that, for faults met
+    /// again at every read (a damaged stored value) that one line says all about.
+    /// </summary>
+    public void WarningOnce(string topic, string text)
+    {
+        ArgumentNullException.ThrowIfNull(topic);
+        if (_topicsWarnedOf.TryAdd(topic, true))
+            Warning(text);
+    }
 
     /// <summary>Logs a failure that lost or could lose data or function.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);

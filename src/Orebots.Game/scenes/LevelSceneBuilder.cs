@@ -33,6 +33,7 @@ public static class LevelSceneBuilder
         var canvas = ScreenCanvasBuilder.Build(scene);
         WorkerPanelBuilder.Build(scene, canvas, level.LevelConfigContainer);
         FinishPanelBuilder.Build(canvas);
+        SaveProblemNoticeBuilder.Build(canvas);
         // Last, so the cover lies over every panel while the next scene loads.
         LoadingScreenBuilder.Build(canvas);
     }

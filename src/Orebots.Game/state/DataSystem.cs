@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Orebots.Engine.Routines;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Core;
@@ -171,19 +172,19 @@ public sealed class DataSystem : Component
     /// <summary>Index of the level the player last chose; the boot opens it.</summary>
     public int CurrentSelectedScene
     {
-        get => StoredCounters.ReadInt(_prefs, CurrentSelectedSceneKey, 0);
+        get => StoredCounters.ReadInt(_prefs, Host.Log, CurrentSelectedSceneKey, 0);
         set => _prefs.SetInt(CurrentSelectedSceneKey, value);
     }
 
     public int OpenedLevels
     {
-        get => IsDevMode ? DevModeOpenedLevels : StoredCounters.ReadInt(_prefs, OpenedLevelsKey, 1, minimum: 1);
+        get => IsDevMode ? DevModeOpenedLevels : StoredCounters.ReadInt(_prefs, Host.Log, OpenedLevelsKey, 1, minimum: 1);
         set => _prefs.SetInt(OpenedLevelsKey, value);
     }
 
     public float CurrentRocketConstruction
     {
-        get => StoredCounters.ReadFloat(_prefs, CurrentRocketConstructionKey, 0f);
+        get => StoredCounters.ReadFloat(_prefs, Host.Log, CurrentRocketConstructionKey, 0f);
         set => _prefs.SetFloat(CurrentRocketConstructionKey, value);
     }
 
@@ -245,12 +246,12 @@ public sealed class DataSystem : Component
     public void ClearLevelData() => _levels.Clear();
 
     /// <summary>Loads one set of counters per worker type of a level from the store; the first type is the level's starting type.</summary>
-    public static List<LevelUnitData> GeLevelUnits(IPrefsStore prefs, AllWorkers workers, LevelContext levelContext)
+    public static List<LevelUnitData> GeLevelUnits(IPrefsStore prefs, Log log, AllWorkers workers, LevelContext levelContext)
     {
         var units = new List<LevelUnitData>(workers.List.Count);
         for (var i = 0; i < workers.List.Count; i++)
         {
-            var unit = new LevelUnitData(prefs) { WorkerConfig = workers.List[i].Config };
+            var unit = new LevelUnitData(prefs, log) { WorkerConfig = workers.List[i].Config };
             unit.Load(levelContext, isFirstWorker: i == 0);
             units.Add(unit);
         }
@@ -270,8 +271,8 @@ public sealed class DataSystem : Component
     public static string GetSaveIdBaseLevelByPrefix(string prefix) => MineralBaseKeyPrefix + prefix;
 
     /// <summary>The stored mineral base level of any level, by its prefix and save version.</summary>
-    public static int GetLevelOfBaseByPrefix(IPrefsStore prefs, string prefix) =>
-        StoredCounters.ReadInt(prefs, GetSaveIdBaseLevelByPrefix(prefix), 0);
+    public static int GetLevelOfBaseByPrefix(IPrefsStore prefs, Log log, string prefix) =>
+        StoredCounters.ReadInt(prefs, log, GetSaveIdBaseLevelByPrefix(prefix), 0);
 
     /// <summary>Stores one rocket site's progress under "V1_RocketData_" and its id.</summary>
     public void SaveRocketBuildingProgressData(RocketBuildingProgressData data) =>
@@ -310,13 +311,13 @@ public sealed class DataSystem : Component
         _prefs = Host.Prefs;
         var config = _levelContext.LevelConfigContainer;
         _totalGold = ReadGold();
-        fuelAmountUpgradeLevel = StoredCounters.ReadFloat(_prefs, FuelUpgradeKey, 0f);
-        _fuelArriveUp = StoredCounters.ReadFloat(_prefs, FuelArriveUpKey, 0f);
-        _fuelStayHomeUpgrade = StoredCounters.ReadFloat(_prefs, FuelStayHomeUpgradeKey, 0f);
-        currentFuelMaxAmountUp = StoredCounters.ReadFloat(_prefs, CurrentAmountUpKey, 0f);
-        _totalFuel = StoredCounters.ReadFloat(_prefs, TotalFuelKey, config.FuelConfig.StartFuel);
-        _totalStars = StoredCounters.ReadFloat(_prefs, TotalStarsKey, config.StartsRewardConfig.DefaultAmountOfStars);
-        _levels = GeLevelUnits(_prefs, config.AllWorkers, _levelContext);
+        fuelAmountUpgradeLevel = StoredCounters.ReadFloat(_prefs, Host.Log, FuelUpgradeKey, 0f);
+        _fuelArriveUp = StoredCounters.ReadFloat(_prefs, Host.Log, FuelArriveUpKey, 0f);
+        _fuelStayHomeUpgrade = StoredCounters.ReadFloat(_prefs, Host.Log, FuelStayHomeUpgradeKey, 0f);
+        currentFuelMaxAmountUp = StoredCounters.ReadFloat(_prefs, Host.Log, CurrentAmountUpKey, 0f);
+        _totalFuel = StoredCounters.ReadFloat(_prefs, Host.Log, TotalFuelKey, config.FuelConfig.StartFuel);
+        _totalStars = StoredCounters.ReadFloat(_prefs, Host.Log, TotalStarsKey, config.StartsRewardConfig.DefaultAmountOfStars);
+        _levels = GeLevelUnits(_prefs, Host.Log, config.AllWorkers, _levelContext);
         LoadMineralBase();
         _createdAt = Host.Clock.Now;
         _lastTimeAppUsage = AppUsageStamp.Parse(_prefs.GetString(LastTimeAppUsageKey, ""), _createdAt);
@@ -371,7 +372,7 @@ public sealed class DataSystem : Component
     {
         var text = _prefs.GetString(TotalGoldKey, GoldText.Format(DefaultGold));
         if (GoldText.TryParse(text, out var gold)) return gold;
-        Host.Log.Warning($"Stored gold \"{text}\" is not a balance; starting from {DefaultGold} gold");
+        Host.Log.Warning($"Stored gold \"{LogText.Cut(text)}\" is not a balance; starting from {DefaultGold} gold");
         return DefaultGold;
     }
 
@@ -382,8 +383,8 @@ public sealed class DataSystem : Component
         _idForContractionTime = ContractionTimeKeyPrefix + prefix;
         _idForIsContructing = IsContructingKeyPrefix + prefix;
         _isContructingBase = _prefs.HasKey(_idForIsContructing);
-        _currentLevelOfBase = StoredCounters.ReadInt(_prefs, _idLevelBase, 0);
-        currentContractionBaseTimeSeconds = StoredCounters.ReadFloat(_prefs, _idForContractionTime, 0f);
+        _currentLevelOfBase = StoredCounters.ReadInt(_prefs, Host.Log, _idLevelBase, 0);
+        currentContractionBaseTimeSeconds = StoredCounters.ReadFloat(_prefs, Host.Log, _idForContractionTime, 0f);
         // A clock set back gives a negative absence, which must not take construction time away.
         var away = OfflineBonusSystem.GetAbsoluteOfflineSeconds(Host, prefix);
         ContractionBaseTimeSeconds = currentContractionBaseTimeSeconds + MathF.Max(away, 0f);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
@@ -8,7 +9,11 @@ namespace Orebots.Game.State;
 /// <summary>The stored counters of one worker type on one level: unlock, workers held and how they came about, upgrade levels.</summary>
 public sealed class LevelUnitData
 {
+    // Merge tallies stay below half the int range, so that no sum of counters can overflow.
+    private const int MaxTally = int.MaxValue / 2;
+
     private readonly IPrefsStore _prefs;
+    private readonly Log _log;
     private bool _isUnlocked;
     private int _currentAmountWorkers;
     private int _currentLevelSpeed;
@@ -22,9 +27,10 @@ public sealed class LevelUnitData
     private string _idToUpWorkers = "";
     private string _idFromLower = "";
 
-    public LevelUnitData(IPrefsStore prefs)
+    public LevelUnitData(IPrefsStore prefs, Log log)
     {
         _prefs = prefs;
+        _log = log;
     }
 
     /// <summary>The worker type; its id names the type in the stored keys, so it is set before <see cref="Load"/>.</summary>
@@ -86,10 +92,10 @@ public sealed class LevelUnitData
     {
         BuildKeys(levelContext.LevelPrefixAndSaveVersion);
         // Levels and merge tallies only ever grow from 0.
-        _currentLevelSpeed = StoredCounters.ReadInt(_prefs, _idLevelSpeed, 0);
-        _currentLevelDig = StoredCounters.ReadInt(_prefs, _idLevelDig, 0);
-        _currentAmountMergedToUp = StoredCounters.ReadInt(_prefs, _idToUpWorkers, 0);
-        _currentMergedFromLower = StoredCounters.ReadInt(_prefs, _idFromLower, 0);
+        _currentLevelSpeed = StoredCounters.ReadInt(_prefs, _log, _idLevelSpeed, 0);
+        _currentLevelDig = StoredCounters.ReadInt(_prefs, _log, _idLevelDig, 0);
+        _currentAmountMergedToUp = StoredCounters.ReadInt(_prefs, _log, _idToUpWorkers, 0, maximum: MaxTally);
+        _currentMergedFromLower = StoredCounters.ReadInt(_prefs, _log, _idFromLower, 0, maximum: MaxTally);
         _currentAmountWorkers = ReadWorkerAmount(isFirstWorker ? 1 : 0);
         if (isFirstWorker)
         {
@@ -131,7 +137,9 @@ public sealed class LevelUnitData
         var value = _prefs.GetInt(_idLevelWorker, defaultValue);
         var held = (long)value + _currentMergedFromLower;
         var bought = (long)value + _currentAmountMergedToUp;
-        return held < 0 || bought < 0 || held > int.MaxValue || bought > int.MaxValue ? defaultValue : value;
+        if (held >= 0 && bought >= 0 && held <= int.MaxValue && bought <= int.MaxValue) return value;
+        StoredCounters.WarnOutOfRange(_log, _idLevelWorker, value.ToString(CultureInfo.InvariantCulture), defaultValue.ToString(CultureInfo.InvariantCulture));
+        return defaultValue;
     }
 
     private void Store(ref int field, string key, int value)

@@ -206,7 +206,7 @@ public sealed class DataSystemTests : IDisposable
 
         using var other = new StateLevel(prefs: _level.Prefs, prefix: "Other");
         Assert.Equal((4f, 3f, 0), (other.Data.FuelStayHomeUpgrade, other.Data.TotalStars, other.Data.CurrentLevelOfBase));
-        Assert.Equal(2, DataSystem.GetLevelOfBaseByPrefix(_level.Prefs, StateLevel.Stem));
+        Assert.Equal(2, DataSystem.GetLevelOfBaseByPrefix(_level.Prefs, new Orebots.Engine.Logging.Log(), StateLevel.Stem));
     }
 
     [Fact]

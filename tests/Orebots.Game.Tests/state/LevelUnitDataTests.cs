@@ -1,3 +1,4 @@
+using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
@@ -8,6 +9,10 @@ namespace Orebots.Game.Tests.State;
 public sealed class LevelUnitDataTests
 {
     private readonly MemoryPrefsStore _prefs = new();
+    private readonly CapturingLogSink _logged = new();
+    private readonly Log _log;
+
+    public LevelUnitDataTests() => _log = new Log(_logged);
 
     [Fact]
     public void FreshLevelStartsTheFirstTypeUnlockedWithOneWorkerAndTheOthersLocked()
@@ -83,19 +88,37 @@ public sealed class LevelUnitDataTests
         Assert.Equal((0, 0), (reloaded.WorkersHeld, reloaded.WorkersBought));
     }
 
-    [Fact]
-    public void WorkerAmountsThatWouldOverflowTheTalliesReadAsTheDefault()
+    public static TheoryData<string, int, int, (int Held, int Bought)> DamagedCounters => new()
     {
-        _prefs.SetInt("FromLower_V1_A_1", int.MaxValue);
-        _prefs.SetInt("CurrentWorkerAmount_V1_A_1", 5);
-        Assert.Equal(0, Load("A", id: 1, isFirstWorker: false).CurrentAmountWorkers);
+        { "FromLower", int.MaxValue, 5, (5, 5) },
+        { "Extra", int.MaxValue, 5, (5, 5) },
+        { "FromLower", -4, 5, (5, 5) },
+        { "CurrentWorkerAmount", int.MinValue, 5, (0, 0) },
+    };
+
+    // A merged tally near the top of the int range would overflow the held count; damaged counters read as their
+    // defaults, each with one warning that names its key.
+    [Theory]
+    [MemberData(nameof(DamagedCounters))]
+    public void DamagedCountersReadAsTheirDefaultWithOneWarningEach(string counter, int stored, int storedAmount, (int Held, int Bought) expected)
+    {
+        _prefs.SetInt("CurrentWorkerAmount_V1_A_1", storedAmount);
+        _prefs.SetInt($"{counter}_V1_A_1", stored);
+
+        var unit = Load("A", id: 1, isFirstWorker: false);
+        Load("A", id: 1, isFirstWorker: false);
+
+        Assert.Equal(expected, (unit.WorkersHeld, unit.WorkersBought));
+        var warning = Assert.Single(_logged.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(counter == "CurrentWorkerAmount" ? "CurrentWorkerAmount_V1_A_1" : $"{counter}_V1_A_1", warning.Text);
     }
 
     private static LevelContext Context(string prefix) => new(new LevelConfigContainer(), prefix);
 
     private LevelUnitData Load(string prefix, int id, bool isFirstWorker)
     {
-        var unit = new LevelUnitData(_prefs) { WorkerConfig = new WorkerConfig { Id = id } };
+        var unit = new LevelUnitData(_prefs, _log) { WorkerConfig = new WorkerConfig { Id = id } };
         unit.Load(Context(prefix), isFirstWorker);
         return unit;
     }

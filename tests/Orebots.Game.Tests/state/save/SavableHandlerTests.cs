@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using _Project.Scripts.Savable;
 using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
 using Orebots.Engine.Timing;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
@@ -150,9 +151,11 @@ public sealed class SavableHandlerTests : IDisposable
         var line = Assert.Single(_log.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains("V1_Mine7", line.Text);
+        Assert.Equal(WriteProblem.Failing, handler.WriteProblem);
 
         File.Delete(LevelFolder);
         SaveInBackground(handler, Records((5, 5f, false)));
+        Assert.Equal(WriteProblem.None, handler.WriteProblem);
         Assert.Equal([(5, 5f, false)], Describe(NewHandler().Read()));
     }
 
