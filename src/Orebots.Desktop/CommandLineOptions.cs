@@ -22,6 +22,9 @@ internal sealed record CommandLineOptions
 
     public string? ScriptPath { get; init; }
 
+    /// <summary>The script is played as the window's own mouse and key events rather than fed to the game directly.</summary>
+    public bool ScriptIntoWindow { get; init; }
+
     public string? DumpStatePath { get; init; }
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;

@@ -19,6 +19,7 @@ internal static class CommandLineParser
           --frames N          quit after N frames
           --fixed-dt S        advance every frame by S seconds of game time and run as fast as possible
           --script PATH       play the pointer and keys from an input script instead of the mouse
+          --script-events PATH  play an input script as mouse and key events into the window's event queue
           --screenshot PATH   write the last frame drawn before quitting as a PNG
           --dump-state PATH   write the game's state as JSON when quitting
           --robots N          stress test: place N extra unowned robots of the first type once the level has started
@@ -47,7 +48,7 @@ internal static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--font" or "--frames" or "--fixed-dt" or "--screenshot"
-        or "--script" or "--dump-state" or "--window" or "--seed" or "--robots";
+        or "--script" or "--script-events" or "--dump-state" or "--window" or "--seed" or "--robots";
 
     private static CommandLineOptions Apply(CommandLineOptions options, string name, string value) => name switch
     {
@@ -56,7 +57,8 @@ internal static class CommandLineParser
         "--frames" => options with { Frames = ParsePositiveInt(name, value) },
         "--fixed-dt" => options with { FixedDeltaTime = ParseSeconds(name, value) },
         "--screenshot" => options with { ScreenshotPath = value },
-        "--script" => options with { ScriptPath = value },
+        "--script" => options with { ScriptPath = value, ScriptIntoWindow = false },
+        "--script-events" => options with { ScriptPath = value, ScriptIntoWindow = true },
         "--dump-state" => options with { DumpStatePath = value },
         "--window" => ParseWindow(options, value),
         "--seed" => options with { Seed = ParseInt(name, value) },

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
@@ -26,11 +25,14 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     private readonly FrameStatistics _statistics = new();
     private readonly SdlWindowState _sdl = new();
     private readonly ExtraRobots _extraRobots;
+    private readonly WindowEventQueue _windowEvents = new();
+    private SdlEventWatch? _eventWatch;
+    private SdlScriptPlayer? _scriptPlayer;
     private GameHost? _host;
     private FrameRenderer? _renderer;
     private TimeSpan? _lastFrameStart;
     private Point _windowedSize;
-    private bool _f11WasDown;
+    private bool _fullScreenAsked;
     private bool _wasActive = true;
     private bool _wasMinimized;
     private bool _finished;
@@ -66,9 +68,13 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         var settings = _settings;
         var log = settings.Log;
         GameHost? created = null;
-        IInputSource input = settings.Script is { } script
+        _eventWatch = SdlEventWatch.Start(_windowEvents);
+        if (_eventWatch is null) log.Warning("the window's input events cannot be watched: no mouse or key reaches the game");
+        IInputSource input = settings.Script is { } script && !settings.Options.ScriptIntoWindow
             ? new ScriptedInputSource(script, canvas => created!.Ui.CanvasToScreen(canvas))
-            : new DesktopInputSource(this);
+            : new DesktopInputSource(_windowEvents, () => IsActive);
+        if (settings.Script is { } played && settings.Options.ScriptIntoWindow)
+            _scriptPlayer = SdlScriptPlayer.Create(played, canvas => created!.Ui.CanvasToScreen(canvas), Window.Handle);
         var size = BackBufferSize();
         created = new GameHost(new GameHostOptions
         {
@@ -93,8 +99,8 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_host is null || _finished) return;
+        if (_fullScreenAsked) ToggleFullScreen();
         KeepScreenInStep(_host);
-        ToggleFullScreenOnF11();
         ReportFocusAndMinimize(_host);
         FollowTargetFrameRate(_host);
         base.Update(gameTime);
@@ -103,7 +109,10 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (_host is null || _finished) return;
+        _scriptPlayer?.PlayUpTo(_host.Time.FrameCount + 1);
         _host.RunFrame(FrameSeconds());
+        // The switch resets the back buffer, so it waits for the window's next update.
+        _fullScreenAsked |= _host.Input.WasKeyPressed(Key.F11);
         _extraRobots.AfterFrame(_host);
         base.Draw(gameTime);
         if (_settings.Options.Frames is { } frames && _statistics.Frames >= frames || _host.Application.QuitRequested)
@@ -122,6 +131,8 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _renderer?.Dispose();
+        _eventWatch?.Dispose();
+        _scriptPlayer?.Dispose();
         base.UnloadContent();
     }
 
@@ -209,29 +220,25 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             host.Screen.Resize(buffer.X, buffer.Y);
     }
 
-    private void ToggleFullScreenOnF11()
+    private void ToggleFullScreen()
     {
-        var down = IsActive && Keyboard.GetState().IsKeyDown(Keys.F11);
-        if (down && !_f11WasDown)
+        _fullScreenAsked = false;
+        _renderer?.ShowDrawnFrame();
+        if (_graphics.IsFullScreen)
         {
-            _renderer?.ShowDrawnFrame();
-            if (_graphics.IsFullScreen)
-            {
-                _graphics.IsFullScreen = false;
-                _graphics.PreferredBackBufferWidth = _windowedSize.X;
-                _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-            }
-            else
-            {
-                _windowedSize = BackBufferSize();
-                var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                _graphics.PreferredBackBufferWidth = display.Width;
-                _graphics.PreferredBackBufferHeight = display.Height;
-                _graphics.IsFullScreen = true;
-            }
-            _graphics.ApplyChanges();
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
         }
-        _f11WasDown = down;
+        else
+        {
+            _windowedSize = BackBufferSize();
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
     }
 
     private void ReportFocusAndMinimize(GameHost host)

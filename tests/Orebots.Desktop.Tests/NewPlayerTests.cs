@@ -55,6 +55,31 @@ public sealed class NewPlayerTests
         Assert.Contains(StringUtils.ToKMB(robot.GetPriceForSpeed(after.SpeedLevel)), drawn);
     }
 
+    [Fact]
+    public void ATapPressedAndReleasedWithinOneFramePlayedIntoTheWindowsEventQueueHiresARobot()
+    {
+        var robot = LevelWorkers()[FirstType];
+        long tapFrame;
+        string tap;
+        using (var idle = new Rehearsal())
+        {
+            idle.RunTo(1);
+            var counters = idle.Data.GetLevelUnit(FirstType) ?? throw new InvalidOperationException("the first worker type has no counters");
+            double price = robot.GetWorkerPrice(counters.WorkersBought);
+            tapFrame = idle.RunUntil(() => idle.Data.TotalGold >= price, MostFramesToWait, $"earning {price} gold") + Pause;
+            var at = Rehearsal.CentreOf(idle.Row(FirstType).Btn);
+            tap = $"{Text(tapFrame)} tap {Text(at.X)} {Text(at.Y)}\n";
+        }
+        using var folder = new TempFolder();
+
+        var idleRun = RunScripted(folder, "idle", "", tapFrame + 1, "--script-events");
+        var tapped = RunScripted(folder, "tapped", tap, tapFrame + 1, "--script-events");
+
+        var before = idleRun.WorkerType(FirstType);
+        Assert.Equal(before.Held + 1, tapped.WorkerType(FirstType).Held);
+        Assert.Equal(idleRun.Gold - robot.GetWorkerPrice(before.Bought), tapped.Gold, 6);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
@@ -147,13 +172,13 @@ public sealed class NewPlayerTests
         return (script, detailsFrame + Settle);
     }
 
-    private static StateDump RunScripted(TempFolder folder, string name, string script, long frames)
+    private static StateDump RunScripted(TempFolder folder, string name, string script, long frames, string scriptOption = "--script")
     {
         var scriptFile = folder.File(name + ".txt");
         var state = folder.File(name + ".json");
         File.WriteAllText(scriptFile, script);
         var result = OrebotsProcess.RunWindowed("--data-dir", folder.File(name + "-data"), "--frames", Text(frames), "--fixed-dt", Rehearsal.FrameSecondsText,
-            "--seed", Text(Rehearsal.Seed), "--script", scriptFile, "--dump-state", state);
+            "--seed", Text(Rehearsal.Seed), scriptOption, scriptFile, "--dump-state", state);
         Assert.True(result.ExitCode == 0, $"{name}: exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         var dump = StateDump.Read(state);
         Assert.Equal(frames, dump.Frame);

@@ -6,7 +6,7 @@ namespace Orebots.Engine.Input;
 /// <summary>
 /// Reads input scripts: one command per line, <c>&lt;frame&gt; &lt;command&gt; &lt;arguments&gt;</c>, positions in canvas
 /// units, <c>#</c> starting a comment. Commands: <c>down x y</c>, <c>up x y</c>, <c>move x y</c>, <c>click x y</c>
-/// (down in the frame, up in the next), <c>drag x1 y1 x2 y2 frames</c> (down at the start, moving evenly to reach
+/// (down in the frame, up in the next), <c>tap x y</c> (down and up within the frame), <c>drag x1 y1 x2 y2 frames</c> (down at the start, moving evenly to reach
 /// the end after that many frames, up in the frame after), <c>wheel notches</c> and <c>key Name</c> (held that frame).
 /// </summary>
 internal static class InputScriptParser
@@ -38,7 +38,7 @@ internal static class InputScriptParser
     private static void ParseCommand(string[] tokens, int line, List<InputScriptStep> steps)
     {
         var frame = ParseFrame(tokens[0], line);
-        if (tokens.Length < 2) throw Error(line, $"frame {frame} has no command; expected one of down, up, move, click, drag, wheel, key");
+        if (tokens.Length < 2) throw Error(line, $"frame {frame} has no command; expected one of down, up, move, click, tap, drag, wheel, key");
         var command = tokens[1].ToLowerInvariant();
         var arguments = tokens.AsSpan(2);
         switch (command)
@@ -57,6 +57,11 @@ internal static class InputScriptParser
                 steps.Add(PointerStep(frame, InputScriptStepKind.Down, at, line));
                 steps.Add(PointerStep(frame + 1, InputScriptStepKind.Up, at, line));
                 break;
+            case "tap":
+                var spot = ParsePoint(command, arguments, line);
+                steps.Add(PointerStep(frame, InputScriptStepKind.Down, spot, line));
+                steps.Add(PointerStep(frame, InputScriptStepKind.Up, spot, line));
+                break;
             case "drag":
                 AddDrag(frame, arguments, line, steps);
                 break;
@@ -69,7 +74,7 @@ internal static class InputScriptParser
                 steps.Add(new InputScriptStep(frame, InputScriptStepKind.Key, Vector2.Zero, 0f, ParseKey(arguments[0], line), line));
                 break;
             default:
-                throw Error(line, $"unknown command '{tokens[1]}'; expected one of down, up, move, click, drag, wheel, key");
+                throw Error(line, $"unknown command '{tokens[1]}'; expected one of down, up, move, click, tap, drag, wheel, key");
         }
     }
 
@@ -86,10 +91,7 @@ internal static class InputScriptParser
         steps.Add(PointerStep(frame + duration + 1, InputScriptStepKind.Up, to, line));
     }
 
-    /// <summary>
-    /// The game sees one button state per frame, so a press needs a frame of its own, and the pointer cannot go
-    /// down twice without a release: either would silently lose a tap, which is never what a script means.
-    /// </summary>
+    /// <summary>The pointer cannot go down twice without a release: that would silently lose a tap, which is never what a script means.</summary>
     private static void CheckButtonSequence(IReadOnlyList<InputScriptStep> steps)
     {
         var isDown = false;
@@ -98,8 +100,6 @@ internal static class InputScriptParser
         {
             if (step.Kind is not (InputScriptStepKind.Down or InputScriptStepKind.Up)) continue;
             var pressing = step.Kind == InputScriptStepKind.Down;
-            if (lastChange is { } previous && previous.Frame == step.Frame)
-                throw Error(step.Line, $"the pointer goes {Word(previous.Kind)} (line {previous.Line}) and {Word(step.Kind)} in the same frame {step.Frame}; the game would never see it {(pressing ? "released" : "pressed")}");
             if (pressing == isDown)
                 throw Error(step.Line, pressing
                     ? $"the pointer goes down in frame {step.Frame} but is still down since line {lastChange!.Value.Line} (frame {lastChange.Value.Frame})"
@@ -108,8 +108,6 @@ internal static class InputScriptParser
             lastChange = step;
         }
     }
-
-    private static string Word(InputScriptStepKind kind) => kind == InputScriptStepKind.Down ? "down" : "up";
 
     private static InputScriptStep PointerStep(long frame, InputScriptStepKind kind, Vector2 position, int line) =>
         new(frame, kind, position, 0f, Key.None, line);

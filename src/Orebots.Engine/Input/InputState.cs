@@ -8,6 +8,7 @@ public sealed class InputState
     private InputFrame _frame;
     private ulong _previousKeys;
     private bool _wasDown;
+    private bool _pressPending;
 
     /// <summary>Pointer position in window pixels, origin top left, y down.</summary>
     public Vector2 PointerPosition => _frame.PointerPosition;
@@ -36,19 +37,41 @@ public sealed class InputState
     public bool IsKeyDown(Key key) => _frame.IsKeyDown(key);
 
     /// <summary>The key went down in this frame.</summary>
-    public bool WasKeyPressed(Key key) => _frame.IsKeyDown(key) && (_previousKeys & (1UL << (int)key)) == 0;
+    public bool WasKeyPressed(Key key) =>
+        (_frame.KeysPressed & InputFrame.Bit(key)) != 0 || _frame.IsKeyDown(key) && (_previousKeys & InputFrame.Bit(key)) == 0;
 
     /// <summary>Reads the frame's input from <paramref name="source"/>; the host calls this first in every frame.</summary>
     public void Sample(IInputSource source, long frame)
     {
         _previousKeys = _frame.KeysDown;
         _frame.KeysDown = 0;
+        _frame.KeysPressed = 0;
         _frame.Wheel = 0f;
+        _frame.PointerWentDown = false;
+        _frame.PointerWentUp = false;
         source.Sample(frame, ref _frame);
-        PointerPressed = _frame.PointerIsDown && !_wasDown;
-        PointerReleased = !_frame.PointerIsDown && _wasDown;
-        if (PointerPressed) PressPosition = _frame.PointerPosition;
-        _wasDown = _frame.PointerIsDown;
+        TakeButtonChanges();
         CanvasPosition = ScreenToCanvas(_frame.PointerPosition);
+    }
+
+    // A press and release within one frame is a whole click: both count in that frame. A release and a new press
+    // within one frame end the old gesture now and leave the new press to the next frame.
+    private void TakeButtonChanges()
+    {
+        var isDown = _frame.PointerIsDown;
+        if (_wasDown)
+        {
+            PointerPressed = false;
+            PointerReleased = !isDown || _frame.PointerWentUp;
+            _pressPending = isDown && PointerReleased;
+        }
+        else
+        {
+            PointerPressed = isDown || _frame.PointerWentDown || _pressPending;
+            PointerReleased = PointerPressed && !isDown;
+            _pressPending = false;
+        }
+        if (PointerPressed) PressPosition = _frame.PointerPosition;
+        _wasDown = isDown && !_pressPending;
     }
 }

@@ -34,7 +34,7 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>
     /// Applies the steps of <paramref name="frame"/>. Presses, releases and moves of frames that were skipped are
-    /// applied too, so the pointer ends where the script says; wheel turns and keys count only in their own frame.
+    /// applied too, so the pointer ends where the script says and a tap in between still counts; wheel turns and keys count only in their own frame.
     /// </summary>
     public void Sample(long frame, ref InputFrame input)
     {
@@ -54,10 +54,12 @@ public sealed class ScriptedInputSource : IInputSource
             case InputScriptStepKind.Down:
                 _canvasPosition = step.Position;
                 _isDown = true;
+                input.PointerWentDown = true;
                 break;
             case InputScriptStepKind.Up:
                 _canvasPosition = step.Position;
                 _isDown = false;
+                input.PointerWentUp = true;
                 break;
             case InputScriptStepKind.Move:
                 _canvasPosition = step.Position;

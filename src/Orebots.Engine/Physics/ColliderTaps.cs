@@ -14,8 +14,9 @@ internal sealed class ColliderTaps(PhysicsWorld world)
 
     public void Dispatch(InputState input, Camera? camera, bool pointerOverUi)
     {
+        // A quick tap is pressed and released within one frame: both happen, in that order.
         if (input.PointerPressed) Press(input, camera, pointerOverUi);
-        else if (input.PointerReleased) Release(input, camera, pointerOverUi);
+        if (input.PointerReleased) Release(input, camera, pointerOverUi);
     }
 
     private void Press(InputState input, Camera? camera, bool pointerOverUi)

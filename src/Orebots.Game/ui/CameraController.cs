@@ -145,7 +145,8 @@ public sealed class CameraController : Component
         {
             if (UiHelper.IsOnUi(Host))
             {
-                _ignoreUpdateIfStartTapOnUi = true;
+                // A tap released within its frame is over already; nothing of it is left to ignore.
+                _ignoreUpdateIfStartTapOnUi = input.PointerHeld;
                 return;
             }
             _lastPos = PointerPosition();

@@ -33,6 +33,37 @@ public sealed class ScriptedInputSourceTests
     }
 
     [Fact]
+    public void TapPressesAndReleasesWithinOneFrameAndAClickRightAfterAClickIsPressedAgain()
+    {
+        var (state, step) = Play("""
+            2 tap 540 1920
+            5 click 0 0
+            6 click 1080 0   # released and pressed again within frame 6
+            """);
+        var seen = new List<(bool Pressed, bool Held, bool Released)>();
+
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            step(frame);
+            seen.Add((state.PointerPressed, state.PointerHeld, state.PointerReleased));
+        }
+
+        Assert.Equal(
+            [
+                (false, false, false),
+                (true, false, true),
+                (false, false, false),
+                (false, false, false),
+                (true, true, false),
+                (false, true, true),
+                (true, false, true),
+                (false, false, false),
+            ],
+            seen);
+        Assert.Equal(new Vector2(540f, 960f), state.PressPosition);
+    }
+
+    [Fact]
     public void DragHoldsThePointerWhileMovingEvenlyThenReleasesAtTheEnd()
     {
         var (state, step) = Play("10 drag 0 0 400 800 4");
@@ -128,7 +159,7 @@ public sealed class ScriptedInputSourceTests
     [InlineData("1 click 10 10\n\nfive move 1 1", "line 3", "frame number")]
     [InlineData("0 down 1 1", "line 1", "counted from 1")]
     [InlineData("4", "line 1", "no command")]
-    [InlineData("4 tap 1 1", "line 1", "unknown command 'tap'")]
+    [InlineData("4 press 1 1", "line 1", "unknown command 'press'")]
     [InlineData("4 down 1", "line 1", "down takes 2 values (x y), got 1")]
     [InlineData("4 move 1 2 3", "line 1", "move takes 2 values")]
     [InlineData("4 down 1 abc", "line 1", "y must be a number, got 'abc'")]
@@ -140,8 +171,7 @@ public sealed class ScriptedInputSourceTests
     [InlineData("# keys\n4 key Tab", "line 2", "unknown key 'Tab'; known keys: Escape")]
     [InlineData("4 key None", "line 1", "unknown key 'None'")]
     [InlineData("4 key 3", "line 1", "unknown key '3'")]
-    [InlineData("4 click 1 1\n5 click 2 2", "line 2", "in the same frame 5")]
-    [InlineData("4 down 1 1\n4 up 1 1", "line 2", "the game would never see it pressed")]
+    [InlineData("4 tap 1 1\n4 down 1 1\n4 down 2 2", "line 3", "still down since line 2 (frame 4)")]
     [InlineData("2 drag 0 0 9 9 10\n6 click 5 5", "line 2", "still down since line 1 (frame 2)")]
     [InlineData("3 up 1 1", "line 1", "released in frame 3 but is not down")]
     public void RejectsBadLinesNamingTheLineAndTheProblem(string script, string line, string problem)

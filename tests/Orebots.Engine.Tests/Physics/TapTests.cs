@@ -29,6 +29,18 @@ public sealed class TapTests
     }
 
     [Fact]
+    public void APressAndReleaseWithinOneFrameClickTheColliderInThatFrame()
+    {
+        using var host = Start();
+
+        _pointer.Position = PixelOf(host, ButtonAt);
+        _pointer.TapWithinNextFrame = true;
+        host.Step();
+
+        Assert.Equal(["button.down", "button.up", "button.click"], _journal);
+    }
+
+    [Fact]
     public void ReleaseAwayFromThePressedColliderGivesUpWithoutClick()
     {
         using var host = Start();

@@ -61,6 +61,20 @@ public sealed class CameraControllerTests : IDisposable
         Assert.True(_rig.Holder.Position.Y > before.Y);
     }
 
+    [Fact]
+    public void AControlTappedWithinOneFrameLeavesTheNextDragOnTheMineFree()
+    {
+        _rig.Pointer.Position = _rig.OverButton;
+        _rig.Pointer.TapWithinNextFrame = true;
+        _rig.Step();
+        var before = _rig.Holder.Position;
+
+        _rig.Press(_rig.OverMine);
+        _rig.MoveTo(_rig.OverMine + new Vector2(0f, 40f));
+
+        Assert.True(_rig.Holder.Position.Y > before.Y);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0f, 10f)]
     [InlineData(0f, -1f, 0f, -20f)]

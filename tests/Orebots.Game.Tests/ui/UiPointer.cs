@@ -15,11 +15,16 @@ internal sealed class UiPointer : IInputSource
 
     public Key Key { get; set; }
 
+    /// <summary>The next frame sees a press and a release that both fell within it.</summary>
+    public bool TapWithinNextFrame { get; set; }
+
     public void Sample(long frame, ref InputFrame input)
     {
         input.PointerPosition = Position;
         input.PointerIsDown = Down;
         input.Wheel = Wheel;
+        input.PointerWentDown = input.PointerWentUp = TapWithinNextFrame;
+        TapWithinNextFrame = false;
         if (Key != Key.None) input.SetKeyDown(Key);
         Wheel = 0f;
         Key = Key.None;
