@@ -91,7 +91,7 @@ public sealed class TriggerTests
         Assert.Equal(["gate<bot"], _journal);
 
         gate.IsTrigger = false;
-        bot.MoveTo(Away);
+        bot!.MoveTo(Away);
         host.StepPhysics(2);
         bot.MoveTo(AtGate);
         host.StepPhysics(2);
