@@ -66,12 +66,12 @@ public sealed class GameProcessTests
     {
         using var folder = new TempFolder();
         var script = folder.File("input.txt");
-        File.WriteAllText(script, "# taps\n10 click 540 960\n20 tap 1 1\n");
+        File.WriteAllText(script, "# taps\n10 click 540 960\n20 press 1 1\n");
 
         var result = OrebotsProcess.RunWithoutDisplay("--script", script);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("line 3: unknown command 'tap'", result.Errors);
+        Assert.Contains("line 3: unknown command 'press'", result.Errors);
     }
 
     [Fact]

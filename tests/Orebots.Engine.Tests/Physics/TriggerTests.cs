@@ -84,16 +84,17 @@ public sealed class TriggerTests
             gate = Journaled(scene.AddBox("gate", AtGate, new Vector2(2f, 2f)));
         });
         host.StepPhysics();
+        var mover = bot ?? throw new InvalidOperationException("the scene has no bot");
 
         gate!.IsTrigger = true;
-        bot!.MoveTo(AtGate);
+        mover.MoveTo(AtGate);
         host.StepPhysics(2);
         Assert.Equal(["gate<bot"], _journal);
 
         gate.IsTrigger = false;
-        bot!.MoveTo(Away);
+        mover.MoveTo(Away);
         host.StepPhysics(2);
-        bot.MoveTo(AtGate);
+        mover.MoveTo(AtGate);
         host.StepPhysics(2);
         Assert.Equal(["gate<bot"], _journal);
     }
