@@ -103,6 +103,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Draws each frame; null when nothing is drawn.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Raised when the application is minimised (true) or brought back (false), after the scene heard it.</summary>
+    public event Action<bool>? Paused;
+
     /// <summary>Raised after a new scene has been created and before it is built.</summary>
     public event Action<Scene>? SceneChanged;
 
@@ -141,6 +144,7 @@ public sealed class GameHost : IDisposable
     public void SetPaused(bool paused)
     {
         Scenes.ActiveScene?.Broadcast(c => c.OnApplicationPause(paused));
+        Paused?.Invoke(paused);
         if (paused) Prefs.Save();
     }
 

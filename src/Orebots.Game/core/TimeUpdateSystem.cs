@@ -6,10 +6,23 @@ namespace Orebots.Game.Core;
 /// <summary>The level's frame loop: ticks every registered updater once per frame, in registration order, unless stopped.</summary>
 public sealed class TimeUpdateSystem : Component
 {
+    private readonly List<object> _holders = [];
+    private readonly object _plainStop = new();
     private List<IUpdater> _updaters = null!;
 
-    /// <summary>While set, no updater is ticked; time that passes meanwhile is not made up.</summary>
-    public bool IsStop { get; set; }
+    /// <summary>
+    /// While anything holds the loop, no updater is ticked; time that passes meanwhile is not made up. Setting it
+    /// stops or resumes only the plain hold of <see cref="Stop()"/> and <see cref="Resume()"/>, never another holder's.
+    /// </summary>
+    public bool IsStop
+    {
+        get => _holders.Count > 0;
+        set
+        {
+            if (value) Stop();
+            else Resume();
+        }
+    }
 
     /// <summary>The number of registrations (an updater registered twice counts twice).</summary>
     public int Count => _updaters.Count;
@@ -20,9 +33,24 @@ public sealed class TimeUpdateSystem : Component
     /// <summary>Removes the first registration of an updater; nothing happens when it is not registered.</summary>
     public void UnRegister(IUpdater updater) => _updaters.Remove(updater);
 
-    public void Stop() => IsStop = true;
+    public void Stop() => Stop(_plainStop);
 
-    public void Resume() => IsStop = false;
+    public void Resume() => Resume(_plainStop);
+
+    /// <summary>
+    /// Stops the loop on behalf of <paramref name="holder"/> (a video on screen, a hidden game, a finished level):
+    /// it runs again only once every holder has resumed it.
+    /// </summary>
+    public void Stop(object holder)
+    {
+        if (!_holders.Contains(holder)) _holders.Add(holder);
+    }
+
+    /// <summary>Ends the hold of <paramref name="holder"/>; the holds of others stay.</summary>
+    public void Resume(object holder) => _holders.Remove(holder);
+
+    /// <summary>Whether <paramref name="holder"/> holds the loop now.</summary>
+    public bool IsHeldBy(object holder) => _holders.Contains(holder);
 
     protected override void Awake()
     {

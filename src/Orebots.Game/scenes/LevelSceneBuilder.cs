@@ -6,6 +6,7 @@ using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Monetisation;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Orebots.Game.Ui.Effects;
@@ -34,8 +35,10 @@ public static class LevelSceneBuilder
         WorkerPanelBuilder.Build(scene, canvas, level.LevelConfigContainer);
         FinishPanelBuilder.Build(canvas);
         SaveProblemNoticeBuilder.Build(canvas);
+        RvPopupBuilder.Build(canvas);
         // Last, so the cover lies over every panel while the next scene loads.
         LoadingScreenBuilder.Build(canvas);
+        VideoBreakBuilder.BuildForNetworkOf(scene);
     }
 
     // One object holds every level system; components attach in this order, so each one's creation can
@@ -48,6 +51,8 @@ public static class LevelSceneBuilder
         systems.AddComponent(new DataSystem(levelContext));
         WorkerSystemsBuilder.Build(systems, level, levelContext);
         systems.AddComponent(new CellSavableSystem(level.Mine.Rows * level.Mine.Columns));
+        systems.AddComponent(new AdsHandler());
+        systems.AddComponent(new NotEnoughMoneyHandler());
         return systems;
     }
 

@@ -7,9 +7,20 @@ public static class LocalServices
 {
     public static void RegisterMissing(GameHost host)
     {
-        host.Services.RegisterIfMissing(GameSettings.Load(host.DataDirectory, host.Log));
+        var settings = host.Services.RegisterIfMissing(GameSettings.Load(host.DataDirectory, host.Log));
         var events = host.Services.RegisterIfMissing(new EventLogFile(host.DataDirectory, host.Clock, host.Log));
         host.Services.RegisterIfMissing<IAnalytics>(new LocalAnalytics(events, host.DataDirectory, host.Log));
         host.Services.RegisterIfMissing<IAttribution>(new LocalAttribution(events));
+        host.Services.RegisterIfMissing<IAdProvider>(new LocalAdNetwork(settings.Section<AdsSettings>(AdsSettings.SectionName).Checked(host.Log), host.Log));
+        RegisterSocialPlatform(host);
+        host.Services.RegisterIfMissing<IUrlOpener>(new UnavailableUrlOpener(host.Log));
+    }
+
+    private static void RegisterSocialPlatform(GameHost host)
+    {
+        if (host.Services.TryGet<ISocialPlatform>(out _)) return;
+        var social = new LocalSocialPlatform(host.Log);
+        host.Services.Register<ISocialPlatform>(social);
+        host.Paused += social.OnWindowMinimised;
     }
 }

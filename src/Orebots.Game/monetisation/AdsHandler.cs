@@ -1,0 +1,130 @@
+using System.Collections;
+using Orebots.Engine.Routines;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.Services;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Monetisation;
+
+/// <summary>
+/// The level's one door to rewarded videos: whether one is loaded, showing one, and whether a given show paid.
+/// It holds the frame loop while a video is on screen, and while the social platform hides the game. The first
+/// handler of a run starts the analytics, the video network and the social platform; later scenes reuse them.
+/// </summary>
+public sealed class AdsHandler : Component
+{
+    private const float WaitBeforeWatching = 1f;
+
+    private readonly object _hiddenGame = new();
+    private IAdProvider? _ads;
+    private bool _wasShowing;
+
+    public bool IsLoaded => _ads?.IsLoaded ?? false;
+
+    public bool IsShowing => _ads?.IsShowing ?? false;
+
+    public bool GotReward => _ads?.GotReward ?? false;
+
+    /// <summary>
+    /// Shows a video when one is loaded and returns the number of its show (0 when none was shown): the waiter of
+    /// that show asks <see cref="HasPaid"/> with it, so another show's reward is never taken for its own.
+    /// </summary>
+    public int ShowRewardedVideo()
+    {
+        Host.Log.Info("Show reward");
+        if (_ads is not { IsLoaded: true } ads)
+        {
+            Host.Log.Info("Ad not loaded. Click load to request an ad.");
+            return 0;
+        }
+        ads.Show();
+        HoldLoopWhileShowing();
+        return ads.ShowNumber;
+    }
+
+    /// <summary>Whether the show numbered <paramref name="show"/> is still on screen.</summary>
+    public bool IsShowingShow(int show) => _ads is { IsShowing: true } ads && ads.ShowNumber == show;
+
+    public bool HasPaid(int show) => show > 0 && _ads is { } ads && ads.HasPaid(show);
+
+    /// <summary>
+    /// The reward protocol of every offer: one second of game time, then frame by frame while the show is on
+    /// screen; then <paramref name="onEnd"/> is told whether that show paid.
+    /// </summary>
+    public IEnumerator WaitForVideo(int show, Action<bool> onEnd)
+    {
+        yield return new WaitForSeconds(WaitBeforeWatching);
+        yield return new WaitWhile(() => IsShowingShow(show));
+        onEnd(HasPaid(show));
+    }
+
+    public void LoadRewardedVideo() => _ads?.LoadRewardedVideo();
+
+    public void LoadBanner() => _ads?.LoadBanner();
+
+    protected override void Awake()
+    {
+        DI<AdsHandler>.Instance = this;
+        StartSocialPlatform();
+        if (!Host.Services.TryGet<IAdProvider>(out var ads)) return;
+        _ads = ads;
+        if (ads.IsInitialized) return;
+        if (Host.Services.TryGet<IAnalytics>(out var analytics))
+        {
+            analytics.Initialize();
+            analytics.RequestRemoteConfig();
+        }
+        ads.Init();
+        ads.LoadRewardedVideo();
+    }
+
+    protected override void Update() => HoldLoopWhileShowing();
+
+    // The provider outlives the scene: only this scene's hold ends here (its video break ends with the scene).
+    protected override void OnDestroy()
+    {
+        DI<TimeUpdateSystem>.Instance?.Resume(this);
+        DI<TimeUpdateSystem>.Instance?.Resume(_hiddenGame);
+        if (DI<AdsHandler>.Instance == this) DI<AdsHandler>.Instance = null;
+    }
+
+    private void HoldLoopWhileShowing()
+    {
+        if (DI<TimeUpdateSystem>.Instance is not { } loop) return;
+        if (IsShowing)
+        {
+            _wasShowing = true;
+            loop.Stop(this);
+        }
+        else if (_wasShowing)
+        {
+            _wasShowing = false;
+            loop.Resume(this);
+        }
+    }
+
+    private void StartSocialPlatform()
+    {
+        if (!Host.Services.TryGet<ISocialPlatform>(out var social)) return;
+        if (social.IsInitialized) social.ActivateApp();
+        // The platform keeps its callbacks for the whole run, so they reach whichever level is open then.
+        else social.Initialize(InitCallback, static shown => DI<AdsHandler>.Instance?.OnHideSquad(shown));
+    }
+
+    private void InitCallback()
+    {
+        if (!Host.Services.TryGet<ISocialPlatform>(out var social)) return;
+        if (social.IsInitialized) social.ActivateApp();
+        else Host.Log.Warning("Failed to Initialize the social platform");
+    }
+
+    /// <summary>The social platform hid the game (false) or showed it again (true): game time stops and runs with it.</summary>
+    public void OnHideSquad(bool isGameShown)
+    {
+        var loop = DI<TimeUpdateSystem>.Instance;
+        if (isGameShown) loop?.Resume(_hiddenGame);
+        else loop?.Stop(_hiddenGame);
+        Host.Time.TimeScale = isGameShown ? 1f : 0f;
+    }
+}
