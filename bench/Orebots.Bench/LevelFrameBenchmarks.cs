@@ -36,11 +36,11 @@ public class LevelFrameBenchmarks
         // The level re-creates no robot by itself: the benchmark places all of them.
         prefs.SetInt($"CurrentWorkerAmount_V1_{level.LevelPrefix}_0", 0);
         _host = new HeadlessHost(new GameHostOptions { Prefs = prefs, Log = new Log(), RandomSeed = 1 });
-        _host.Host.Scenes.Register(1, "level", scene => LevelSceneBuilder.Build(scene, level));
+        _host.Host.Scenes.Register(1, "level", scene => LevelComposition.Build(scene, level));
         _host.Host.Boot(1);
         _host.Step(FrameSeconds);
 
-        var purchases = DI<WorkerPurchaseController>.Instance ?? throw new InvalidOperationException("the level has no purchase controller");
+        var purchases = Systems.Required<WorkerPurchaseController>();
         for (var i = 0; i < Robots; i++)
         {
             purchases.SpawnWorkerFromId(0);

@@ -45,13 +45,13 @@ public class WorkerPanelBenchmarks
         _host.Host.Scenes.Register(1, "panel", BuildScene);
         _host.Host.Boot(1);
         _host.Run(120, Frame);
-        _data = DI<DataSystem>.Instance!;
+        _data = Systems.Required<DataSystem>();
         if (Rows > 0)
         {
             var panel = _host.Host.Scenes.ActiveScene!.FindObjectOfType<WorkerUIHandler>()!;
             Check(panel.Rows.Count == Rows, "every worker type should have its row");
             panel.Rows[0].ShowMoreInfo();
-            Check(DI<MoreInfoWorkerSystem>.Instance!.IsShown, "the detail panel should be open");
+            Check(Systems.Required<MoreInfoWorkerSystem>().IsShown, "the detail panel should be open");
         }
         _host.Run(120, Frame);
     }

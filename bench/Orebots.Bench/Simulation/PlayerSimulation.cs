@@ -148,7 +148,7 @@ public sealed class PlayerSimulation : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("no level is running");
+    private static DataSystem Data => Systems.Required<DataSystem>();
 
     // The boot scene opens the selected level at the end of its first frame; the level's systems start in the next.
     private void OpenLevel()

@@ -52,7 +52,7 @@ public sealed class SensiblePlayer
         }
     }
 
-    private static DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("no level is running");
+    private static DataSystem Data => Systems.Required<DataSystem>();
 
     private bool TryBuyCheapest(double seconds)
     {
@@ -156,7 +156,7 @@ public sealed class SensiblePlayer
 
     private static BaseHandler FindSite(int baseId)
     {
-        foreach (var site in DI<BaseContainer>.Instance!.List)
+        foreach (var site in Systems.Required<BaseContainer>().List)
         {
             if (site.BaseId == baseId) return site;
         }

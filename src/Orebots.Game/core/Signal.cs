@@ -46,6 +46,9 @@ public static class Signal<T>
         }
     }
 
+    /// <summary>How many handlers the channel holds; a level torn down leaves none behind.</summary>
+    internal static int HandlerCount => Volatile.Read(ref _handlers).Length;
+
     /// <summary>
     /// Calls every handler subscribed when the fire starts, in order; a handler that throws ends the fire
     /// and the exception reaches the caller.

@@ -102,6 +102,5 @@ public sealed class BaseContainer : Component
     private static Vector3 SpawnOf(BaseHandler site) =>
         site.SpanwTr?.Position ?? throw new InvalidOperationException($"base site {site.BaseId} has no spawn point");
 
-    private static int SelectedLevel => (DI<DataSystem>.Instance
-        ?? throw new InvalidOperationException("the level has no DataSystem to name the selected level")).CurrentSelectedScene;
+    private static int SelectedLevel => Systems.Required<DataSystem>().CurrentSelectedScene;
 }

@@ -6,7 +6,6 @@ using Orebots.Game.Core.Events;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
-using Template.Scripts.Signal;
 
 namespace Orebots.Game.Facilities;
 
@@ -19,7 +18,7 @@ public sealed class BaseHandler : Component
     private const int FlagSet = 1;
     private const int FlagClear = 0;
 
-    private Action<OnUpdateGold>? _goldHandler;
+    private readonly SignalSubscriptions _subscriptions = new();
 
     /// <summary>The site's number: 0 for the home base, higher further down.</summary>
     public int BaseId { get; set; }
@@ -108,20 +107,14 @@ public sealed class BaseHandler : Component
     {
         // Without the game camera (a scene that has none) the canvas is seen through the main camera.
         if (OpenUiToBuy?.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = DI<CameraController>.Instance?.Camera;
-        _goldHandler = SignalOnEvent;
-        Signal<OnUpdateGold>.Event += _goldHandler;
+        _subscriptions.On<OnUpdateGold>(SignalOnEvent);
         // The balance may not change for a while after the level opens; the price shows its colour at once.
         SignalOnEvent(default);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_goldHandler is not null) Signal<OnUpdateGold>.Event -= _goldHandler;
-        _goldHandler = null;
-    }
+    protected override void OnDestroy() => _subscriptions.RemoveAll();
 
-    private static DataSystem Gold => DI<DataSystem>.Instance
-        ?? throw new InvalidOperationException("the level has no DataSystem to hold the gold balance");
+    private static DataSystem Gold => Systems.Required<DataSystem>();
 
     private bool ReadFlag(string key) => Host.Prefs.GetInt(key, FlagClear) == FlagSet;
 

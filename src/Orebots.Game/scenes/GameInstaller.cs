@@ -26,7 +26,7 @@ public static class GameInstaller
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            host.Scenes.Register(i + 1, $"Level {i}", scene => LevelSceneBuilder.Build(scene, level));
+            host.Scenes.Register(i + 1, $"Level {i}", scene => LevelComposition.Build(scene, level));
         }
         host.Boot(0);
     }

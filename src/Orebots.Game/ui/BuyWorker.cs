@@ -25,7 +25,7 @@ public sealed class BuyWorker : Component
     private Sprite? _previousAvatar;
     private int _currentLevel;
     private bool _isAbleToUnlock;
-    private bool _isSetUp;
+    private readonly SignalSubscriptions _subscriptions = new();
     private ShownValue _shownAmount;
     private ShownValue _shownBuyPrice;
     private ShownValue _shownSpeedPrice;
@@ -89,15 +89,13 @@ public sealed class BuyWorker : Component
     {
         WorkerConfig = workerConfig;
         _currentLevel = workerConfig.Id;
-        _data = DI<DataSystem>.Instance?.GetLevelUnit(workerConfig.Id);
-        var workers = DI<LevelContext>.Instance?.LevelConfigContainer.AllWorkers ?? new AllWorkers();
+        _data = Systems.Required<DataSystem>().GetLevelUnit(workerConfig.Id);
+        var workers = Systems.Required<LevelContext>().LevelConfigContainer.AllWorkers;
         Avatars ??= new AvatarLibrary(workers);
         _avatar = Avatars.For(workerConfig);
         _previous = workers.GetPrevious(workerConfig);
         _previousAvatar = _previous is null ? null : Avatars.For(_previous);
-        Signal<OnUpdateSquadData>.Event += OnUpdate;
-        Signal<OnUpdateGold>.Event += OnGoldUpdate;
-        _isSetUp = true;
+        _subscriptions.On<OnUpdateSquadData>(OnUpdate).On<OnUpdateGold>(OnGoldUpdate);
         UpdateAll(false);
     }
 
@@ -167,7 +165,7 @@ public sealed class BuyWorker : Component
     public void ShowMoreInfo()
     {
         if (_data is null || _avatar is null) return;
-        DI<MoreInfoWorkerSystem>.Instance?.ShowWorkerInfo(WorkerConfig, _data, _avatar, true);
+        Systems.Required<MoreInfoWorkerSystem>().ShowWorkerInfo(WorkerConfig, _data, _avatar, true);
     }
 
     public void UpdateAll(bool firstTimeUpdate)
@@ -189,7 +187,7 @@ public sealed class BuyWorker : Component
     public void UpdateMerge()
     {
         var colors = ImageConfig.MergeTextColor;
-        var lower = _previous is null ? null : DI<DataSystem>.Instance?.GetLevelUnit(_previous.Id);
+        var lower = _previous is null ? null : Systems.Required<DataSystem>().GetLevelUnit(_previous.Id);
         if (_previous is not null && lower is not null && _data is not null)
         {
             var amountToUp = _previous.MergeSettings.AmountToUp;
@@ -271,12 +269,7 @@ public sealed class BuyWorker : Component
         if (Dig is not null && _shownDig.Changes(dig)) Dig.Value = PanelFormats.Stat(dig);
     }
 
-    protected override void OnDestroy()
-    {
-        if (!_isSetUp) return;
-        Signal<OnUpdateSquadData>.Event -= OnUpdate;
-        Signal<OnUpdateGold>.Event -= OnGoldUpdate;
-    }
+    protected override void OnDestroy() => _subscriptions.RemoveAll();
 
     private float BuyPrice => _data is null ? 0f : WorkerConfig.GetWorkerPrice(_data.CurrentAmountMergedToUp + _data.CurrentAmountWorkers);
 
@@ -284,7 +277,7 @@ public sealed class BuyWorker : Component
 
     private float DigPrice => _data is null ? 0f : WorkerConfig.GetPriceForDigPower(_data.CurrentLevelDig);
 
-    private static bool IsAffordable(float price) => PriceCheck.IsAffordable(DI<DataSystem>.Instance?.TotalGold ?? 0d, price);
+    private static bool IsAffordable(float price) => PriceCheck.IsAffordable(Systems.Required<DataSystem>().TotalGold, price);
 
     private static void ShowNotEnoughMoney(string analyticsTag) => DI<INotEnoughMoneyNotice>.Instance?.ShowNotEnoughMoney(analyticsTag);
 

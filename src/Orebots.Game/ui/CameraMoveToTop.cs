@@ -8,7 +8,7 @@ namespace Orebots.Game.Ui;
 public sealed class CameraMoveToTop : Component
 {
     /// <summary>Bound to the button: travel to height 0, the surface.</summary>
-    public void OnClick() => DI<CameraController>.Instance?.CameraFocus(0f);
+    public void OnClick() => Systems.Required<CameraController>().CameraFocus(0f);
 
     // The button sits centred across the screen whatever the layout placed it at.
     protected override void OnEnable()

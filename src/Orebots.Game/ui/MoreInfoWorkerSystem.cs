@@ -63,7 +63,7 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         _isOpen = isOpen;
         if (Avatar is not null) Avatar.Sprite = isOpen ? s : Lock;
         Root?.SetActive(true);
-        DI<PanelStack>.Instance?.Push(this);
+        Systems.Required<PanelStack>().Push(this);
         UpdateView();
     }
 
@@ -146,7 +146,7 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
 
     private float DigPrice => _currentConfig is null || _currentLevelData is null ? 0f : _currentConfig.GetPriceForDigPower(_currentLevelData.CurrentLevelDig);
 
-    private static bool IsAffordable(float price) => PriceCheck.IsAffordable(DI<DataSystem>.Instance?.TotalGold ?? 0d, price);
+    private static bool IsAffordable(float price) => PriceCheck.IsAffordable(Systems.Required<DataSystem>().TotalGold, price);
 
     private void ShowUpgrade(float price, ref ShownValue shown, Button? button, Text? priceText, Text? caption, Image? arrow)
     {

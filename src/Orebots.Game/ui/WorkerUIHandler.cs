@@ -42,6 +42,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     private const float ExpandLastStepSeconds = 0.2f;
 
     private readonly List<BuyWorker> _list = [];
+    private readonly SignalSubscriptions _subscriptions = new();
     private LevelContext? _levelContext;
     private bool _isOpen;
     private Sequence? _seq;
@@ -118,9 +119,9 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
 
     public void ShowShop() => (ShopHandler ?? DI<IStarShop>.Instance)?.Show();
 
-    public void MoveUp() => DI<CameraController>.Instance?.MoveUp();
+    public void MoveUp() => Systems.Required<CameraController>().MoveUp();
 
-    public void MoveDown() => DI<CameraController>.Instance?.MoveDown();
+    public void MoveDown() => Systems.Required<CameraController>().MoveDown();
 
     public void OnUpdate(float deltaTime)
     {
@@ -131,7 +132,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     /// <summary>The balance labels, on every gold change.</summary>
     public void SignalOnEvent(OnUpdateGold obj)
     {
-        if (DI<DataSystem>.Instance is not { } data) return;
+        var data = Systems.Required<DataSystem>();
         if (Gold is not null && _shownGold.Changes(data.TotalGold)) ShowGold(Gold, data.TotalGold);
         if (Stars is not null && _shownStars.Changes(data.TotalStars)) Stars.Value = PanelFormats.Plain(data.TotalStars);
     }
@@ -216,13 +217,13 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         SignalOnEvent(default);
         _isOpen = false;
         SetPart();
-        DI<TimeUpdateSystem>.Instance?.Register(this);
+        Systems.Required<TimeUpdateSystem>().Register(this);
     }
 
     protected override void OnDestroy()
     {
         if (!_started) return;
-        Unsubscribe();
+        _subscriptions.RemoveAll();
         DI<TimeUpdateSystem>.Instance?.UnRegister(this);
         DI<PanelStack>.Instance?.Remove(this);
     }
@@ -240,7 +241,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     private void SetPart()
     {
         _seq?.Kill();
-        DI<PanelStack>.Instance?.Remove(this);
+        Systems.Required<PanelStack>().Remove(this);
         if (ToggleIcon is not null) ToggleIcon.Sprite = UiSprites.ChevronUp;
         if (ScrolView is not { } view) return;
         view.AnchoredPosition = ExpandedPosition;
@@ -264,7 +265,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     private void SetFull()
     {
         _seq?.Kill();
-        DI<PanelStack>.Instance?.Push(this);
+        Systems.Required<PanelStack>().Push(this);
         if (ToggleIcon is not null) ToggleIcon.Sprite = UiSprites.ChevronDown;
         if (ScrolView is not { } view) return;
         view.AnchoredPosition = ExpandStartPosition;
@@ -345,33 +346,17 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         return null;
     }
 
-    private void Subscribe()
-    {
-        Signal<OnUpdateGold>.Event += SignalOnEvent;
-        Signal<WorkerSpawnData>.Event += OnWorkerSpawnData;
-        Signal<WorkerSpeedUpgradeData>.Event += OnWorkerSpeedUpgradeData;
-        Signal<WorkerDigUpgradeData>.Event += OnWorkerDigUpgradeData;
-        Signal<WorkerUnlock>.Event += OnWorkerUnlock;
-        Signal<AvailableNewUnlock>.Event += OnAvailableNewUnlock;
-        Signal<OnShowGoldPompAnimation>.Event += OnShowPompAnimation;
-        Signal<OnShowMineralPompAnimation>.Event += OnMineralPompAnimation;
-        Signal<OnShowFuelPompAnimation>.Event += OnShowPompAnimation;
-        Signal<OnShowShop>.Event += OnShop;
-    }
-
-    private void Unsubscribe()
-    {
-        Signal<OnUpdateGold>.Event -= SignalOnEvent;
-        Signal<WorkerSpawnData>.Event -= OnWorkerSpawnData;
-        Signal<WorkerSpeedUpgradeData>.Event -= OnWorkerSpeedUpgradeData;
-        Signal<WorkerDigUpgradeData>.Event -= OnWorkerDigUpgradeData;
-        Signal<WorkerUnlock>.Event -= OnWorkerUnlock;
-        Signal<AvailableNewUnlock>.Event -= OnAvailableNewUnlock;
-        Signal<OnShowGoldPompAnimation>.Event -= OnShowPompAnimation;
-        Signal<OnShowMineralPompAnimation>.Event -= OnMineralPompAnimation;
-        Signal<OnShowFuelPompAnimation>.Event -= OnShowPompAnimation;
-        Signal<OnShowShop>.Event -= OnShop;
-    }
+    private void Subscribe() => _subscriptions
+        .On<OnUpdateGold>(SignalOnEvent)
+        .On<WorkerSpawnData>(OnWorkerSpawnData)
+        .On<WorkerSpeedUpgradeData>(OnWorkerSpeedUpgradeData)
+        .On<WorkerDigUpgradeData>(OnWorkerDigUpgradeData)
+        .On<WorkerUnlock>(OnWorkerUnlock)
+        .On<AvailableNewUnlock>(OnAvailableNewUnlock)
+        .On<OnShowGoldPompAnimation>(OnShowPompAnimation)
+        .On<OnShowMineralPompAnimation>(OnMineralPompAnimation)
+        .On<OnShowFuelPompAnimation>(OnShowPompAnimation)
+        .On<OnShowShop>(OnShop);
 
     /// <summary>A lump sum of gold was credited: pulse the balance and float the amount.</summary>
     public readonly record struct OnShowGoldPompAnimation(float Amount);

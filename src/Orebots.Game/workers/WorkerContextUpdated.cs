@@ -1,7 +1,7 @@
 using Orebots.Game.Core.Events;
 using Orebots.Game.State;
 using Template.Scripts.DI;
-using Template.Scripts.Signal;
+using Orebots.Game.Core;
 
 namespace Orebots.Game.Workers;
 
@@ -11,16 +11,15 @@ public sealed class WorkerContextUpdated
     private readonly WorkerContext _context;
     private readonly int _id;
     private readonly LevelUnitData? _data;
-    private bool _subscribed;
+    private readonly SignalSubscriptions _subscriptions = new();
 
     public WorkerContextUpdated(WorkerContext context)
     {
         _context = context;
         _id = context.WorkerConfig.Id;
-        _data = DI<DataSystem>.Instance!.GetLevelUnit(_id);
+        _data = Systems.Required<DataSystem>().GetLevelUnit(_id);
         UpdateData();
-        Signal<OnUpdateSquadData>.Event += OnUpdateData;
-        _subscribed = true;
+        _subscriptions.On<OnUpdateSquadData>(OnUpdateData);
     }
 
     /// <summary>Takes the stats of the type's current levels; the wait at home follows the speed level.</summary>
@@ -41,10 +40,5 @@ public sealed class WorkerContextUpdated
     }
 
     /// <summary>Releases the bus subscription; the worker calls it when it is removed or torn down.</summary>
-    public void OnDestroy()
-    {
-        if (!_subscribed) return;
-        Signal<OnUpdateSquadData>.Event -= OnUpdateData;
-        _subscribed = false;
-    }
+    public void OnDestroy() => _subscriptions.RemoveAll();
 }

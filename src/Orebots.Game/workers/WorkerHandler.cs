@@ -45,14 +45,14 @@ public sealed class WorkerHandler : Component, IUpdater
     public WorkerStateHandler? StateHandler => _workerStateHandler;
 
     /// <summary>Prepares a freshly placed worker with id <paramref name="id"/> from its starting record and joins it to the frame loop.</summary>
-    public void Setup(int id) => Setup(DI<WorkerSavableSystem>.Instance!.GetData(id));
+    public void Setup(int id) => Setup(Systems.Required<WorkerSavableSystem>().GetData(id));
 
     /// <summary>Prepares the worker from <paramref name="record"/>; a record naming no known state leaves the worker idle and logs it.</summary>
     internal void Setup(WorkerStateData record)
     {
         var context = WorkerContext ?? throw new InvalidOperationException($"worker '{GameObject.Name}' was removed and cannot be set up");
-        context.LimitsData = DI<LimitsDataContainer>.Instance!.LimitsData;
-        _multiplier = DI<WorkerStatsMultiplierSystem>.Instance!;
+        context.LimitsData = Systems.Required<LimitsDataContainer>().LimitsData;
+        _multiplier = Systems.Required<WorkerStatsMultiplierSystem>();
         _playsEffects = Host.PlaysEffects;
         context.Random = Host.Random;
         context.Physics = Host.Physics;
@@ -72,7 +72,7 @@ public sealed class WorkerHandler : Component, IUpdater
         }
         _updater = new WorkerContextUpdated(context);
         WorkerCarrieAmountView.Hide();
-        _registeredWith = DI<TimeUpdateSystem>.Instance!;
+        _registeredWith = Systems.Required<TimeUpdateSystem>();
         _registeredWith.Register(this);
         StartRoutine(PlayCreationEffect());
     }

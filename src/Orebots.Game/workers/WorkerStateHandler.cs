@@ -1,9 +1,9 @@
 using System.Numerics;
+using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
 using Orebots.Game.Workers.States;
 using Template.Scripts.DI;
-using Template.Scripts.Signal;
 
 namespace Orebots.Game.Workers;
 
@@ -22,7 +22,7 @@ public sealed class WorkerStateHandler
     private IWorkerState _currentState;
     private bool _isChangeToNextBase;
     private Vector3 _spawnPos;
-    private bool _subscribed;
+    private readonly SignalSubscriptions _subscriptions = new();
 
     /// <summary>Resumes the worker in the state its record names (a mining worker resumes by searching).</summary>
     /// <exception cref="WorkerStateNotFoundException">The record names none of the five states.</exception>
@@ -49,8 +49,7 @@ public sealed class WorkerStateHandler
 
         if (DI<BaseContainer>.Instance is { currentBaseHandlerIndex: not 0 } bases) StartAtBase(bases.CurrentSpawnPos);
 
-        Signal<OnOpenNextBase>.Event += OnOpenNextBase;
-        _subscribed = true;
+        _subscriptions.On<OnOpenNextBase>(OnOpenNextBase);
     }
 
     public bool IsCurrentStateIsMoving => _currentState.IsMovingState;
@@ -90,12 +89,7 @@ public sealed class WorkerStateHandler
     }
 
     /// <summary>Releases the bus subscription; the worker calls it when it is removed or torn down.</summary>
-    public void OnDestroy()
-    {
-        if (!_subscribed) return;
-        Signal<OnOpenNextBase>.Event -= OnOpenNextBase;
-        _subscribed = false;
-    }
+    public void OnDestroy() => _subscriptions.RemoveAll();
 
     private void Enter(IWorkerState state)
     {

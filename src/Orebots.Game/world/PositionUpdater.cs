@@ -1,15 +1,17 @@
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core.Events;
-using Template.Scripts.Signal;
+using Orebots.Game.Core;
 
 namespace Orebots.Game.World;
 
 /// <summary>A marker that sinks to the deepest cell dug out since the level loaded; it never rises.</summary>
 public sealed class PositionUpdater : Component
 {
-    protected override void Awake() => Signal<OnCellDeath>.Event += SignalOnEvent;
+    private readonly SignalSubscriptions _subscriptions = new();
 
-    protected override void OnDestroy() => Signal<OnCellDeath>.Event -= SignalOnEvent;
+    protected override void Awake() => _subscriptions.On<OnCellDeath>(SignalOnEvent);
+
+    protected override void OnDestroy() => _subscriptions.RemoveAll();
 
     private void SignalOnEvent(OnCellDeath death)
     {

@@ -24,7 +24,7 @@ public sealed class LevelSceneStateTests : IDisposable
     {
         var level = LevelConfigLoader.Parse(LevelFixture.Json, LevelFixture.FileName);
         _host = new GameTestHost(_prefs);
-        _host.WithScene(1, scene => LevelSceneBuilder.Build(scene, level)).WithScene(2, _ => { }).Boot(1);
+        _host.WithScene(1, scene => LevelComposition.Build(scene, level)).WithScene(2, _ => { }).Boot(1);
         _host.Step();
     }
 

@@ -22,7 +22,7 @@ public sealed class WorkerPanelSceneTests : IDisposable
     {
         var level = LevelConfigLoader.Parse(LevelFixture.Json, LevelFixture.FileName);
         _host = new GameTestHost(input: _pointer);
-        _host.WithScene(1, scene => LevelSceneBuilder.Build(scene, level)).Boot(1);
+        _host.WithScene(1, scene => LevelComposition.Build(scene, level)).Boot(1);
         _host.Run(60);
     }
 

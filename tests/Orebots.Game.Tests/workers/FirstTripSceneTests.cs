@@ -60,7 +60,7 @@ public sealed class FirstTripSceneTests : IDisposable
     public FirstTripSceneTests()
     {
         var level = LevelConfigLoader.Parse(LevelJson, "first-trip.json");
-        _host.WithScene(1, scene => LevelSceneBuilder.Build(scene, level)).Boot(1);
+        _host.WithScene(1, scene => LevelComposition.Build(scene, level)).Boot(1);
         _host.Step(Frame);
     }
 

@@ -56,7 +56,7 @@ public sealed class CellSavableSystem : Component
     protected override void Awake()
     {
         DI<CellSavableSystem>.Instance = this;
-        LevelContext = DI<LevelContext>.Instance ?? throw new InvalidOperationException("the cell save system needs the scene's LevelContext to be created first");
+        LevelContext = Systems.Required<LevelContext>();
         _hasDataFolder = Host.DataDirectory.Length > 0;
         Handler = new SavableHandler(Host.DataDirectory, LevelContext, Host.Clock, Host.Log, _maxRecords);
         _savables = Handler.Read();

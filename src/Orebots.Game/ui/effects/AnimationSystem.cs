@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core.Events;
-using Template.Scripts.Signal;
+using Orebots.Game.Core;
 
 namespace Orebots.Game.Ui.Effects;
 
@@ -19,7 +19,7 @@ public sealed class AnimationSystem : Component
     private readonly List<GoldTextAnimation> _pool = [];
     private readonly FloatingTextCache _texts = new(CachedTexts);
     private readonly Dictionary<GoldTextAnimation, Action> _returnsToPool = [];
-    private Action<ShowText_ForAnimation>? _handler;
+    private readonly SignalSubscriptions _subscriptions = new();
 
     /// <summary>The template of one floating text.</summary>
     public Prefab? Prefab { get; set; }
@@ -64,16 +64,9 @@ public sealed class AnimationSystem : Component
         text.StartAnimation(_texts.Get(obj.Amount, obj.WithDolorSign, obj.IsPersentage), obj.PosOfWorker, ReturnToPoolOf(text));
     }
 
-    protected override void OnEnable()
-    {
-        _handler ??= OnShowText;
-        Signal<ShowText_ForAnimation>.Event += _handler;
-    }
+    protected override void OnEnable() => _subscriptions.On<ShowText_ForAnimation>(OnShowText);
 
-    protected override void OnDisable()
-    {
-        if (_handler is not null) Signal<ShowText_ForAnimation>.Event -= _handler;
-    }
+    protected override void OnDisable() => _subscriptions.RemoveAll();
 
     private Action ReturnToPoolOf(GoldTextAnimation text)
     {

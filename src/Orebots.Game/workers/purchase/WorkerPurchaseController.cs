@@ -7,7 +7,6 @@ using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
-using Template.Scripts.Signal;
 
 namespace Orebots.Game.Workers.Purchase;
 
@@ -23,6 +22,7 @@ public sealed class WorkerPurchaseController : Component
     public const float BonusWorkerInterval = 0.2f;
 
     private readonly List<WorkerHandler> _list = [];
+    private readonly SignalSubscriptions _subscriptions = new();
     private readonly List<(int Id, Prefab Template)> _templates = [];
 
     public WorkerPurchaseController(Transform home, LevelContext levelContext)
@@ -41,7 +41,7 @@ public sealed class WorkerPurchaseController : Component
 
     private string IdKey => IdKeyPrefix + LevelContext.LevelPrefixAndSaveVersion;
 
-    private static DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("the level has no DataSystem");
+    private static DataSystem Data => Systems.Required<DataSystem>();
 
     /// <summary>Buys one worker of the type; the price follows the number ever bought, so merges do not make workers cheaper.</summary>
     public void SpawnWorker(WorkerSpawnData obj)
@@ -172,23 +172,14 @@ public sealed class WorkerPurchaseController : Component
         DI<WorkerPurchaseController>.Instance = this;
     }
 
-    protected override void OnEnable()
-    {
-        Signal<WorkerSpawnData>.Event += SpawnWorker;
-        Signal<WorkerSpeedUpgradeData>.Event += UpSpeed;
-        Signal<WorkerDigUpgradeData>.Event += UpDig;
-        Signal<WorkerUnlock>.Event += Unlock;
-        Signal<WorkerMerge>.Event += WorkerMerge;
-    }
+    protected override void OnEnable() => _subscriptions
+        .On<WorkerSpawnData>(SpawnWorker)
+        .On<WorkerSpeedUpgradeData>(UpSpeed)
+        .On<WorkerDigUpgradeData>(UpDig)
+        .On<WorkerUnlock>(Unlock)
+        .On<WorkerMerge>(WorkerMerge);
 
-    protected override void OnDisable()
-    {
-        Signal<WorkerSpawnData>.Event -= SpawnWorker;
-        Signal<WorkerSpeedUpgradeData>.Event -= UpSpeed;
-        Signal<WorkerDigUpgradeData>.Event -= UpDig;
-        Signal<WorkerUnlock>.Event -= Unlock;
-        Signal<WorkerMerge>.Event -= WorkerMerge;
-    }
+    protected override void OnDisable() => _subscriptions.RemoveAll();
 
     protected override void OnDestroy()
     {

@@ -58,7 +58,7 @@ public sealed class WorkerStatsMultiplierSystem : Component, IUpdater
 
     protected override void Start()
     {
-        DI<TimeUpdateSystem>.Instance!.Register(this);
+        Systems.Required<TimeUpdateSystem>().Register(this);
         _registered = true;
     }
 

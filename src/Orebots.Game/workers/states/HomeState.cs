@@ -52,7 +52,7 @@ public sealed class HomeState : IWorkerState
     private void PayIn()
     {
         var load = _workerContext.CurrentGold;
-        var dataSystem = DI<DataSystem>.Instance!;
+        var dataSystem = Systems.Required<DataSystem>();
         dataSystem.TotalGold = dataSystem.TotalGold + load;
         Signal<ShowText_ForAnimation>.Fire(new ShowText_ForAnimation(load, _workerContext.Position, WithDolorSign: true, IsPersentage: false));
         _workerContext.CurrentGold = 0f;

@@ -1,0 +1,48 @@
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.Levels.Config;
+
+namespace Orebots.Game.Scenes;
+
+/// <summary>
+/// A level while it is being built: its scene and data, the object that holds its systems, and what the
+/// steps so far have built, for the steps after them.
+/// </summary>
+public sealed class LevelBuild
+{
+    private readonly List<object> _built = [];
+
+    public LevelBuild(Scene scene, LevelData level)
+    {
+        Scene = scene;
+        Level = level;
+        Systems = scene.CreateObject("Systems");
+    }
+
+    public Scene Scene { get; }
+
+    public LevelData Level { get; }
+
+    /// <summary>The object that holds the level's systems; each one's creation sees those added before it.</summary>
+    public GameObject Systems { get; }
+
+    public LevelConfigContainer Config => Level.LevelConfigContainer;
+
+    public LevelContext Context => Get<LevelContext>();
+
+    /// <summary>Adds a system to the systems object.</summary>
+    public T AddSystem<T>(T system) where T : Component => Systems.AddComponent(system);
+
+    /// <summary>What an earlier step built as a <typeparamref name="T"/>; throws naming the type when none did.</summary>
+    public T Get<T>() where T : class
+    {
+        foreach (var part in _built)
+            if (part is T wanted) return wanted;
+        throw new InvalidOperationException($"no step before this one built a {typeof(T).Name}: build the step that makes it first");
+    }
+
+    internal void Run(LevelStep step)
+    {
+        if (step.Build(this) is { } part) _built.Add(part);
+    }
+}

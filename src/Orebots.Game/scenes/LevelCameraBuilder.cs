@@ -1,0 +1,23 @@
+using System.Numerics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Art;
+using Orebots.Game.Levels.Config;
+
+namespace Orebots.Game.Scenes;
+
+/// <summary>Places the level's camera on the holder the camera rig drags.</summary>
+public static class LevelCameraBuilder
+{
+    public static Camera Build(Scene scene, CameraRigConfig rig)
+    {
+        var holder = scene.CreateObject("Camera Holder");
+        holder.Transform.LocalPosition = rig.HolderStart;
+        var cameraObject = GameObject.Create("Main Camera", Vector3.Zero, holder.Transform);
+        cameraObject.Transform.Position = rig.CameraStart;
+        var camera = cameraObject.AddComponent(new Camera());
+        camera.FieldOfView = rig.FieldOfView;
+        camera.Background = Palette.Sky;
+        return camera;
+    }
+}

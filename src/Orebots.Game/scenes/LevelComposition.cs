@@ -1,0 +1,87 @@
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Core;
+using Orebots.Game.Facilities;
+using Orebots.Game.Levels;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.Monetisation;
+using Orebots.Game.State;
+using Orebots.Game.State.Save;
+using Orebots.Game.Ui;
+using Orebots.Game.Ui.Effects;
+using Orebots.Game.Workers.Purchase;
+using Orebots.Game.World;
+
+namespace Orebots.Game.Scenes;
+
+/// <summary>
+/// What a level contains and in what order it is built: <see cref="Steps"/>, one line per system, run top to
+/// bottom when the level's scene loads.
+/// </summary>
+/// <remarks>
+/// Order is the rule: a system's creation reads the systems built before it (through its <c>DI</c> slot or
+/// from <see cref="LevelBuild.Get{T}"/>), and systems that subscribe at creation handle events before those
+/// built after them.
+/// <para>
+/// To add a system: write one line in <see cref="Steps"/>, below everything its creation reads, that
+/// builds it and returns it, e.g. <c>new("merchant", level => MerchantBuilder.Build(level.Scene, level.Context)),</c>.
+/// Hand it what earlier steps built as constructor arguments (<see cref="LevelBuild.Context"/>,
+/// <see cref="LevelBuild.Get{T}"/>); at play time it reaches the others through <c>Systems.Required&lt;T&gt;()</c>.
+/// A system of the level's own object goes on <see cref="LevelBuild.Systems"/> with
+/// <see cref="LevelBuild.AddSystem{T}"/>; anything with objects of its own has a builder in its subsystem's folder.
+/// </para>
+/// </remarks>
+public static class LevelComposition
+{
+    public static IReadOnlyList<LevelStep> Steps { get; } =
+    [
+        new("context", level => level.AddSystem(new LevelContext(level.Config, level.Level.LevelPrefix))),
+        new("time loop", level => level.AddSystem(new TimeUpdateSystem())),
+        new("data", level => level.AddSystem(new DataSystem(level.Context))),
+        new("workers", level => WorkerSystemsBuilder.Build(level.Systems, level.Level, level.Context)),
+        new("cell saves", level => level.AddSystem(new CellSavableSystem(level.Level.Mine.Rows * level.Level.Mine.Columns))),
+        new("ads", level => level.AddSystem(new AdsHandler())),
+        new("not enough money", level => level.AddSystem(new NotEnoughMoneyHandler())),
+        new("camera", level => LevelCameraBuilder.Build(level.Scene, level.Level.CameraRig)),
+        new("mine", level => MineBuilder.Build(level.Scene, level.Level)),
+        new("bases", level => BaseSitesBuilder.Build(level.Scene, level.Level, level.Context)),
+        new("effects", level => EffectsBuilder.Build(level.Scene, level.Config.AllWorkers)),
+        new("mine limits", level => MineWorldBuilder.Build(level.Scene, level.Level)),
+        new("camera rig", level => CameraRigSetup.Attach(level.Scene, level.Get<Camera>(), level.Level.CameraRig)),
+        new("screen canvas", level => ScreenCanvasBuilder.Build(level.Scene)),
+        new("worker panel", level => WorkerPanelBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Config)),
+        new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
+        new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
+        new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
+        // Last, so the cover lies over every panel while the next scene loads.
+        new("loading cover", level => LoadingScreenBuilder.Build(level.Get<RectTransform>())),
+        new("video break", level => VideoBreakBuilder.BuildForNetworkOf(level.Scene)),
+    ];
+
+    /// <summary>Builds the whole level.</summary>
+    public static LevelBuild Build(Scene scene, LevelData level)
+    {
+        var build = new LevelBuild(scene, level);
+        foreach (var step in Steps) build.Run(step);
+        return build;
+    }
+
+    /// <summary>Builds only the named steps, in the level's order: a partial level for a test or a tool.</summary>
+    public static LevelBuild BuildOnly(Scene scene, LevelData level, params string[] stepNames)
+    {
+        foreach (var name in stepNames)
+            if (!HasStep(name)) throw new ArgumentException($"a level has no step '{name}'", nameof(stepNames));
+        var build = new LevelBuild(scene, level);
+        foreach (var step in Steps)
+            if (stepNames.Contains(step.Name)) build.Run(step);
+        return build;
+    }
+
+    private static bool HasStep(string name)
+    {
+        foreach (var step in Steps)
+            if (step.Name == name) return true;
+        return false;
+    }
+}
