@@ -1,3 +1,6 @@
+using Orebots.Desktop.CommandLine;
+using Orebots.Desktop.Fonts;
+using Orebots.Desktop.Platform;
 using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;

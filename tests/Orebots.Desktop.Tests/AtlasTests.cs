@@ -1,3 +1,5 @@
+using Orebots.Desktop.Atlas;
+
 namespace Orebots.Desktop.Tests;
 
 /// <summary>Packing pictures onto atlas pages: slots apart and inside the page, edges clamped, clear margins found.</summary>

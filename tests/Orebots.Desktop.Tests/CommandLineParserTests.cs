@@ -1,3 +1,5 @@
+using Orebots.Desktop.CommandLine;
+
 namespace Orebots.Desktop.Tests;
 
 public sealed class CommandLineParserTests

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orebots.Desktop.Platform;
 using Orebots.Engine.Input;
 
 namespace Orebots.Desktop.Tests;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orebots.Desktop.Atlas;
+using Orebots.Desktop.Rendering;
 using Orebots.Engine.Particles;
 using Orebots.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using Orebots.Desktop.Fonts;
 using Orebots.Desktop.Tests.Support;
 
 namespace Orebots.Desktop.Tests;

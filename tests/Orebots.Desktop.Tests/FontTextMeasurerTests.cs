@@ -1,3 +1,5 @@
+using Orebots.Desktop.Fonts;
+
 namespace Orebots.Desktop.Tests;
 
 /// <summary>Measures with the machine's real font (DejaVu Sans, as the game's font search finds it).</summary>

@@ -1,3 +1,5 @@
+using Orebots.Desktop.Platform;
+
 namespace Orebots.Desktop.Tests;
 
 public sealed class FrameStatisticsTests

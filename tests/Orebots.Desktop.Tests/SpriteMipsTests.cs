@@ -1,3 +1,5 @@
+using Orebots.Desktop.Atlas;
+
 namespace Orebots.Desktop.Tests;
 
 /// <summary>Renditions of a picture per drawn scale, standing in for the GPU's trilinear filter.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orebots.Desktop.Atlas;
 using Orebots.Engine.Rendering;
 
 namespace Orebots.Desktop.Tests;

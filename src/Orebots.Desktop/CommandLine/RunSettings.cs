@@ -1,0 +1,11 @@
+using Orebots.Desktop.Fonts;
+using Orebots.Engine.Input;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
+using Orebots.Game.Levels.Config;
+
+namespace Orebots.Desktop.CommandLine;
+
+/// <summary>Everything the window needs, checked and loaded before it opens.</summary>
+internal sealed record RunSettings(
+    CommandLineOptions Options, AppPaths Paths, Log Log, FontLibrary Fonts, InputScript? Script, int Seed, IReadOnlyList<LevelData> Levels, SqlitePrefsStore Prefs);

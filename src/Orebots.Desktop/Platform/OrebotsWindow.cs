@@ -1,0 +1,271 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Orebots.Desktop.CommandLine;
+using Orebots.Desktop.Fonts;
+using Orebots.Desktop.Rendering;
+using Orebots.Engine.Hosting;
+using Orebots.Engine.Input;
+using Orebots.Engine.Storage;
+using Orebots.Game.Scenes;
+
+namespace Orebots.Desktop.Platform;
+
+/// <summary>
+/// The game's window. MonoGame's Update only keeps the window in step (size, full screen, focus); the game's
+/// whole frame runs in Draw, where the host draws into the back buffer at its drawing step. Running the frame
+/// in Draw gives exactly one game frame per shown picture: with a fixed time step MonoGame calls Update several
+/// times per Draw to catch up after a slow frame, which would run, and draw, frames nobody sees. The renderer
+/// shows each frame when the next one is drawn, so MonoGame's own present after Draw is left out.
+/// </summary>
+internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
+{
+    private const string ApplicationIdentifier = "com.orebots.game";
+
+    private readonly RunSettings _settings;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _clock = new();
+    private readonly FrameStatistics _statistics = new();
+    private readonly SdlWindowState _sdl = new();
+    private readonly ExtraRobots _extraRobots;
+    private readonly WindowEventQueue _windowEvents = new();
+    private SdlEventWatch? _eventWatch;
+    private SdlScriptPlayer? _scriptPlayer;
+    private GameHost? _host;
+    private FrameRenderer? _renderer;
+    private TimeSpan? _lastFrameStart;
+    private Point _windowedSize;
+    private bool _fullScreenAsked;
+    private bool _wasActive = true;
+    private bool _wasMinimized;
+    private bool _finished;
+    private int _appliedFrameRate;
+
+    public OrebotsWindow(RunSettings settings)
+    {
+        _settings = settings;
+        _extraRobots = new ExtraRobots(settings.Options.ExtraRobots);
+        // With --fixed-dt the window runs as fast as it can: no fixed step and no waiting for the display's refresh.
+        var fixedStep = settings.Options.FixedDeltaTime is null;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = settings.Options.WindowWidth,
+            PreferredBackBufferHeight = settings.Options.WindowHeight,
+            SynchronizeWithVerticalRetrace = fixedStep,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = fixedStep;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.Title = "Orebots";
+        Window.AllowUserResizing = true;
+        _windowedSize = new Point(settings.Options.WindowWidth, settings.Options.WindowHeight);
+        Exiting += (_, _) => Finish();
+    }
+
+    /// <summary>0 after a normal run; 1 when something failed while finishing.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        var settings = _settings;
+        var log = settings.Log;
+        GameHost? created = null;
+        _eventWatch = SdlEventWatch.Start(_windowEvents);
+        if (_eventWatch is null) log.Warning("the window's input events cannot be watched: no mouse or key reaches the game");
+        IInputSource input = settings.Script is { } script && !settings.Options.ScriptIntoWindow
+            ? new ScriptedInputSource(script, canvas => created!.Ui.CanvasToScreen(canvas))
+            : new DesktopInputSource(_windowEvents, () => IsActive);
+        if (settings.Script is { } played && settings.Options.ScriptIntoWindow)
+            _scriptPlayer = SdlScriptPlayer.Create(played, canvas => created!.Ui.CanvasToScreen(canvas), Window.Handle);
+        var size = BackBufferSize();
+        created = new GameHost(new GameHostOptions
+        {
+            Prefs = settings.Prefs,
+            Log = log,
+            RandomSeed = settings.Seed,
+            Input = input,
+            ScreenWidth = size.X,
+            ScreenHeight = size.Y,
+            ApplicationIdentifier = $"{ApplicationIdentifier} {typeof(OrebotsWindow).Assembly.GetName().Version?.ToString(3)}",
+            DataDirectory = settings.Paths.DataDirectory,
+        });
+        _host = created;
+        _renderer = new FrameRenderer(GraphicsDevice, settings.Fonts);
+        _host.Renderer = _renderer;
+        _host.Ui.TextMeasurer = new FontTextMeasurer(settings.Fonts);
+        log.Info($"window {size.X}x{size.Y}, font {settings.Fonts.Files.Regular}, seed {settings.Seed}, data {settings.Paths.DataDirectory}");
+        GameInstaller.Install(_host, settings.Levels);
+        _clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_host is null || _finished) return;
+        if (_fullScreenAsked) ToggleFullScreen();
+        KeepScreenInStep(_host);
+        ReportFocusAndMinimize(_host);
+        FollowTargetFrameRate(_host);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_host is null || _finished) return;
+        _scriptPlayer?.PlayUpTo(_host.Time.FrameCount + 1);
+        _host.RunFrame(FrameSeconds());
+        // The switch resets the back buffer, so it waits for the window's next update.
+        _fullScreenAsked |= _host.Input.WasKeyPressed(Key.F11);
+        _extraRobots.AfterFrame(_host);
+        base.Draw(gameTime);
+        if (_settings.Options.Frames is { } frames && _statistics.Frames >= frames || _host.Application.QuitRequested)
+        {
+            // The back buffer still holds the frame just drawn: capture it before it is shown.
+            Finish();
+            Exit();
+        }
+    }
+
+    /// <summary>Leaves the frame unshown: the renderer shows it when the next frame begins, or when the run ends.</summary>
+    protected override void EndDraw()
+    {
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _eventWatch?.Dispose();
+        _scriptPlayer?.Dispose();
+        base.UnloadContent();
+    }
+
+    private float FrameSeconds()
+    {
+        var now = _clock.Elapsed;
+        _statistics.Record(_lastFrameStart is { } last ? (now - last).TotalSeconds : null);
+        var real = _lastFrameStart is { } previous ? (float)(now - previous).TotalSeconds : 0f;
+        _lastFrameStart = now;
+        return _settings.Options.FixedDeltaTime ?? real;
+    }
+
+    /// <summary>
+    /// Takes the screenshot, writes the state dump and shuts the host down (which saves the prefs), once,
+    /// whether the run ends by its frame count, by the game quitting or by the window closing.
+    /// </summary>
+    private void Finish()
+    {
+        if (_finished || _host is null) return;
+        _finished = true;
+        var log = _settings.Log;
+        var options = _settings.Options;
+        try
+        {
+            if (options.ScreenshotPath is { } screenshot)
+            {
+                // A window closed by the user may have shown its last frame already; paint the current state again.
+                if (_renderer is { HasUnshownFrame: false } renderer) renderer.Render(_host);
+                Screenshot.Save(GraphicsDevice, screenshot);
+                log.Info($"screenshot {Path.GetFullPath(screenshot)}");
+            }
+            if (options.DumpStatePath is { } dump)
+            {
+                WriteDump(dump, WithDrawnTexts(GameInstaller.DumpStateJson(_host)));
+                log.Info($"state {Path.GetFullPath(dump)}");
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Error($"could not finish the run: {error.Message}");
+            ExitCode = 1;
+        }
+        _renderer?.ShowDrawnFrame();
+        _host.Dispose();
+        log.Info(_statistics.Summary());
+    }
+
+    // The dump also says what the screen showed, so a scripted run can check labels it cannot read off pixels.
+    private string WithDrawnTexts(string json)
+    {
+        var state = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        var texts = new System.Text.Json.Nodes.JsonArray();
+        foreach (var text in _renderer?.TextsDrawn ?? []) texts.Add(text);
+        state["drawnTexts"] = texts;
+        return state.ToJsonString(GameStateDump.JsonOptions);
+    }
+
+    private static void WriteDump(string path, string json)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.WriteAllText(path, json);
+    }
+
+    private Point BackBufferSize()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        return new Point(parameters.BackBufferWidth, parameters.BackBufferHeight);
+    }
+
+    /// <summary>A resized window gets a back buffer of its new size, and the host learns the size.</summary>
+    private void KeepScreenInStep(GameHost host)
+    {
+        var bounds = Window.ClientBounds;
+        var buffer = BackBufferSize();
+        if (!_graphics.IsFullScreen && bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != buffer.X || bounds.Height != buffer.Y))
+        {
+            _renderer?.ShowDrawnFrame();
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+            buffer = BackBufferSize();
+        }
+        if (buffer.X > 0 && buffer.Y > 0 && (buffer.X != host.Screen.Width || buffer.Y != host.Screen.Height))
+            host.Screen.Resize(buffer.X, buffer.Y);
+    }
+
+    private void ToggleFullScreen()
+    {
+        _fullScreenAsked = false;
+        _renderer?.ShowDrawnFrame();
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            _windowedSize = BackBufferSize();
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    private void ReportFocusAndMinimize(GameHost host)
+    {
+        var minimized = _sdl.IsMinimized(Window.Handle);
+        if (minimized != _wasMinimized)
+        {
+            _wasMinimized = minimized;
+            host.Log.Info(minimized ? "window minimised: game paused" : "window restored: game resumed");
+            host.SetPaused(minimized);
+        }
+        if (IsActive != _wasActive)
+        {
+            _wasActive = IsActive;
+            host.Log.Info(IsActive ? "window focused" : "window lost the focus");
+            host.SetFocused(IsActive);
+        }
+    }
+
+    private void FollowTargetFrameRate(GameHost host)
+    {
+        var rate = host.Application.TargetFrameRate;
+        if (rate == _appliedFrameRate || rate <= 0 || !IsFixedTimeStep) return;
+        _appliedFrameRate = rate;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
+    }
+}
