@@ -28,6 +28,7 @@ internal static class SdlKeys
         (Scancoded | 87, Key.Plus),
         ('-', Key.Minus),
         (Scancoded | 86, Key.Minus),
+        ('m', Key.M),
     ];
 
     public static Key ToGame(int code)

@@ -20,4 +20,5 @@ public enum Key
     F12,
     Plus,
     Minus,
+    M,
 }

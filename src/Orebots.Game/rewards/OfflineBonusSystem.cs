@@ -1,18 +1,59 @@
+using System.Collections;
 using System.Globalization;
 using Orebots.Engine.Hosting;
+using Orebots.Engine.Routines;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Core;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
 
 namespace Orebots.Game.Rewards;
 
-/// <summary>Turns the time the player spent away from a level into a reward; its calculators also serve levels that are not loaded.</summary>
-public sealed class OfflineBonusSystem : Component
+/// <summary>
+/// Turns the time the player spent away from a level into gold, shown on a panel that pays it in when closed; its
+/// calculators also serve levels that are not loaded (the level map shows their rates and pending bonus).
+/// </summary>
+/// <remarks>
+/// Time away is time in which the game ran no frames. Before the level started it is read from the level's
+/// wall-clock stamp; while the level runs, from the real time between two ticks less the time the game played
+/// meanwhile, so neither a window that kept playing unseen nor a wall clock turned back and forth is paid.
+/// </remarks>
+public sealed class OfflineBonusSystem : Component, IClosablePanel
 {
     /// <summary>Prefix of each level's "last active" stamp; the level's prefix and save version follow it.</summary>
     public const string LastActiveKeyPrefix = "LastActiveLevel_";
 
+    /// <summary>Prefix of each level's bonus shown and not yet collected, kept so that leaving the level does not lose it.</summary>
+    public const string PendingKeyPrefix = "OfflineBonusPending_";
+
+    private static readonly WaitForSeconds Tick = new(1f);
+
     // Local wall-clock time to the whole second, in one culture-independent form so a change of the
     // device's language cannot make an old stamp unreadable.
     private const string StampFormat = "yyyy-MM-dd HH:mm:ss";
+
+    private LevelContext _level = null!;
+    private float _goldReward;
+    private bool isPaused;
+    private TimeSpan _lastTickReal;
+    private double _lastTickPlayed;
+
+    /// <summary>The panel; shown and hidden as a whole.</summary>
+    public GameObject? Panel { get; set; }
+
+    public Text? GoldText { get; set; }
+
+    /// <summary>The mineral line; this game pays no minerals, so it stays empty.</summary>
+    public Text? MineralsText { get; set; }
+
+    /// <summary>Gold waiting to be paid when the panel is closed.</summary>
+    public float GoldReward => _goldReward;
+
+    public bool IsShown => Panel is { ActiveSelf: true };
 
     /// <summary>The stamp text of a local time.</summary>
     public static string FormatStamp(DateTime localTime) => localTime.ToString(StampFormat, CultureInfo.InvariantCulture);
@@ -29,4 +70,123 @@ public sealed class OfflineBonusSystem : Component
         if (!DateTime.TryParseExact(text, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var stamp)) return 0f;
         return (float)(now - stamp).TotalSeconds;
     }
+
+    /// <summary>The counted part of the time away from a level: capped, and nothing below the threshold.</summary>
+    public static float GetOfflineSeconds(GameHost host, string levelContext, OfflineBonusConfig bonusConfig) =>
+        CountedSeconds(GetAbsoluteOfflineSeconds(host, levelContext), bonusConfig);
+
+    /// <summary>The counted part of an absence of <paramref name="seconds"/>: the cap applies before the threshold.</summary>
+    public static float CountedSeconds(float seconds, OfflineBonusConfig bonusConfig)
+    {
+        if (seconds > bonusConfig.MaxSecondsMissing) seconds = bonusConfig.MaxSecondsMissing;
+        return seconds < bonusConfig.AfterSecondsToCountOfflineBonus ? 0f : seconds;
+    }
+
+    /// <summary>
+    /// The gold a second away earns on a level, from its stored counters: <see cref="OfflineBonusConfig.GoldCoef"/> of
+    /// each type's load times the robots of it the player holds. Speed and dig levels do not count.
+    /// </summary>
+    public static float CalculateOfflineBonusGoldPerSecond(GameHost host, LevelContext levelPrefix, AllWorkers allWorkers, OfflineBonusConfig bonusConfig)
+    {
+        var sum = 0f;
+        foreach (var unit in DataSystem.GeLevelUnits(host.Prefs, allWorkers, levelPrefix))
+        {
+            // Held robots, bought or merged up; a stored count cannot make a rate negative.
+            sum += unit.WorkerConfig.MaxGoldLift * Math.Max(unit.WorkersHeld, 0);
+        }
+
+        return bonusConfig.GoldCoef * sum;
+    }
+
+    /// <summary>The gold a level's time away has earned since it last ran.</summary>
+    public static float CalculateOfflineBonusGold(GameHost host, LevelContext levelPrefix, AllWorkers allWorkers, OfflineBonusConfig bonusConfig) =>
+        CalculateOfflineBonusGoldPerSecond(host, levelPrefix, allWorkers, bonusConfig) * GetOfflineSeconds(host, levelPrefix.LevelPrefixAndSaveVersion, bonusConfig);
+
+    /// <summary>The minerals a second away would earn from a level's finished mineral base stages.</summary>
+    public static float CalculateOfflineBonusMineralForOneSecond(GameHost host, string levelPrefix, MineralBaseConfig? config, OfflineBonusConfig bonusConfig)
+    {
+        if (config is null) return 0f;
+        var level = DataSystem.GetLevelOfBaseByPrefix(host.Prefs, levelPrefix);
+        var sum = 0f;
+        for (var i = 0; i < level && i < config.MineralBaseInfos.Count; i++)
+        {
+            if (config.MineralBaseInfos[i] is { } stage) sum += stage.AmountMineralsInOfflinePerSecond;
+        }
+
+        return sum;
+    }
+
+    /// <summary>The minerals time away pays: none, as this game keeps no mineral balance.</summary>
+    public static float CalculateOfflineBonusMineral(GameHost host, string levelPrefix, MineralBaseConfig? config, OfflineBonusConfig bonusConfig) => 0f;
+
+    public void ShowBonus(string gold, string minerals)
+    {
+        if (GoldText is not null) GoldText.Value = gold;
+        if (MineralsText is not null) MineralsText.Value = minerals;
+        Panel?.SetActive(true);
+        DI<PanelStack>.Instance?.Push(this);
+    }
+
+    /// <summary>Bound to the collect control: pays the waiting gold in and hides the panel.</summary>
+    public void Close()
+    {
+        if (_goldReward >= 1f) Signal<WorkerUIHandler.OnShowGoldPompAnimation>.Fire(new WorkerUIHandler.OnShowGoldPompAnimation(_goldReward));
+        if (DI<DataSystem>.Instance is { } data) data.TotalGold += _goldReward;
+        _goldReward = 0f;
+        Host.Prefs.DeleteKey(PendingKey);
+        Panel?.SetActive(false);
+        DI<PanelStack>.Instance?.Remove(this);
+    }
+
+    public void ClosePanel() => Close();
+
+    // Focus is not a pause here: a desktop window without the focus goes on playing, so its time is not time away.
+    protected override void OnApplicationPause(bool paused) => isPaused = paused;
+
+    protected override void Awake() => _level = DI<LevelContext>.Instance ?? throw new InvalidOperationException("the offline bonus needs the scene's LevelContext");
+
+    protected override void Start() => StartRoutine(Watch());
+
+    private string PendingKey => PendingKeyPrefix + _level.LevelPrefixAndSaveVersion;
+
+    private string StampKey => LastActiveKeyPrefix + _level.LevelPrefixAndSaveVersion;
+
+    private OfflineBonusConfig Config => _level.LevelConfigContainer.OfflineBonusConfig;
+
+    private IEnumerator Watch()
+    {
+        var pending = StoredCounters.ReadFloat(Host.Prefs, PendingKey, 0f);
+        Panel?.SetActive(false);
+        yield return null;
+        Offer(pending + RatePerSecond() * GetOfflineSeconds(Host, _level.LevelPrefixAndSaveVersion, Config));
+        MarkTick();
+        while (true)
+        {
+            Host.Prefs.SetString(StampKey, FormatStamp(Host.Clock.Now));
+            yield return Tick;
+            // While paused the absence keeps growing; it is measured once the game is back.
+            if (isPaused) continue;
+            var away = (float)((Host.Clock.Elapsed - _lastTickReal).TotalSeconds - (Host.Time.UnscaledTime - _lastTickPlayed));
+            MarkTick();
+            // A newer absence replaces a bonus still on show rather than adding to it.
+            var counted = CountedSeconds(away, Config);
+            if (counted > 0f) Offer(RatePerSecond() * counted);
+        }
+    }
+
+    private void Offer(float bonus)
+    {
+        if (bonus < 1f) return;
+        _goldReward = bonus;
+        Host.Prefs.SetFloat(PendingKey, bonus);
+        ShowBonus(StringUtils.ToKMB(bonus), "");
+    }
+
+    private void MarkTick()
+    {
+        _lastTickReal = Host.Clock.Elapsed;
+        _lastTickPlayed = Host.Time.UnscaledTime;
+    }
+
+    private float RatePerSecond() => CalculateOfflineBonusGoldPerSecond(Host, _level, _level.LevelConfigContainer.AllWorkers, Config);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orebots.Engine.Hosting;
+using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Services;
 
@@ -10,23 +11,32 @@ public static class GameInstaller
 {
     public static IReadOnlyList<LevelData> Install(GameHost host, string contentDirectory)
     {
-        var levels = LoadLevels(contentDirectory);
-        Install(host, levels);
-        return levels;
+        var game = LoadLevels(contentDirectory);
+        Install(host, game);
+        return game.Levels;
     }
 
-    /// <summary>The level data of the content folder, checked; throws <see cref="LevelDataException"/> for data the game cannot play.</summary>
-    public static IReadOnlyList<LevelData> LoadLevels(string contentDirectory) => LevelConfigLoader.LoadAll(Path.Combine(contentDirectory, "levels"));
+    /// <summary>
+    /// The level data and the level map of the content folder, checked; throws <see cref="LevelDataException"/> for data
+    /// the game cannot play.
+    /// </summary>
+    public static GameLevels LoadLevels(string contentDirectory)
+    {
+        var levels = LevelConfigLoader.LoadAll(Path.Combine(contentDirectory, "levels"));
+        var map = LevelMapLoader.Load(Path.Combine(contentDirectory, LevelMapConfig.FileName), levels.Count);
+        return new GameLevels(levels, LevelMap.Of(levels, map));
+    }
 
     /// <summary>Registers and boots levels that were loaded and checked beforehand.</summary>
-    public static void Install(GameHost host, IReadOnlyList<LevelData> levels)
+    public static void Install(GameHost host, GameLevels game)
     {
+        var levels = game.Levels;
         LocalServices.RegisterMissing(host);
         host.Scenes.Register(0, "Boot", BootSceneBuilder.Build);
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            host.Scenes.Register(i + 1, $"Level {i}", scene => LevelComposition.Build(scene, level));
+            host.Scenes.Register(i + 1, $"Level {i}", scene => LevelComposition.Build(scene, level, game.Map));
         }
         host.Boot(0);
     }

@@ -1,5 +1,6 @@
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
+using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 
 namespace Orebots.Game.Scenes;
@@ -12,16 +13,23 @@ public sealed class LevelBuild
 {
     private readonly List<object> _built = [];
 
-    public LevelBuild(Scene scene, LevelData level)
+    public LevelBuild(Scene scene, LevelData level, LevelMap? map = null)
     {
         Scene = scene;
         Level = level;
+        Map = map ?? LevelMap.Single(level);
         Systems = scene.CreateObject("Systems");
     }
 
     public Scene Scene { get; }
 
     public LevelData Level { get; }
+
+    /// <summary>The game's levels as the level map lists them; the level itself alone when it is built by itself.</summary>
+    public LevelMap Map { get; }
+
+    /// <summary>Whether finishing this level opens a level that can be played.</summary>
+    public bool HasNextLevel => Map.HasPlayableLevelAfter(Map.IndexOf(Level));
 
     /// <summary>The object that holds the level's systems; each one's creation sees those added before it.</summary>
     public GameObject Systems { get; }

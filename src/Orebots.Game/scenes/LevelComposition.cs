@@ -6,6 +6,7 @@ using Orebots.Game.Facilities;
 using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Monetisation;
+using Orebots.Game.Rewards;
 using Orebots.Game.State;
 using Orebots.Game.State.Save;
 using Orebots.Game.Ui;
@@ -46,11 +47,19 @@ public static class LevelComposition
         new("camera", level => LevelCameraBuilder.Build(level.Scene, level.Level.CameraRig)),
         new("mine", level => MineBuilder.Build(level.Scene, level.Level)),
         new("bases", level => BaseSitesBuilder.Build(level.Scene, level.Level, level.Context)),
+        // Past the last playable level there is nothing to open.
+        new("open next level", level => level.HasNextLevel ? OpenNextLevelBuilder.Build(level.Scene, level.Level, level.Context, level.Get<BaseContainer>()) : null),
+        new("travel markers", level => TravelMarkersBuilder.Build(level.Scene, level.Level.TravelMarkers, level.Map)),
+        new("scenery", level => SceneryBuilder.Build(level.Scene, level.Level.Scenery)),
         new("effects", level => EffectsBuilder.Build(level.Scene, level.Config.AllWorkers)),
         new("mine limits", level => MineWorldBuilder.Build(level.Scene, level.Level)),
         new("camera rig", level => CameraRigSetup.Attach(level.Scene, level.Get<Camera>(), level.Level.CameraRig)),
         new("screen canvas", level => ScreenCanvasBuilder.Build(level.Scene)),
         new("worker panel", level => WorkerPanelBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Config)),
+        new("level progress", level => Levels.Progress.LevelProgressBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Level.LevelProgressionConfig)),
+        new("level map", level => LevelMapBuilder.Build(level.Get<RectTransform>(), level.Map, level.Get<WorkerUIHandler>())),
+        new("level reward", level => RewardPopupBuilder.Build(level.Get<RectTransform>())),
+        new("offline bonus", level => OfflineBonusPanelBuilder.Build(level.Get<RectTransform>())),
         new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
         new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
         new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
@@ -59,10 +68,10 @@ public static class LevelComposition
         new("video break", level => VideoBreakBuilder.BuildForNetworkOf(level.Scene)),
     ];
 
-    /// <summary>Builds the whole level.</summary>
-    public static LevelBuild Build(Scene scene, LevelData level)
+    /// <summary>Builds the whole level, as one of the levels of <paramref name="map"/> (alone when none is given).</summary>
+    public static LevelBuild Build(Scene scene, LevelData level, LevelMap? map = null)
     {
-        var build = new LevelBuild(scene, level);
+        var build = new LevelBuild(scene, level, map);
         foreach (var step in Steps) build.Run(step);
         return build;
     }

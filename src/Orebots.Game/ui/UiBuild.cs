@@ -96,6 +96,15 @@ internal static class UiBuild
         return card;
     }
 
+    /// <summary>A gold amount in a pill with a coin before it, centred under the top of <paramref name="parent"/>; returns its label.</summary>
+    public static Text GoldAmount(RectTransform parent, float top, float size)
+    {
+        var amount = At("Amount", parent, Top, Top, new Vector2(0f, top), new Vector2(720f, 150f));
+        Picture(amount, UiSprites.Pill, Palette.ShaftBack);
+        Icon(At("Coin", amount, Left, Left, new Vector2(24f, 0f), new Vector2(110f, 110f)), GameSprites.Coin);
+        return Label(Fill("Gold", amount, 150f, 10f, 30f, 10f), "", size, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
+    }
+
     /// <summary>A wide labelled button of the game's look.</summary>
     public static Button WideButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face, string caption, Action onClick)
     {

@@ -26,4 +26,15 @@ public sealed record LevelData
 
     /// <summary>How much faster robots walk while the player taps and while the speed booster runs.</summary>
     public WorkerStatsMultiplierConfig WorkerStatsMultiplier { get; init; } = new();
+
+    /// <summary>The purchase that finishes the level, offered at its deepest base site once that is bought.</summary>
+    public OpenNextLevelConfig OpenNextLevel { get; init; } = new();
+
+    /// <summary>The signposts to the other levels near the home base.</summary>
+    public TravelMarkersConfig TravelMarkers { get; init; } = new();
+
+    public SceneryConfig Scenery { get; init; } = new();
+
+    /// <summary>The wins each level of the win count needs.</summary>
+    public Progress.LevelProgressionConfig LevelProgressionConfig { get; init; } = new();
 }

@@ -17,6 +17,8 @@ internal sealed class LevelDataValidator
         CheckPrefix(level.LevelPrefix);
         CheckConfig(level.LevelConfigContainer);
         CheckSpeedMultiplier(level.WorkerStatsMultiplier, nameof(LevelData.WorkerStatsMultiplier));
+        CheckOpenNextLevel(level.OpenNextLevel, nameof(LevelData.OpenNextLevel));
+        CheckProgression(level.LevelProgressionConfig, nameof(LevelData.LevelProgressionConfig));
         new SceneValidator(_check).Validate(level);
     }
 
@@ -27,6 +29,20 @@ internal sealed class LevelDataValidator
         _check.NotNegative(speed.TimeByTap, $"{path}.TimeByTap");
         _check.That(speed.SpeedByConstantIncrease >= 1f, $"{path}.SpeedByConstantIncrease", $"must be at least 1, found {speed.SpeedByConstantIncrease}");
         _check.NotNegative(speed.TimeForConstantSpeed, $"{path}.TimeForConstantSpeed");
+    }
+
+    private void CheckOpenNextLevel(OpenNextLevelConfig open, string path)
+    {
+        _check.NotNegative(open.PriceGoldToOpen, $"{path}.PriceGoldToOpen");
+        _check.NotNegative(open.PriceMineralToOpen, $"{path}.PriceMineralToOpen");
+    }
+
+    private void CheckProgression(Progress.LevelProgressionConfig config, string path)
+    {
+        var entries = _check.Present(_check.Present(config.Progression, $"{path}.Progression").SetInfo, $"{path}.Progression.SetInfo").Data;
+        var list = _check.Present(entries, $"{path}.Progression.SetInfo.Data");
+        for (var i = 0; i < list.Count; i++)
+            _check.NotNegative(_check.Present(list[i], $"{path}.Progression.SetInfo.Data[{i}]").AmountOfWin, $"{path}.Progression.SetInfo.Data[{i}].AmountOfWin");
     }
 
     /// <summary>A prefix names stored keys and the level's save folder, so it may not reach outside the data folder.</summary>

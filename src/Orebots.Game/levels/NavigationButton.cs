@@ -1,0 +1,57 @@
+using System.Collections;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Routines;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Tweening;
+using Orebots.Engine.Ui;
+using Orebots.Game.State;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Levels;
+
+/// <summary>
+/// The button that opens the level map. While a player on the first level has two
+/// levels open and has never tapped the second one, it flashes green as a hint.
+/// </summary>
+public sealed class NavigationButton : Component
+{
+    /// <summary>Written once the player has tapped the second level's cell; the hints stop for good.</summary>
+    public const string IdPrefs = "PressedToMoveForward";
+
+    public static readonly Color HintGreen = new(0.5f, 1f, 0.5f, 1f);
+
+    private const float FlashSeconds = 0.25f;
+    private static readonly WaitForSeconds HintPause = new(0.6f);
+
+    /// <summary>The button's own picture, which flashes.</summary>
+    public Image? Picture { get; set; }
+
+    public void OnClick() => DI<NavigationController>.Instance?.Open();
+
+    protected override void Start() => StartRoutine(Hint());
+
+    private IEnumerator Hint()
+    {
+        if (Host.Prefs.HasKey(IdPrefs)) yield break;
+        while (true)
+        {
+            if (DI<DataSystem>.Instance is { CurrentSelectedScene: 0, OpenedLevels: 2 })
+            {
+                if (Host.Prefs.HasKey(IdPrefs)) yield break;
+                Flash();
+            }
+
+            yield return HintPause;
+        }
+    }
+
+    private void Flash()
+    {
+        if (Picture is not { } picture) return;
+        Host.Tweens.Kill(picture);
+        picture.Color = Color.White;
+        Host.Tweens.To(() => picture.Color, value => picture.Color = value, HintGreen, FlashSeconds)
+            .SetLoops(2, LoopType.Yoyo)
+            .SetTarget(picture);
+    }
+}

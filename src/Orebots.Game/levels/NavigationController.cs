@@ -1,0 +1,133 @@
+using Orebots.Engine.Input;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.Rewards;
+using Orebots.Game.State;
+using Orebots.Game.State.Save;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Levels;
+
+/// <summary>
+/// The level map: one cell per level of the game with its state, income per hour and pending offline bonus, and
+/// travel to another open level. Leaving a finished level wipes it, so it starts afresh on the next visit.
+/// </summary>
+public sealed class NavigationController : Component, IClosablePanel
+{
+    private const float SecondsPerHour = 60f * 60f;
+
+    /// <summary>The map panel's holder.</summary>
+    public GameObject? Parent { get; set; }
+
+    /// <summary>The cells, one per level in level order.</summary>
+    public List<CellNavigationView> List { get; } = [];
+
+    public bool IsOpen => Parent is { ActiveSelf: true };
+
+    public void Open()
+    {
+        SetVars();
+        Parent?.SetActive(true);
+        DI<PanelStack>.Instance?.Push(this);
+    }
+
+    public void Close()
+    {
+        Parent?.SetActive(false);
+        DI<PanelStack>.Instance?.Remove(this);
+    }
+
+    public void ClosePanel() => Close();
+
+    /// <summary>Refreshes every cell from the stored values.</summary>
+    public void SetVars()
+    {
+        var data = Data;
+        var current = data.CurrentSelectedScene;
+        var opened = data.OpenedLevels;
+        for (var i = 0; i < List.Count; i++) Refresh(List[i], i, current, opened);
+    }
+
+    /// <summary>The travel that every cell's tap reaches.</summary>
+    public void OnClick(OnClickDataExchange obj)
+    {
+        var data = Data;
+        if (obj.Index == 1) Host.Prefs.SetInt(NavigationButton.IdPrefs, 1);
+        // The level the player is on is not left, so it is not wiped either: its own cell only closes the map.
+        if (obj.Index == data.CurrentSelectedScene)
+        {
+            Close();
+            return;
+        }
+
+        if (!IsTravelAllowed(data, obj.Index))
+        {
+            Host.Log.Warning($"Level {obj.Index} cannot be travelled to: it is not an open level of this game");
+            return;
+        }
+
+        WipeIfFinished(data);
+        Close();
+        DI<LoadingScreen>.Instance?.ShowLoading();
+        LevelTravel.Go(Host, data, obj.Index);
+    }
+
+    protected override void Awake()
+    {
+        DI<NavigationController>.Instance = this;
+        Close();
+    }
+
+    // The map key works whatever the interface shows, also while the list hides the map button.
+    protected override void Update()
+    {
+        if (!IsOpen && Host.Input.WasKeyPressed(Key.M)) Open();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (DI<NavigationController>.Instance == this) DI<NavigationController>.Instance = null;
+    }
+
+    private static DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("the level map needs the level's DataSystem");
+
+    private bool IsTravelAllowed(DataSystem data, int index) =>
+        index < List.Count && !List[index].IsCommingSoon && LevelTravel.CanTravelTo(Host, data, index);
+
+    private void Refresh(CellNavigationView cell, int i, int current, int opened)
+    {
+        cell.ShowSelecting(i == current);
+        if (i >= opened) cell.ShowLocked();
+        else if (cell.IsCommingSoon) cell.ShowComingSoon();
+        else cell.ShowActive();
+        if (i == current) cell.ShowInActive();
+        // Only a tap that goes somewhere (or closes the map from the player's own level) is taken.
+        if (cell.TapButton is { } tap) tap.Interactable = i == current || (i < opened && !cell.IsCommingSoon);
+        if (cell.IsCommingSoon || cell.LevelContext is not { } level) return;
+
+        var config = level.LevelConfigContainer;
+        var prefix = level.LevelPrefixAndSaveVersion;
+        var gold = OfflineBonusSystem.CalculateOfflineBonusGold(Host, level, config.AllWorkers, config.OfflineBonusConfig);
+        var goldPerSecond = OfflineBonusSystem.CalculateOfflineBonusGoldPerSecond(Host, level, config.AllWorkers, config.OfflineBonusConfig);
+        var minerals = OfflineBonusSystem.CalculateOfflineBonusMineral(Host, prefix, config.MineralBaseConfig, config.OfflineBonusConfig);
+        var mineralsPerSecond = OfflineBonusSystem.CalculateOfflineBonusMineralForOneSecond(Host, prefix, config.MineralBaseConfig, config.OfflineBonusConfig);
+        cell.UpdateData(
+            StringUtils.ToKMB(goldPerSecond * SecondsPerHour) + "/Hour",
+            StringUtils.ToKMB(mineralsPerSecond * SecondsPerHour).Replace("$", "", StringComparison.Ordinal) + "/Hour",
+            StringUtils.ToKMB(gold),
+            StringUtils.ToKMB(minerals).Replace("$", "", StringComparison.Ordinal),
+            OnClick,
+            new OnClickDataExchange(i));
+    }
+
+    // Counters, cells, bases and the mark go; gold, stars and the other levels stay.
+    private void WipeIfFinished(DataSystem data)
+    {
+        var key = OpenNextLevel.FinishedMarkKey(DI<LevelContext>.Instance!);
+        if (!Host.Prefs.HasKey(key)) return;
+        Host.Prefs.DeleteKey(key);
+        DI<CellSavableSystem>.Instance?.DeleteProgressForCurrentLevel();
+        data.ResetLevelData();
+    }
+}

@@ -1,0 +1,126 @@
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Core;
+using Orebots.Game.Facilities;
+using Orebots.Game.State;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Levels;
+
+/// <summary>
+/// The purchase that finishes the level: it costs gold, opens the next level when this is the newest one, pays the
+/// level's finishing reward through the reward popup and marks the level finished, so that leaving it wipes it.
+/// </summary>
+public sealed class OpenNextLevel : Component
+{
+    public const string SaveIdSuffix = "OpenNextLevel";
+
+    private Action? _revealListener;
+
+    /// <summary>Fired when a level has been opened (the popup closed on it).</summary>
+    public readonly record struct SignalOpenLevel;
+
+    public float PriceGoldToOpen { get; set; }
+
+    /// <summary>Kept with the level; the game keeps no mineral balance, so it is never charged.</summary>
+    public float PriceMineralToOpen { get; set; }
+
+    /// <summary>The level's context; the one in the scene's slot when none is set.</summary>
+    public LevelContext? LevelContext { get; set; }
+
+    /// <summary>Raised when the control is done with: the level is finished, or the next level is already open.</summary>
+    public UiEvent OnPurchased { get; } = new();
+
+    /// <summary>The control's holder, hidden once the level is finished.</summary>
+    public GameObject? Holder { get; set; }
+
+    /// <summary>The site whose purchase brings the control up; without one it is up from the start.</summary>
+    public BaseHandler? RevealedBy { get; set; }
+
+    /// <summary>The level's finished mark: its presence counts.</summary>
+    public static string FinishedMarkKey(LevelContext level) => level.LevelPrefixAndSaveVersion + SaveIdSuffix;
+
+    public bool IsPurchased() => Host.Prefs.HasKey(FinishedMarkKey(Context));
+
+    /// <summary>Bound to the control's button: the purchase.</summary>
+    public void OnClick()
+    {
+        if (!IsPurchased())
+        {
+            var data = Data;
+            if (data.TotalGold < PriceGoldToOpen) return;
+            data.TotalGold -= PriceGoldToOpen;
+            OpenLevel();
+        }
+
+        DisableControl();
+    }
+
+    /// <summary>Shows the reward popup; the newest level also opens the next one at once.</summary>
+    public void OpenLevel()
+    {
+        if (IsPurchased()) return;
+        var data = Data;
+        var reward = Context.LevelConfigContainer.RewardOnLevelFinish.Data;
+        var popup = DI<RewardOnOpenLevel>.Instance ?? throw new InvalidOperationException("the level has no reward popup");
+        if (data.OpenedLevels == data.CurrentSelectedScene + 1)
+        {
+            popup.ShowTextVersionPopup(reward, () =>
+            {
+                OpenLevelData(true);
+                DI<NavigationController>.Instance?.Open();
+            });
+            data.OpenedLevels++;
+        }
+        else
+        {
+            popup.ShowTextVersionPopup(reward, () => OpenLevelData(true));
+        }
+    }
+
+    /// <summary>Pays the finishing reward when asked, writes the finished mark and tells the level.</summary>
+    public void OpenLevelData(bool applyReward)
+    {
+        if (applyReward) Data.TotalGold += Context.LevelConfigContainer.RewardOnLevelFinish.Data.GoldAmount;
+        Host.Prefs.SetInt(FinishedMarkKey(Context), 0);
+        Signal<SignalOpenLevel>.Fire(default);
+    }
+
+    public void DisableControl()
+    {
+        Holder?.SetActive(false);
+        OnPurchased.Invoke();
+    }
+
+    protected override void Awake() => LevelContext ??= DI<LevelContext>.Instance;
+
+    protected override void Start()
+    {
+        Holder?.SetActive(RevealedBy is not { } site || site.IsPurchased);
+        if (RevealedBy is { } revealing)
+        {
+            _revealListener = Reveal;
+            revealing.OnPurchase.AddListener(_revealListener);
+        }
+
+        if (IsPurchased()) DisableControl();
+        var data = Data;
+        if (data.CurrentSelectedScene + 1 < data.OpenedLevels) OnPurchased.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_revealListener is not null) RevealedBy?.OnPurchase.RemoveListener(_revealListener);
+        _revealListener = null;
+    }
+
+    private void Reveal()
+    {
+        if (!IsPurchased()) Holder?.SetActive(true);
+    }
+
+    private LevelContext Context => LevelContext ?? throw new InvalidOperationException("the open-next-level control has no level context");
+
+    private static DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("the open-next-level control needs the level's DataSystem");
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.State;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Levels;
+
+/// <summary>
+/// A signpost in the world to another level, "Move To Level n": tapping an open one travels there; a locked one
+/// shows dimmed and goes nowhere. The level the player is on has no signpost.
+/// </summary>
+public sealed class RocketBaseNavigation : Component
+{
+    /// <summary>The label's colour on a locked signpost.</summary>
+    public static readonly Color LockedLabel = new(1f, 1f, 1f, 0.4f);
+
+    private Vector3 _startScale = Vector3.One;
+    private Action<OpenNextLevel.SignalOpenLevel>? _openLevelHandler;
+
+    /// <summary>The index of the level the signpost leads to.</summary>
+    public int LevelId { get; set; }
+
+    public Text? Label { get; set; }
+
+    public GameObject? Root { get; set; }
+
+    /// <summary>The surface's look while the level is open and while it is locked.</summary>
+    public Sprite? OpenLook { get; set; }
+
+    public Sprite? CloseLook { get; set; }
+
+    /// <summary>The surface that takes the look.</summary>
+    public Image? Surface { get; set; }
+
+    public void OnOpenLevel(OpenNextLevel.SignalOpenLevel obj) => UpdateView();
+
+    /// <summary>Bound to the signpost's tap.</summary>
+    public void OnClick()
+    {
+        if (Root is { } root)
+        {
+            Host.Tweens.Kill(root.Transform);
+            root.Transform.LocalScale = _startScale;
+        }
+
+        // Only to an open level whose scene this build has.
+        if (DI<DataSystem>.Instance is { } data && LevelTravel.CanTravelTo(Host, data, LevelId)) LevelTravel.Go(Host, data, LevelId);
+    }
+
+    public void UpdateView()
+    {
+        if (DI<DataSystem>.Instance is not { } data) return;
+        if (Label is not null) Label.Value = "Move To Level " + (LevelId + 1).ToString(CultureInfo.InvariantCulture);
+        if (LevelId == data.CurrentSelectedScene)
+        {
+            Root?.SetActive(false);
+            return;
+        }
+
+        var open = LevelId < data.OpenedLevels;
+        Root?.SetActive(true);
+        if (Label is not null) Label.Color = open ? Color.White : LockedLabel;
+        if (Surface is not null) Surface.Sprite = open ? OpenLook : CloseLook;
+    }
+
+    protected override void Start()
+    {
+        if (Root is not null) _startScale = Root.Transform.LocalScale;
+        UpdateView();
+        _openLevelHandler = OnOpenLevel;
+        Signal<OpenNextLevel.SignalOpenLevel>.Event += _openLevelHandler;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_openLevelHandler is not null) Signal<OpenNextLevel.SignalOpenLevel>.Event -= _openLevelHandler;
+        _openLevelHandler = null;
+    }
+}

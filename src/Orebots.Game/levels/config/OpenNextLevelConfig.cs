@@ -1,0 +1,11 @@
+namespace Orebots.Game.Levels.Config;
+
+/// <summary>What finishing the level costs: the purchase that opens the next level.</summary>
+public sealed record OpenNextLevelConfig
+{
+    /// <summary>Gold price of opening the next level.</summary>
+    public float PriceGoldToOpen { get; init; } = 13_000f;
+
+    /// <summary>A mineral price kept with the level; the game keeps no mineral balance, so it is never charged.</summary>
+    public float PriceMineralToOpen { get; init; }
+}

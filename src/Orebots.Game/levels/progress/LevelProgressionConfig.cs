@@ -1,0 +1,7 @@
+namespace Orebots.Game.Levels.Progress;
+
+/// <summary>The level file's win-count settings.</summary>
+public sealed class LevelProgressionConfig
+{
+    public Progression Progression { get; set; } = new();
+}

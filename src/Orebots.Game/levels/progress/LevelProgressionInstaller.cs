@@ -1,0 +1,19 @@
+using Orebots.Engine.Scenes;
+using Template.Scripts.DI;
+using Template.Scripts.Savable;
+
+namespace Orebots.Game.Levels.Progress;
+
+/// <summary>Creates the level's win count from the stored record and keeps it in its slot for the life of the level.</summary>
+public sealed class LevelProgressionInstaller : Component
+{
+    public LevelProgressionConfig Config { get; set; } = new();
+
+    protected override void Awake()
+    {
+        var savable = new PrefsStoreSavable<ProgressionLevelData>(Host.Prefs);
+        DI<LevelProgression>.Instance = new LevelProgression(Config.Progression, savable, Host.Log);
+    }
+
+    protected override void OnDestroy() => DI<LevelProgression>.Instance = null;
+}
