@@ -24,7 +24,7 @@ public static class LevelSprites
     /// <summary>A far ridge of hills with one peak off centre, so a turned ridge reads as another place.</summary>
     public static readonly Sprite Ridge = new("ridge", 256, 64,
     [
-        SpriteShape.Polygon(Palette.SkyGlow, new Vector2(0, 64), new Vector2(0, 40), new Vector2(40, 22), new Vector2(78, 34), new Vector2(120, 6),
+        SpriteShape.Polygon(new Color(0.25f, 0.17f, 0.29f, 1f), new Vector2(0, 64), new Vector2(0, 40), new Vector2(40, 22), new Vector2(78, 34), new Vector2(120, 6),
             new Vector2(150, 26), new Vector2(190, 18), new Vector2(228, 36), new Vector2(256, 30), new Vector2(256, 64)),
     ]);
 }

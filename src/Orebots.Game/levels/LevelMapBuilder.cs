@@ -21,6 +21,8 @@ public static class LevelMapBuilder
 
     public static NavigationController Build(RectTransform canvas, LevelMap map, WorkerUIHandler panel)
     {
+        // The button first, so the open map lies over it.
+        panel.NavigationButton = BuildButton(canvas).GameObject;
         var holder = Fill("Level Map", canvas);
         var controller = new NavigationController();
         var root = Fill("Root", holder);
@@ -29,7 +31,6 @@ public static class LevelMapBuilder
         var card = Card(root, "LEVEL MAP", new Vector2(CardWidth, height), controller.Close);
         for (var i = 0; i < map.Cells.Count; i++) controller.List.Add(BuildCell(card, map.Cells[i], i));
         holder.GameObject.AddComponent(controller);
-        panel.NavigationButton = BuildButton(canvas).GameObject;
         return controller;
     }
 
@@ -66,7 +67,8 @@ public static class LevelMapBuilder
 
         cell.ActivePanel = BuildActive(rect, cell).GameObject;
         cell.InActivePanel = BuildCurrent(rect, cell).GameObject;
-        cell.Locked = BuildNote(rect, "Locked", UiSprites.Lock, "Finish the mine before it to open it").GameObject;
+        var lockedNote = config.IsCommingSoon ? "More mines are on their way" : $"Finish mine {index} to open it";
+        cell.Locked = BuildNote(rect, "Locked", UiSprites.Lock, lockedNote).GameObject;
         cell.CommingSoon = BuildNote(rect, "Coming Soon", GameSprites.Star, "COMING SOON").GameObject;
         cell.ShowLocked();
         cell.ShowSelecting(false);

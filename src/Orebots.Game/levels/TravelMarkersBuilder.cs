@@ -11,7 +11,7 @@ namespace Orebots.Game.Levels;
 /// <summary>Builds the signposts to the game's levels beside the home base, one per playable level, each on its own world canvas.</summary>
 public static class TravelMarkersBuilder
 {
-    private static readonly Vector2 SignSize = new(420f, 150f);
+    private static readonly Vector2 SignSize = new(560f, 130f);
 
     public static GameObject Build(Scene scene, TravelMarkersConfig config, LevelMap map)
     {
@@ -37,7 +37,7 @@ public static class TravelMarkersBuilder
         var face = Fill("Face", sign);
         Button(face, UiSprites.ButtonGrey, marker.OnClick);
         marker.Surface = face.GameObject.GetComponent<Image>();
-        marker.Label = Label(Fill("Label", face, 20f, 16f, 20f, 8f), "", 46f, TextAnchor.MiddleCenter, bold: true);
+        marker.Label = Label(Fill("Label", face, 20f, 16f, 20f, 8f), "", 50f, TextAnchor.MiddleCenter, bold: true);
         sign.GameObject.AddComponent(marker);
     }
 }

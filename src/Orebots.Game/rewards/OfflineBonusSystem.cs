@@ -89,7 +89,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     public static float CalculateOfflineBonusGoldPerSecond(GameHost host, LevelContext levelPrefix, AllWorkers allWorkers, OfflineBonusConfig bonusConfig)
     {
         var sum = 0f;
-        foreach (var unit in DataSystem.GeLevelUnits(host.Prefs, allWorkers, levelPrefix))
+        foreach (var unit in DataSystem.GeLevelUnits(host.Prefs, host.Log, allWorkers, levelPrefix))
         {
             // Held robots, bought or merged up; a stored count cannot make a rate negative.
             sum += unit.WorkerConfig.MaxGoldLift * Math.Max(unit.WorkersHeld, 0);
@@ -106,7 +106,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     public static float CalculateOfflineBonusMineralForOneSecond(GameHost host, string levelPrefix, MineralBaseConfig? config, OfflineBonusConfig bonusConfig)
     {
         if (config is null) return 0f;
-        var level = DataSystem.GetLevelOfBaseByPrefix(host.Prefs, levelPrefix);
+        var level = DataSystem.GetLevelOfBaseByPrefix(host.Prefs, host.Log, levelPrefix);
         var sum = 0f;
         for (var i = 0; i < level && i < config.MineralBaseInfos.Count; i++)
         {
@@ -155,7 +155,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
 
     private IEnumerator Watch()
     {
-        var pending = StoredCounters.ReadFloat(Host.Prefs, PendingKey, 0f);
+        var pending = StoredCounters.ReadFloat(Host.Prefs, Host.Log, PendingKey, 0f);
         Panel?.SetActive(false);
         yield return null;
         Offer(pending + RatePerSecond() * GetOfflineSeconds(Host, _level.LevelPrefixAndSaveVersion, Config));
