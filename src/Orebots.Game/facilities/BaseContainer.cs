@@ -61,6 +61,16 @@ public sealed class BaseContainer : Component
         Signal<OnOpenNextBase>.Fire(new OnOpenNextBase(CurrentSpawnPos));
     }
 
+    /// <summary>
+    /// Forgets the level's bases: the first base is home again and every deeper site is unfound and unbought, so a
+    /// level played afresh finds and sells its sites again.
+    /// </summary>
+    public void ResetProgress()
+    {
+        currentBaseHandlerIndex = 0;
+        foreach (var site in List) site.ForgetProgress();
+    }
+
     protected override void Awake()
     {
         LevelContext ??= DI<LevelContext>.Instance;

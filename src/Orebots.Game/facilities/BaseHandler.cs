@@ -88,6 +88,13 @@ public sealed class BaseHandler : Component
         OnPurchase.Invoke();
     }
 
+    /// <summary>Deletes the site's stored flags; the home base counts as found again when the level next loads.</summary>
+    public void ForgetProgress()
+    {
+        Host.Prefs.DeleteKey(OpenKey);
+        Host.Prefs.DeleteKey(PurchasedKey);
+    }
+
     /// <summary>Colours the price by whether the player can pay it now.</summary>
     public void SignalOnEvent(OnUpdateGold obj)
     {

@@ -16,9 +16,10 @@ public sealed class FinishGame : Component, IClosablePanel
 
     public bool IsShown => Root is { ActiveSelf: true };
 
-    /// <summary>Shows the panel; the rocket view calls it when the finished rocket's flight ends.</summary>
+    /// <summary>Shows the panel and holds the level's frame loop until it is closed; the rocket view calls it when the finished rocket's flight ends.</summary>
     public void Finish()
     {
+        Systems.Required<TimeUpdateSystem>().Stop(this);
         Root?.SetActive(true);
         DI<PanelStack>.Instance?.Push(this);
     }
@@ -28,14 +29,13 @@ public sealed class FinishGame : Component, IClosablePanel
     {
         Root?.SetActive(false);
         DI<PanelStack>.Instance?.Remove(this);
-        if (DI<DataSystem>.Instance is { } data) data.CurrentRocketConstruction = 0f;
-        if (DI<CameraController>.Instance is { } camera)
-        {
-            camera.IsFinish = false;
-            camera.MoveDown();
-        }
-
-        if (DI<TimeUpdateSystem>.Instance is { } loop) loop.IsStop = false;
+        Systems.Required<DataSystem>().CurrentRocketConstruction = 0f;
+        var camera = Systems.Required<CameraController>();
+        camera.IsFinish = false;
+        camera.MoveDown();
+        var loop = Systems.Required<TimeUpdateSystem>();
+        loop.Resume(this);
+        loop.IsStop = false;
     }
 
     public void ClosePanel() => OnClose();

@@ -35,7 +35,7 @@ public sealed class NavigationButton : Component
         if (Host.Prefs.HasKey(IdPrefs)) yield break;
         while (true)
         {
-            if (DI<DataSystem>.Instance is { CurrentSelectedScene: 0, OpenedLevels: 2 })
+            if (Systems.Required<DataSystem>() is { CurrentSelectedScene: 0, OpenedLevels: 2 })
             {
                 if (Host.Prefs.HasKey(IdPrefs)) yield break;
                 Flash();

@@ -90,7 +90,7 @@ public sealed class NavigationController : Component, IClosablePanel
         if (DI<NavigationController>.Instance == this) DI<NavigationController>.Instance = null;
     }
 
-    private static DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("the level map needs the level's DataSystem");
+    private static DataSystem Data => Systems.Required<DataSystem>();
 
     private bool IsTravelAllowed(DataSystem data, int index) =>
         index < List.Count && !List[index].IsCommingSoon && LevelTravel.CanTravelTo(Host, data, index);
@@ -124,7 +124,7 @@ public sealed class NavigationController : Component, IClosablePanel
     // Counters, cells, bases and the mark go; gold, stars and the other levels stay.
     private void WipeIfFinished(DataSystem data)
     {
-        var key = OpenNextLevel.FinishedMarkKey(DI<LevelContext>.Instance!);
+        var key = OpenNextLevel.FinishedMarkKey(Systems.Required<LevelContext>());
         if (!Host.Prefs.HasKey(key)) return;
         Host.Prefs.DeleteKey(key);
         DI<CellSavableSystem>.Instance?.DeleteProgressForCurrentLevel();

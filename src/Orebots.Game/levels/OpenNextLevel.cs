@@ -63,7 +63,7 @@ public sealed class OpenNextLevel : Component
         if (IsPurchased()) return;
         var data = Data;
         var reward = Context.LevelConfigContainer.RewardOnLevelFinish.Data;
-        var popup = DI<RewardOnOpenLevel>.Instance ?? throw new InvalidOperationException("the level has no reward popup");
+        var popup = Systems.Required<RewardOnOpenLevel>();
         if (data.OpenedLevels == data.CurrentSelectedScene + 1)
         {
             popup.ShowTextVersionPopup(reward, () =>
@@ -122,5 +122,5 @@ public sealed class OpenNextLevel : Component
 
     private LevelContext Context => LevelContext ?? throw new InvalidOperationException("the open-next-level control has no level context");
 
-    private static DataSystem Data => DI<DataSystem>.Instance ?? throw new InvalidOperationException("the open-next-level control needs the level's DataSystem");
+    private static DataSystem Data => Systems.Required<DataSystem>();
 }

@@ -5,7 +5,7 @@ using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.State;
 using Template.Scripts.DI;
-using Template.Scripts.Signal;
+using Orebots.Game.Core;
 
 namespace Orebots.Game.Levels;
 
@@ -19,7 +19,7 @@ public sealed class RocketBaseNavigation : Component
     public static readonly Color LockedLabel = new(1f, 1f, 1f, 0.4f);
 
     private Vector3 _startScale = Vector3.One;
-    private Action<OpenNextLevel.SignalOpenLevel>? _openLevelHandler;
+    private readonly SignalSubscriptions _subscriptions = new();
 
     /// <summary>The index of the level the signpost leads to.</summary>
     public int LevelId { get; set; }
@@ -48,12 +48,13 @@ public sealed class RocketBaseNavigation : Component
         }
 
         // Only to an open level whose scene this build has.
-        if (DI<DataSystem>.Instance is { } data && LevelTravel.CanTravelTo(Host, data, LevelId)) LevelTravel.Go(Host, data, LevelId);
+        var data = Systems.Required<DataSystem>();
+        if (LevelTravel.CanTravelTo(Host, data, LevelId)) LevelTravel.Go(Host, data, LevelId);
     }
 
     public void UpdateView()
     {
-        if (DI<DataSystem>.Instance is not { } data) return;
+        var data = Systems.Required<DataSystem>();
         if (Label is not null) Label.Value = "Move To Level " + (LevelId + 1).ToString(CultureInfo.InvariantCulture);
         if (LevelId == data.CurrentSelectedScene)
         {
@@ -71,13 +72,8 @@ public sealed class RocketBaseNavigation : Component
     {
         if (Root is not null) _startScale = Root.Transform.LocalScale;
         UpdateView();
-        _openLevelHandler = OnOpenLevel;
-        Signal<OpenNextLevel.SignalOpenLevel>.Event += _openLevelHandler;
+        _subscriptions.On<OpenNextLevel.SignalOpenLevel>(OnOpenLevel);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_openLevelHandler is not null) Signal<OpenNextLevel.SignalOpenLevel>.Event -= _openLevelHandler;
-        _openLevelHandler = null;
-    }
+    protected override void OnDestroy() => _subscriptions.RemoveAll();
 }

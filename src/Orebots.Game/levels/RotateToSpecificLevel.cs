@@ -28,7 +28,7 @@ public sealed class RotateToSpecificLevel : Component
 
     protected override void OnEnable()
     {
-        var selected = DI<DataSystem>.Instance?.CurrentSelectedScene ?? Host.Prefs.GetInt(DataSystem.CurrentSelectedSceneKey, 0);
+        var selected = Systems.Required<DataSystem>().CurrentSelectedScene;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, AngleFor(selected) * MathF.PI / 180f);
     }
 }

@@ -131,7 +131,8 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     public void Close()
     {
         if (_goldReward >= 1f) Signal<WorkerUIHandler.OnShowGoldPompAnimation>.Fire(new WorkerUIHandler.OnShowGoldPompAnimation(_goldReward));
-        if (DI<DataSystem>.Instance is { } data) data.TotalGold += _goldReward;
+        var data = Systems.Required<DataSystem>();
+        data.TotalGold += _goldReward;
         _goldReward = 0f;
         Host.Prefs.DeleteKey(PendingKey);
         Panel?.SetActive(false);
@@ -143,7 +144,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     // Focus is not a pause here: a desktop window without the focus goes on playing, so its time is not time away.
     protected override void OnApplicationPause(bool paused) => isPaused = paused;
 
-    protected override void Awake() => _level = DI<LevelContext>.Instance ?? throw new InvalidOperationException("the offline bonus needs the scene's LevelContext");
+    protected override void Awake() => _level = Systems.Required<LevelContext>();
 
     protected override void Start() => StartRoutine(Watch());
 

@@ -259,12 +259,12 @@ public sealed class DataSystem : Component
         return units;
     }
 
-    /// <summary>Starts this level afresh: mineral base, construction time, current base and worker counters (gold, stars and fuel stay).</summary>
+    /// <summary>Starts this level afresh: mineral base, construction time, base sites and worker counters (gold, stars and fuel stay).</summary>
     public void ResetLevelData()
     {
         CurrentLevelOfBase = 0;
         ContractionBaseTimeSeconds = 0f;
-        if (DI<BaseContainer>.Instance is { } bases) bases.currentBaseHandlerIndex = 0;
+        DI<BaseContainer>.Instance?.ResetProgress();
         foreach (var unit in _levels) unit.DeleteAllWorkerData(_levelContext);
     }
 

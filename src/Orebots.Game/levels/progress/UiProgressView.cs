@@ -1,13 +1,13 @@
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core.Events;
-using Template.Scripts.Signal;
+using Orebots.Game.Core;
 
 namespace Orebots.Game.Levels.Progress;
 
 /// <summary>The level progress bar's panel: shown or hidden, and its bar fed, by every <see cref="UiProgressData"/>.</summary>
 public sealed class UiProgressView : Component
 {
-    private Action<UiProgressData>? _handler;
+    private readonly SignalSubscriptions _subscriptions = new();
 
     public GameObject? Panel { get; set; }
 
@@ -19,15 +19,7 @@ public sealed class UiProgressView : Component
         ViewBar?.UpdateData(data);
     }
 
-    protected override void Awake()
-    {
-        _handler = SignalOnEvent;
-        Signal<UiProgressData>.Event += _handler;
-    }
+    protected override void Awake() => _subscriptions.On<UiProgressData>(SignalOnEvent);
 
-    protected override void OnDestroy()
-    {
-        if (_handler is not null) Signal<UiProgressData>.Event -= _handler;
-        _handler = null;
-    }
+    protected override void OnDestroy() => _subscriptions.RemoveAll();
 }

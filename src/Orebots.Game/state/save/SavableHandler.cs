@@ -23,6 +23,7 @@ public sealed class SavableHandler
     private volatile bool _isDeleteProgress;
     private volatile bool _isReadFailed;
     private volatile WriteProblem _writeProblem;
+    private static readonly TimeSpan WipeWait = TimeSpan.FromSeconds(2);
     private long _lastTicks;
 
     // The save thread's encoding buffer, reused from save to save; saves never overlap.
@@ -106,6 +107,8 @@ public sealed class SavableHandler
         {
             if (_isDeleteProgress || _isReadFailed) return;
             WriteSnapshot();
+            // A wipe that came while this file was written must not leave it behind for the next visit to load.
+            if (_isDeleteProgress) DeleteFilesAfterWipe();
         }
         finally
         {
@@ -116,11 +119,27 @@ public sealed class SavableHandler
         IsAvailable = true;
     }
 
-    /// <summary>Deletes the level's save files; no later save of this handler writes anything.</summary>
+    /// <summary>
+    /// Deletes the level's save files; no later save of this handler writes anything. A save being written is waited
+    /// for first, so its file goes too.
+    /// </summary>
     public void DeleteAllProgress()
     {
         _isDeleteProgress = true;
+        WaitUntilWritten(WipeWait);
         if (HasDataFolder && Directory.Exists(LevelFolder)) DeleteAllFileExceptFileName("");
+    }
+
+    private void DeleteFilesAfterWipe()
+    {
+        try
+        {
+            if (HasDataFolder) DeleteAllFileExceptFileName("");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The cell saves of the wiped {_levelContext.LevelPrefixAndSaveVersion} could not all be deleted: {e.Message}");
+        }
     }
 
     /// <summary>Creates the level folder if needed and deletes every save file in it but <paramref name="fileName"/> (all with "").</summary>
