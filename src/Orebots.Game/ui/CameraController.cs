@@ -82,6 +82,23 @@ public sealed class CameraController : Component
         StartTravel(yPos);
     }
 
+    /// <summary>
+    /// Sends the camera <paramref name="worldUnits"/> up (negative: down) from where it is or, while an earlier
+    /// such trip is under way, from that trip's target, so quick presses add up. The target stays within the
+    /// limits so the trip ends instead of pressing against a limit.
+    /// </summary>
+    public void TravelBy(float worldUnits)
+    {
+        var from = _travelFromWheel && IsTravelling ? _travelTarget : CameraHeight;
+        var cameraOffset = CameraHeight - _tr.Position.Y;
+        var lowest = (StartY?.Position.Y ?? float.NegativeInfinity) + cameraOffset;
+        var highest = (EndY?.Position.Y ?? float.PositiveInfinity) + MaxRocketYOffset + cameraOffset;
+        var target = Limit(from + worldUnits, lowest, highest);
+        if (MathF.Abs(target - CameraHeight) <= 1f) return;
+        _travelFromWheel = true;
+        StartTravel(target);
+    }
+
     /// <summary>One move step straight up.</summary>
     public void MoveUp() => MoveAlongToInput(Vector3.Zero, new Vector3(0f, FocusSpeed, 0f));
 
@@ -179,17 +196,11 @@ public sealed class CameraController : Component
         return new Vector3(pixel.X, Host.Screen.Height - pixel.Y, 0f);
     }
 
-    // Over the mine the wheel travels a few cells per notch; notches in quick succession add up. The target
-    // stays within the limits so the trip ends instead of pressing against a limit.
+    // Over the mine the wheel travels a few cells per notch; notches in quick succession add up.
     private void OnWheel(float notches)
     {
         if (UiHelper.IsOnUi(Host)) return;
-        var from = _travelFromWheel && IsTravelling ? _travelTarget : CameraHeight;
-        var cameraOffset = CameraHeight - _tr.Position.Y;
-        var lowest = (StartY?.Position.Y ?? float.NegativeInfinity) + cameraOffset;
-        var highest = (EndY?.Position.Y ?? float.PositiveInfinity) + MaxRocketYOffset + cameraOffset;
-        _travelFromWheel = true;
-        StartTravel(Limit(from + notches * WheelTravel, lowest, highest));
+        TravelBy(notches * WheelTravel);
     }
 
     private void StartTravel(float yPos)

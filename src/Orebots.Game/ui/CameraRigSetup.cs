@@ -20,6 +20,7 @@ public static class CameraRigSetup
         var limits = scene.CreateObject("Camera Limits");
         var reference = scene.CreateObject("Camera Reference");
         reference.Transform.Position = rig.ReferencePoint;
+        holder.AddComponent(new CameraKeys());
         return holder.AddComponent(new CameraController
         {
             VelocityMovements = rig.VelocityMovements,

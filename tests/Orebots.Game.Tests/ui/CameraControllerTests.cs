@@ -1,3 +1,4 @@
+using Orebots.Engine.Input;
 using System.Numerics;
 using Orebots.Game.Ui;
 
@@ -193,6 +194,25 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void PageKeysAndArrowsMoveTheViewWithinTheLimitsAndHomeBringsItBackToTheTop()
+    {
+        _rig.Press(_rig.OverMine);
+        _rig.Release();
+        PressKey(Key.Home);
+        Assert.InRange(_rig.Camera.Transform.Position.Y, -1f, 1f);
+
+        PressKey(Key.PageDown);
+        Assert.InRange(_rig.Camera.Transform.Position.Y, -18f - 1f, -18f + 1f);
+        PressKey(Key.Up);
+        Assert.InRange(_rig.Camera.Transform.Position.Y, -14f - 1f, -14f + 1f);
+        for (var i = 0; i < 3; i++) PressKey(Key.PageDown);
+        Assert.InRange(_rig.Holder.Position.Y, -20f, -19f);
+
+        PressKey(Key.Home);
+        Assert.InRange(_rig.Camera.Transform.Position.Y, -1f, 1f);
+    }
+
+    [Fact]
     public void MoveToTopButtonSendsTheCameraToTheSurface()
     {
         _rig.Press(_rig.OverMine);
@@ -202,5 +222,12 @@ public sealed class CameraControllerTests : IDisposable
         new CameraMoveToTop().OnClick();
         Assert.True(_rig.Host.Headless.RunUntil(() => !_rig.Controller.IsTravelling, 2000, CameraRig.Frame));
         Assert.InRange(_rig.Camera.Transform.Position.Y, -1f, 1f);
+    }
+
+    private void PressKey(Key key)
+    {
+        _rig.Pointer.Key = key;
+        _rig.Step();
+        Assert.True(_rig.Host.Headless.RunUntil(() => !_rig.Controller.IsTravelling, 3000, CameraRig.Frame), $"{key} left the camera travelling");
     }
 }

@@ -79,6 +79,7 @@ internal sealed class CameraRig : IDisposable
         FinishTarget = scene.CreateObject("Rocket").Transform;
         FinishTarget.Position = new Vector3(3f, 12f, 0f);
 
+        holder.AddComponent(new CameraKeys());
         Controller = holder.AddComponent(new CameraController
         {
             ReferenceObject = scene.CreateObject("Reference").Transform,
