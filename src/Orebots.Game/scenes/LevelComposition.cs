@@ -62,6 +62,7 @@ public static class LevelComposition
         new("offline bonus", level => OfflineBonusPanelBuilder.Build(level.Get<RectTransform>())),
         new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
         new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
+        new("site guide", level => SiteGuideBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>())),
         new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
         // Last, so the cover lies over every panel while the next scene loads.
         new("loading cover", level => LoadingScreenBuilder.Build(level.Get<RectTransform>())),

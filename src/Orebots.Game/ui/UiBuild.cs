@@ -1,3 +1,6 @@
+using Orebots.Game.Core.Events;
+using Orebots.Game.Services;
+using Template.Scripts.Signal;
 using System.Numerics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Ui;
@@ -114,6 +117,8 @@ internal static class UiBuild
         return button;
     }
 
+    private static readonly Action ClickSound = static () => Signal<SoundCue>.Fire(new SoundCue(GameSound.Button));
+
     /// <summary>A pressable face; its state shows through its face, so a disabled one is not greyed again.</summary>
     public static Button Button(RectTransform rect, Sprite? face, Action? onClick, Color? color = null)
     {
@@ -121,6 +126,7 @@ internal static class UiBuild
         var button = rect.GameObject.AddComponent(new Button());
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
         button.DisabledColor = Color.White;
+        button.OnClick.AddListener(ClickSound);
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }

@@ -217,6 +217,8 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         SignalOnEvent(default);
         _isOpen = false;
         SetPart();
+        // The level opens with the panel shut: sliding it shut in view would flash the whole list.
+        _seq?.Complete();
         Systems.Required<TimeUpdateSystem>().Register(this);
     }
 

@@ -11,7 +11,9 @@ using Orebots.Game.Levels.Config;
 using Orebots.Game.Services;
 using Orebots.Game.Tests.Support;
 using Orebots.Game.State;
+using Orebots.Game.Ui;
 using Orebots.Game.Workers;
+using Orebots.Engine.Ui;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Facilities;
@@ -32,6 +34,8 @@ internal sealed class BaseSiteLevel : IDisposable
     public static readonly LevelData Level = new()
     {
         LevelPrefix = Prefix,
+        // The camera stands as far in front of the mine as on a shipped level.
+        LevelConfigContainer = new LevelConfigContainer { CameraConfig = new CameraConfig { StartZ = 36f } },
         Home = new HomeBaseConfig { Position = new Vector2(0f, 5f), SpawnPosition = new Vector2(1f, 3f) },
         FirstPath = [new Vector2(1f, 3f), new Vector2(1f, 1.5f)],
         BaseSites =
@@ -44,9 +48,12 @@ internal sealed class BaseSiteLevel : IDisposable
 
     private readonly TestPointer _pointer = new();
     private readonly HeadlessHost _headless;
+    private readonly bool _withGuide;
 
-    public BaseSiteLevel(IPrefsStore? prefs = null, double? gold = null)
+    /// <param name="withGuide">Also builds the camera rig and the screen's guide to found sites (notice and marker).</param>
+    public BaseSiteLevel(IPrefsStore? prefs = null, double? gold = null, bool withGuide = false)
     {
+        _withGuide = withGuide;
         Prefs = prefs ?? new MemoryPrefsStore();
         if (gold is { } startGold) Prefs.SetString(DataSystem.TotalGoldKey, GoldText.Format(startGold));
         _headless = new HeadlessHost(new GameHostOptions
@@ -75,6 +82,13 @@ internal sealed class BaseSiteLevel : IDisposable
     public Camera Camera { get; private set; } = null!;
 
     public BaseContainer Container { get; private set; } = null!;
+
+    /// <summary>The notice of a found site, when the level was built with the guide.</summary>
+    public BaseFoundNotice Notice { get; private set; } = null!;
+
+    public BaseSiteMarker Marker { get; private set; } = null!;
+
+    public TestPointer Pointer => _pointer;
 
     public DataSystem Data => DI<DataSystem>.Instance!;
 
@@ -144,9 +158,32 @@ internal sealed class BaseSiteLevel : IDisposable
         var context = systems.AddComponent(new LevelContext(Level.LevelConfigContainer, Level.LevelPrefix));
         systems.AddComponent(new TimeUpdateSystem());
         systems.AddComponent(new DataSystem(context));
+        if (_withGuide)
+        {
+            BuildGuide(scene, context);
+            return;
+        }
         var cameraObject = scene.CreateObject("Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, 20f);
         Camera = cameraObject.AddComponent(new Camera());
         Container = BaseSitesBuilder.Build(scene, Level, context);
+    }
+
+    // The rig of a shipped level, over this level's depth; the screen canvas holds the panel stack and the guide.
+    private void BuildGuide(Scene scene, LevelContext context)
+    {
+        var holder = scene.CreateObject("Camera Holder");
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var cameraObject = GameObject.Create("Main Camera", Vector3.Zero, holder.Transform);
+        cameraObject.Transform.Position = new Vector3(0f, 0f, 36f);
+        Camera = cameraObject.AddComponent(new Camera());
+        Container = BaseSitesBuilder.Build(scene, Level, context);
+        CameraRigSetup.Attach(scene, Camera, new CameraRigConfig { MinY = -70f, MaxY = 2f, VelocityMovements = 8f });
+        var canvas = RectTransform.Create("Screen Canvas");
+        scene.Add(canvas.GameObject);
+        canvas.GameObject.AddComponent(new Canvas());
+        canvas.GameObject.AddComponent(new PanelStack());
+        Notice = SiteGuideBuilder.Build(canvas, panel: null);
+        Marker = scene.FindObjectOfType<BaseSiteMarker>()!;
     }
 }

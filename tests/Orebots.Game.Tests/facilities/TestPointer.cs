@@ -10,9 +10,13 @@ internal sealed class TestPointer : IInputSource
 
     public bool Down { get; set; }
 
+    /// <summary>A key held until the test lets go of it.</summary>
+    public Key Key { get; set; }
+
     public void Sample(long frame, ref InputFrame input)
     {
         input.PointerPosition = Position;
         input.PointerIsDown = Down;
+        if (Key != Key.None) input.SetKeyDown(Key);
     }
 }

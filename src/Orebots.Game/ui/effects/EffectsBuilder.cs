@@ -12,6 +12,7 @@ public static class EffectsBuilder
     {
         var root = scene.CreateObject("Effects");
         root.AddComponent(new AnimationSystem { Prefab = GoldTextPrefab.Create() });
+        root.AddComponent(new GameSoundCues());
         root.AddComponent(new ParticleHandler
         {
             AllWorkers = workers,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orebots.Game.Services;
 using Orebots.Engine.Particles;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Levels.Config;
@@ -41,6 +42,7 @@ public sealed class ParticleHandler : Component
     /// <summary>A mining hit of a worker of type <paramref name="config"/>.</summary>
     public void Emit(Vector3 pos, Quaternion rotation, WorkerConfig config)
     {
+        GameSoundCues.Raise(Host, GameSound.Hit);
         if (!_doc.TryGetValue(config, out var emitter))
         {
             // A type whose level data names no hit effect simply has none.

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Art;
+using Orebots.Game.Facilities;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>
+/// Points to the shallowest site the robots have found and the player has not bought while it is out of view:
+/// at the bottom edge when it lies below the view, at the top when above. A tap takes the camera there.
+/// </summary>
+public sealed class BaseSiteMarker : Component
+{
+    private BaseHandler? _shown;
+    private bool _shownBelow;
+
+    /// <summary>The marker's holder, placed at the edge the site lies beyond.</summary>
+    public RectTransform? Root { get; set; }
+
+    /// <summary>The arrow, pointing down or up to the site.</summary>
+    public Image? Arrow { get; set; }
+
+    public Text? Label { get; set; }
+
+    /// <summary>Canvas height under which the view counts as covered without a panel; the marker stands just above it.</summary>
+    public float BottomEdge { get; set; } = 300f;
+
+    /// <summary>The worker panel, whose top (collapsed or expanded) covers the view below it.</summary>
+    public RectTransform? Panel { get; set; }
+
+    /// <summary>Canvas height above which the view counts as covered (the balance bar); the marker stands just below it.</summary>
+    public float TopEdge { get; set; } = 1740f;
+
+    /// <summary>The site pointed to, or null while none is out of view.</summary>
+    public BaseHandler? Site => _shown;
+
+    /// <summary>The marker's tap: the camera travels to the site.</summary>
+    public void GoToSite()
+    {
+        if (_shown is { } site) SiteCamera.TravelTo(site);
+    }
+
+    protected override void Awake() => Root?.GameObject.SetActive(false);
+
+    protected override void LateUpdate()
+    {
+        var site = DI<FoundSites>.Instance is { Waiting.Count: > 0 } sites ? sites.Waiting[0] : null;
+        var camera = DI<CameraController>.Instance?.Camera;
+        var height = site is null || camera is null ? 0f : Host.Ui.ScreenToCanvas(Vector2Of(camera.WorldToScreen(site.Transform.Position))).Y;
+        var bottom = Panel is null ? BottomEdge : MathF.Max(BottomEdge, Panel.GetWorldRect().Max.Y);
+        var outOfView = site is not null && camera is not null && (height < bottom || height > TopEdge);
+        Show(outOfView ? site : null, height < bottom, bottom);
+    }
+
+    private void Show(BaseHandler? site, bool below, float bottom)
+    {
+        if (Root is not null && site is not null)
+            Root.AnchoredPosition = Root.AnchoredPosition with { Y = below ? bottom + Root.SizeDelta.Y / 2f + 20f : TopEdge - Root.SizeDelta.Y / 2f - 20f };
+        if (site == _shown && (site is null || below == _shownBelow)) return;
+        _shown = site;
+        _shownBelow = below;
+        Root?.GameObject.SetActive(site is not null);
+        if (site is null) return;
+        if (Arrow is not null) Arrow.Sprite = below ? UiSprites.ChevronDown : UiSprites.ChevronUp;
+        if (Label is not null) Label.Value = BaseName(site.BaseId);
+    }
+
+    private static string BaseName(int baseId) => "Base " + baseId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Vector2 Vector2Of(Vector3 screen) => new(screen.X, screen.Y);
+}

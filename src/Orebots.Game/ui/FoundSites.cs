@@ -1,0 +1,60 @@
+using Orebots.Engine.Scenes;
+using Orebots.Game.Facilities;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>
+/// The base sites the robots have found and the player has not bought yet, shallowest first, kept from the
+/// sites' own found and bought events so that views can ask every frame without reading the store.
+/// </summary>
+public sealed class FoundSites : Component
+{
+    private readonly List<BaseHandler> _waiting = [];
+    private readonly List<(BaseHandler Site, Action Found, Action Bought)> _listeners = [];
+
+    /// <summary>Found, unbought sites, shallowest first.</summary>
+    public IReadOnlyList<BaseHandler> Waiting => _waiting;
+
+    /// <summary>Raised when the robots find a site during play (not for sites found in an earlier session).</summary>
+    public event Action<BaseHandler>? Found;
+
+    protected override void Awake() => DI<FoundSites>.Instance = this;
+
+    protected override void Start()
+    {
+        if (DI<BaseContainer>.Instance is not { } bases) return;
+        foreach (var site in bases.List)
+        {
+            if (site.BaseId == 0) continue;
+            if (site.IsOpen && !site.IsPurchased) _waiting.Add(site);
+            Action found = () => OnFound(site);
+            Action bought = () => _waiting.Remove(site);
+            site.OnOpen.AddListener(found);
+            site.OnPurchase.AddListener(bought);
+            _listeners.Add((site, found, bought));
+        }
+        SortByDepth();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var (site, found, bought) in _listeners)
+        {
+            site.OnOpen.RemoveListener(found);
+            site.OnPurchase.RemoveListener(bought);
+        }
+        _listeners.Clear();
+        _waiting.Clear();
+        if (DI<FoundSites>.Instance == this) DI<FoundSites>.Instance = null;
+    }
+
+    private void OnFound(BaseHandler site)
+    {
+        if (!_waiting.Contains(site)) _waiting.Add(site);
+        SortByDepth();
+        Found?.Invoke(site);
+    }
+
+    private void SortByDepth() => _waiting.Sort(static (a, b) => b.Transform.Position.Y.CompareTo(a.Transform.Position.Y));
+}
