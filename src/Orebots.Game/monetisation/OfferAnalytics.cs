@@ -1,7 +1,5 @@
 using System.Globalization;
-using Orebots.Engine.Hosting;
 using Orebots.Game.Facilities;
-using Orebots.Game.Services;
 using Orebots.Game.State;
 using Template.Scripts.DI;
 
@@ -16,10 +14,5 @@ public static class OfferAnalytics
         var level = DI<DataSystem>.Instance?.CurrentSelectedScene ?? 0;
         var baseIndex = DI<BaseContainer>.Instance?.currentBaseHandlerIndex ?? 0;
         return string.Create(CultureInfo.InvariantCulture, $"_L{level}_B{baseIndex}");
-    }
-
-    public static void Send(GameHost host, string eventId)
-    {
-        if (host.Services.TryGet<IAnalytics>(out var analytics)) analytics.DesignEvent(eventId);
     }
 }

@@ -3,6 +3,7 @@ using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
 using Orebots.Game.Core;
+using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
@@ -161,27 +162,27 @@ public sealed class RvPopupController : Component, IClosablePanel
             case RVType.Gold:
                 Signal<WorkerUIHandler.OnShowGoldPompAnimation>.Fire(new WorkerUIHandler.OnShowGoldPompAnimation(_amount));
                 if (DI<DataSystem>.Instance is { } data) data.TotalGold += _amount;
-                OfferAnalytics.Send(Host, "NOT_ENOUGH_MONEY" + _analyticsId + where + suffix);
+                AnalyticsProgressionWrapper.Send(Host, "NOT_ENOUGH_MONEY" + _analyticsId + where + suffix);
                 _amount = 0f;
                 _starsAmount = 0f;
                 FinishWithCallback();
                 break;
             case RVType.Speed:
                 DI<WorkerStatsMultiplierSystem>.Instance?.ConstantIncreaseSpeed();
-                OfferAnalytics.Send(Host, "REWARD_DOUBLESPEED" + where + suffix);
+                AnalyticsProgressionWrapper.Send(Host, "REWARD_DOUBLESPEED" + where + suffix);
                 _amount = 0f;
                 OnClose();
                 break;
             case RVType.RocketBaseSpeed:
-                OfferAnalytics.Send(Host, "ADS_BUIDLINGBASE" + where + suffix);
+                AnalyticsProgressionWrapper.Send(Host, "ADS_BUIDLINGBASE" + where + suffix);
                 FinishWithCallback();
                 break;
             case RVType.RocketWorker:
-                OfferAnalytics.Send(Host, "ADS_BUIDROCKET" + where + suffix);
+                AnalyticsProgressionWrapper.Send(Host, "ADS_BUIDROCKET" + where + suffix);
                 FinishWithCallback();
                 break;
             case RVType.Fuel:
-                OfferAnalytics.Send(Host, "ADS_FUEL" + where + suffix);
+                AnalyticsProgressionWrapper.Send(Host, "ADS_FUEL" + where + suffix);
                 FinishWithCallback();
                 break;
         }

@@ -63,6 +63,7 @@ public static class LevelComposition
         new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
         new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
         new("site guide", level => SiteGuideBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>())),
+        new("timed rewards", level => TimeRewardBuilder.Build(level.Get<RectTransform>())),
         new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
         // Last, so the cover lies over every panel while the next scene loads.
         new("loading cover", level => LoadingScreenBuilder.Build(level.Get<RectTransform>())),

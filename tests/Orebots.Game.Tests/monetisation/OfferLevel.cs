@@ -76,16 +76,18 @@ internal sealed class OfferLevel : IDisposable
     }
 
     /// <summary>The control named <paramref name="name"/> under <paramref name="root"/>.</summary>
-    public static Transform Find(Component root, string name) =>
-        Find(root.Transform, name) ?? throw new InvalidOperationException($"no '{name}' under '{root.GameObject.Name}'");
+    public static Transform Find(Component root, string name) => Find(root.Transform, name);
+
+    public static Transform Find(Transform root, string name) =>
+        FindBelow(root, name) ?? throw new InvalidOperationException($"no '{name}' under '{root.GameObject.Name}'");
 
     public void Dispose() => Host.Dispose();
 
-    private static Transform? Find(Transform parent, string name)
+    private static Transform? FindBelow(Transform parent, string name)
     {
         if (parent.GameObject.Name == name) return parent;
         foreach (var child in parent.Children)
-            if (Find(child, name) is { } found) return found;
+            if (FindBelow(child, name) is { } found) return found;
         return null;
     }
 }
