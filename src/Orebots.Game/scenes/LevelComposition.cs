@@ -54,6 +54,7 @@ public static class LevelComposition
         new("effects", level => EffectsBuilder.Build(level.Scene, level.Config.AllWorkers)),
         new("mine limits", level => MineWorldBuilder.Build(level.Scene, level.Level)),
         new("camera rig", level => CameraRigSetup.Attach(level.Scene, level.Get<Camera>(), level.Level.CameraRig)),
+        new("merchant", level => MerchantBuilder.Build(level.Scene, level.Level.Merchant)),
         new("screen canvas", level => ScreenCanvasBuilder.Build(level.Scene)),
         new("worker panel", level => WorkerPanelBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Config)),
         new("level progress", level => Levels.Progress.LevelProgressBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Level.LevelProgressionConfig)),

@@ -26,7 +26,7 @@ internal sealed class OfferLevel : IDisposable
     public OfferLevel(string json = LevelFixture.Json, IAdProvider? ads = null, Engine.Storage.MemoryPrefsStore? prefs = null)
     {
         Level = LevelConfigLoader.Parse(json, LevelFixture.FileName);
-        Host = new GameTestHost(prefs, input: Pointer);
+        Host = new GameTestHost(prefs, input: Pointer, clock: Clock);
         Host.Host.Services.Register(ads ?? Ads);
         Host.Host.Services.Register<IAnalytics>(Analytics);
         Host.Host.Services.Register(GameSettings.InMemory(Host.Host.Log));
@@ -38,6 +38,9 @@ internal sealed class OfferLevel : IDisposable
     public LevelData Level { get; }
 
     public UiPointer Pointer { get; } = new();
+
+    /// <summary>The local clock; frames do not move it, the test does.</summary>
+    public Engine.Timing.ManualClock Clock { get; } = new(new DateTime(2024, 5, 1, 12, 0, 0));
 
     public ScriptedAdProvider Ads { get; } = new();
 

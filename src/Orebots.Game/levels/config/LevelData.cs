@@ -24,6 +24,9 @@ public sealed record LevelData
 
     public CameraRigConfig CameraRig { get; init; } = new();
 
+    /// <summary>The merchant that flies by now and then with a speed offer.</summary>
+    public MerchantData Merchant { get; init; } = new();
+
     /// <summary>How much faster robots walk while the player taps and while the speed booster runs.</summary>
     public WorkerStatsMultiplierConfig WorkerStatsMultiplier { get; init; } = new();
 

@@ -19,6 +19,8 @@ internal sealed class LevelDataValidator
         CheckSpeedMultiplier(level.WorkerStatsMultiplier, nameof(LevelData.WorkerStatsMultiplier));
         CheckOpenNextLevel(level.OpenNextLevel, nameof(LevelData.OpenNextLevel));
         CheckProgression(level.LevelProgressionConfig, nameof(LevelData.LevelProgressionConfig));
+        _check.That(level.Merchant.Path.Count % 4 == 0, $"{nameof(LevelData.Merchant)}.{nameof(MerchantData.Path)}",
+            $"needs four points per segment, found {level.Merchant.Path.Count}");
         new SceneValidator(_check).Validate(level);
     }
 
