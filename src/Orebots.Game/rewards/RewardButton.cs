@@ -5,6 +5,7 @@ using Orebots.Engine.Routines;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Tweening;
 using Orebots.Engine.Ui;
+using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Template.Scripts.Signal;
 
@@ -18,6 +19,7 @@ public sealed class RewardButton : Component
     private const float SlideSeconds = 1f;
     private const int CountdownFrom = 9;
 
+    private readonly SignalSubscriptions _subscriptions = new();
     private Vector2 _startPos;
     private RectTransform? _rect;
     private Routine? _countdown;
@@ -50,11 +52,11 @@ public sealed class RewardButton : Component
     {
         _rect = (RectTransform)Transform;
         _startPos = _rect.AnchoredPosition;
-        Signal<TimeToShowRewardEvent>.Event += OnTimeToShow;
+        _subscriptions.On<TimeToShowRewardEvent>(OnTimeToShow);
         Slide(_startPos.X + HiddenShift, HideAtStartSeconds);
     }
 
-    protected override void OnDestroy() => Signal<TimeToShowRewardEvent>.Event -= OnTimeToShow;
+    protected override void OnDestroy() => _subscriptions.RemoveAll();
 
     private IEnumerator Countdown()
     {

@@ -26,6 +26,7 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
 
     private readonly RewardedVideoFlow _video = new();
     private readonly CurrentRewardData _data = new();
+    private readonly SignalSubscriptions _subscriptions = new();
     private LevelContext? _context;
     private float _playableTime;
     private bool _shouldShowPopup;
@@ -128,8 +129,7 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
     protected override void Awake()
     {
         Parent?.SetActive(false);
-        Signal<ShowRewardPopup>.Event += OnShowReward;
-        Signal<ClosePopup>.Event += OnClosePopup;
+        _subscriptions.On<ShowRewardPopup>(OnShowReward).On<ClosePopup>(OnClosePopup);
     }
 
     protected override void Start()
@@ -150,8 +150,7 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
     protected override void OnDestroy()
     {
         if (_registered) DI<TimeUpdateSystem>.Instance?.UnRegister(this);
-        Signal<ShowRewardPopup>.Event -= OnShowReward;
-        Signal<ClosePopup>.Event -= OnClosePopup;
+        _subscriptions.RemoveAll();
         DI<PanelStack>.Instance?.Remove(this);
     }
 
