@@ -95,6 +95,59 @@ public sealed class LevelToolTests : IDisposable
         Assert.Equal(Fill("""{ "Id": 1000001, "Row": 2, "Column": 0, "Kind": "rock" }""", """{"Id": 1000002, "Row":0,"Column":2,"Kind":"rock"}"""), File.ReadAllText(file));
     }
 
+    public static TheoryData<string, string, string> LayoutsThatCannotBeLaidOut => new()
+    {
+        { "a band below the mine", "\"FromRow\": 0, \"ToRow\": 3", "\"FromRow\": 0, \"ToRow\": 9" },
+        { "a band above the mine", "\"FromRow\": 0, \"ToRow\": 3", "\"FromRow\": -2, \"ToRow\": 3" },
+        { "a cell below the mine", "\"Row\": 1, \"Column\": 1", "\"Row\": 40, \"Column\": 1" },
+        { "a cell right of the mine", "\"Row\": 1, \"Column\": 1", "\"Row\": 1, \"Column\": 7" },
+    };
+
+    // The cells are laid out only once the grid is known to hold them, so the tool reports instead of crashing.
+    [Theory]
+    [MemberData(nameof(LayoutsThatCannotBeLaidOut))]
+    public void ALayoutOutsideItsGridIsReportedBeforeAnyCellIsBuilt(string fault, string from, string to)
+    {
+        var file = WriteLevel("""{ "Row": 2, "Column": 0, "Kind": "rock" }""", """{ "Id": 1000002, "Row": 3, "Column": 2, "Kind": "rock" }""");
+        var text = File.ReadAllText(file);
+        File.WriteAllText(file, text.Replace(from, to));
+
+        foreach (var args in new[] { new[] { file }, new[] { LevelTool.CheckOption, file } })
+        {
+            _log.Clear();
+            Assert.Equal(LevelTool.Unusable, LevelTool.Run(args, new Log(_log)));
+            Assert.Contains(_log.Texts, line => line.Contains("Mine.") && line.Contains(file));
+        }
+
+        Assert.True(text.Replace(from, to) == File.ReadAllText(file), fault);
+    }
+
+    public static TheoryData<string> FoldersTheGameRefuses => ["no 0.json", "a prefix used twice", "0.json is a folder"];
+
+    [Theory]
+    [MemberData(nameof(FoldersTheGameRefuses))]
+    public void TheCheckOfAFolderRefusesWhatTheGameRefuses(string fault)
+    {
+        var level = Fill("""{ "Id": 1000001, "Row": 2, "Column": 0, "Kind": "rock" }""", """{ "Id": 1000002, "Row": 0, "Column": 2, "Kind": "rock" }""");
+        switch (fault)
+        {
+            case "no 0.json":
+                File.WriteAllText(Path.Combine(_folder, "1.json"), level);
+                break;
+            case "a prefix used twice":
+                File.WriteAllText(Path.Combine(_folder, "0.json"), level);
+                File.WriteAllText(Path.Combine(_folder, "1.json"), level);
+                break;
+            default:
+                Directory.CreateDirectory(Path.Combine(_folder, "0.json"));
+                File.WriteAllText(Path.Combine(_folder, "1.json"), level);
+                break;
+        }
+
+        Assert.Equal(LevelTool.Problems, LevelTool.Run([LevelTool.CheckOption, _folder], new Log(_log)));
+        Assert.Contains(_log.Entries, entry => entry.Level == LogLevel.Error && entry.Text.Contains(_folder));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("--check")]

@@ -30,8 +30,27 @@ public static class LevelTool
 
         var result = Ok;
         foreach (var file in files) result = Math.Max(result, RunFile(file, check, log));
+        if (result == Ok)
+        {
+            foreach (var folder in args.Where(Directory.Exists)) result = Math.Max(result, CheckFolder(folder, log));
+        }
         log.Info(ClosingLine);
         return result;
+    }
+
+    // A folder must also load as the game loads it: 0.json first, numbered without gaps, no prefix twice.
+    private static int CheckFolder(string folder, Log log)
+    {
+        try
+        {
+            LevelConfigLoader.LoadAll(folder);
+            return Ok;
+        }
+        catch (LevelDataException e)
+        {
+            log.Error(e.Message);
+            return Problems;
+        }
     }
 
     private static List<string>? LevelFiles(string[] paths, Log log)
@@ -100,6 +119,8 @@ public static class LevelTool
     {
         var level = JsonSerializer.Deserialize<LevelData>(json, LevelJson.Options)
             ?? throw new LevelDataException(file, "", "holds null instead of a level");
+        // Cells are laid out only from a grid the game accepts; a row outside the mine would not fit it.
+        LevelConfigLoader.ValidateGridBeforeIds(level, file);
         return level.Mine.BuildCells();
     }
 

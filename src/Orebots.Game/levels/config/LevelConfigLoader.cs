@@ -42,6 +42,12 @@ public static class LevelConfigLoader
     /// <summary>Throws a <see cref="LevelDataException"/> at the first field of the level that the game cannot use.</summary>
     public static void Validate(LevelData level, string fileName) => new LevelDataValidator(fileName).Validate(level);
 
+    /// <summary>
+    /// Throws a <see cref="LevelDataException"/> at the first fault that keeps the mine's cells from being laid out
+    /// (its size, kinds, bands, places of explicit cells), leaving the ids of explicit cells unchecked.
+    /// </summary>
+    public static void ValidateGridBeforeIds(LevelData level, string fileName) => new LevelDataValidator(fileName).ValidateGridBeforeIds(level.Mine);
+
     /// <summary>Loads 0.json, 1.json, ... of a folder in order, up to the first missing index.</summary>
     public static IReadOnlyList<LevelData> LoadAll(string directory)
     {
@@ -50,6 +56,7 @@ public static class LevelConfigLoader
         for (var index = 0; ; index++)
         {
             var path = Path.Combine(directory, $"{index}.json");
+            if (Directory.Exists(path)) throw new LevelDataException(path, "", "is a folder, not a level file");
             if (!File.Exists(path)) break;
             var level = Load(path);
             // Two levels with one prefix would share their stored progress and save files.

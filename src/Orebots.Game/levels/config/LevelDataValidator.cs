@@ -12,6 +12,9 @@ internal sealed class LevelDataValidator
 
     public LevelDataValidator(string fileName) => _check = new FieldChecks(fileName);
 
+    /// <summary>Checks that the mine's cells can be laid out, leaving the explicit cells' ids to be assigned.</summary>
+    public void ValidateGridBeforeIds(MineLayout mine) => new SceneValidator(_check).ValidateGrid(_check.Present(mine, nameof(LevelData.Mine)), idsAssigned: false);
+
     public void Validate(LevelData level)
     {
         CheckPrefix(level.LevelPrefix);

@@ -10,16 +10,26 @@ internal sealed class SceneValidator(FieldChecks check)
     public void Validate(LevelData level)
     {
         var mine = level.Mine;
-        CheckGrid(mine);
-        CheckKinds(mine);
-        CheckBands(mine);
-        CheckOverrides(mine);
+        ValidateGrid(mine, idsAssigned: true);
         var rock = new RockMap(mine);
         CheckWalls(level.Walls, mine);
         CheckOpenPoint(level.Home.SpawnPosition, "Home.SpawnPosition", level.Walls, rock);
         CheckFirstPath(level, rock);
         CheckBaseSites(level, rock);
         CheckCameraRig(level.CameraRig);
+    }
+
+    /// <summary>
+    /// Checks that the cells of the mine can be laid out: its size, kinds, bands and the places of its explicit
+    /// cells. Their ids are checked too unless <paramref name="idsAssigned"/> is false (an authoring tool is
+    /// about to give them ids).
+    /// </summary>
+    public void ValidateGrid(MineLayout mine, bool idsAssigned)
+    {
+        CheckGrid(mine);
+        CheckKinds(mine);
+        CheckBands(mine);
+        CheckOverrides(mine, idsAssigned);
     }
 
     private void CheckGrid(MineLayout mine)
@@ -79,7 +89,7 @@ internal sealed class SceneValidator(FieldChecks check)
             $"columns {hole.Column} to {hole.LastColumn} leave columns 0 to {mine.Columns - 1}");
     }
 
-    private void CheckOverrides(MineLayout mine)
+    private void CheckOverrides(MineLayout mine, bool idsAssigned)
     {
         var idOwner = new Dictionary<int, string>();
         var placeOwner = new Dictionary<(int, int), int>();
@@ -87,8 +97,12 @@ internal sealed class SceneValidator(FieldChecks check)
         {
             var path = $"{Mine}.Cells[{i}]";
             var cell = check.Present(mine.Cells[i], path);
-            check.That(cell.Id >= 0, $"{path}.Id", $"{cell.Id} is no cell id: every explicit cell needs a stable id of 0 or more");
-            check.That(idOwner.TryAdd(cell.Id, path), $"{path}.Id", $"cell id {cell.Id} is already used by {idOwner.GetValueOrDefault(cell.Id)}");
+            if (idsAssigned)
+            {
+                check.That(cell.Id >= 0, $"{path}.Id", $"{cell.Id} is no cell id: every explicit cell needs a stable id of 0 or more");
+                check.That(idOwner.TryAdd(cell.Id, path), $"{path}.Id", $"cell id {cell.Id} is already used by {idOwner.GetValueOrDefault(cell.Id)}");
+            }
+
             check.That(cell.Row >= 0 && cell.Row < mine.Rows, $"{path}.Row", $"row {cell.Row} is outside rows 0 to {mine.Rows - 1}");
             check.That(cell.Column >= 0 && cell.Column < mine.Columns, $"{path}.Column",
                 $"column {cell.Column} is outside columns 0 to {mine.Columns - 1}");
@@ -98,7 +112,7 @@ internal sealed class SceneValidator(FieldChecks check)
             if (cell.Health is { } health) check.Positive(health, $"{path}.Health");
         }
 
-        CheckOverrideIdsAgainstBands(mine);
+        if (idsAssigned) CheckOverrideIdsAgainstBands(mine);
     }
 
     // Band cells take their ids from their places, so an explicit id may clash with a band cell elsewhere.
