@@ -19,16 +19,13 @@ internal static class PrefsFileOpener
 
     /// <summary>
     /// Returns the open file with its rows in <paramref name="table"/>, or null when none could be opened;
-    /// then <paramref name="unavailable"/> says why, in words for the player.
+    /// then <paramref name="unavailable"/> says why, in words for the player, and the caller tells it (once).
     /// </summary>
     public static PrefsDatabase? Open(string path, PrefsTable table, Log log, out string? unavailable)
     {
         unavailable = FolderProblem(path) ?? PrefsFileAccess.Problem(path);
         if (unavailable is not null)
-        {
-            log.Error($"Cannot use prefs file '{path}': {unavailable}; this session's changes will not be saved.");
             return null;
-        }
         string problem;
         try
         {
@@ -45,7 +42,6 @@ internal static class PrefsFileOpener
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException)
         {
             unavailable = $"'{path}' cannot be opened ({error.Message})";
-            log.Error($"Could not open prefs file '{path}' ({error.Message}); this session's changes will not be saved.");
             return null;
         }
         var fresh = MoveAside(path, problem, log) ? OpenFresh(path, table, log) : null;

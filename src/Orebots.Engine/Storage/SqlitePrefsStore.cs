@@ -25,8 +25,8 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
     /// Opens (or creates, with its folder) the prefs file and loads it. A damaged or foreign file is
     /// moved aside as "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" with a warning and a fresh one started; when
     /// no file can be used at all (the game may not read or write it, another process holds it, it is not
-    /// an ordinary file) the store logs an error, keeps values in memory only and says why in
-    /// <see cref="UnavailableReason"/>.
+    /// an ordinary file) the store keeps values in memory only and says why in <see cref="UnavailableReason"/>,
+    /// which the caller tells the player.
     /// </summary>
     public SqlitePrefsStore(string filePath, Log log)
     {

@@ -106,7 +106,7 @@ public sealed class PrefsFileRecoveryTests : IDisposable
         Assert.False(store.IsPersistent);
         Assert.Contains(entry, store.UnavailableReason);
         Assert.Equal(before, Directory.GetFileSystemEntries(_folder.Path).Order().ToArray());
-        Assert.Equal(LogLevel.Error, Assert.Single(_logged.Entries).Level);
+        Assert.Empty(_logged.Entries);
     }
 
     public void Dispose()

@@ -214,7 +214,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASecondStoreOnAFileInUseRunsInMemoryAndLeavesTheFileAlone()
+    public void ASecondStoreOnAFileInUseSaysWhyRunsInMemoryAndLeavesTheFileAlone()
     {
         var first = Open();
         first.SetInt("gold", 1);
@@ -227,9 +227,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.False(second.IsPersistent);
         Assert.Contains(PrefsFile, second.UnavailableReason);
         Assert.Equal(99, second.GetInt("gold"));
-        var error = Assert.Single(_logged.Entries);
-        Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains(PrefsFile, error.Text);
+        Assert.Empty(_logged.Entries);
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
 
         first.SetInt("gold", 2);
@@ -312,7 +310,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAUsableFolderTheStoreLogsAnErrorAndKeepsValuesInMemory()
+    public void WithoutAUsableFolderTheStoreSaysWhyAndKeepsValuesInMemory()
     {
         var blocker = _folder.File("not-a-folder");
         File.WriteAllText(blocker, "a file where the data folder should be");
@@ -323,7 +321,7 @@ public sealed class SqlitePrefsStoreTests : IDisposable
 
         Assert.False(store.IsPersistent);
         Assert.Equal(3, store.GetInt("gold"));
-        Assert.Equal(LogLevel.Error, Assert.Single(_logged.Entries).Level);
+        Assert.Contains("folder", store.UnavailableReason);
     }
 
     [Fact]

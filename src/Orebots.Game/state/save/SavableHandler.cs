@@ -206,9 +206,15 @@ public sealed class SavableHandler
                 continue;
             }
 
-            if (TryReadAll(file) is not { } bytes || !CellSavableDataContainer.IsComplete(CellSavableDataContainer.ClaimedCount(bytes), bytes.Length))
+            if (TryReadAll(file) is not { } bytes)
             {
-                passedOver.Add($"{file.Name} changed while it was read");
+                passedOver.Add($"{file.Name} was gone when it was read");
+                continue;
+            }
+
+            if (!CellSavableDataContainer.IsComplete(CellSavableDataContainer.ClaimedCount(bytes), bytes.Length))
+            {
+                passedOver.Add($"{file.Name} is damaged (it claims {CellSavableDataContainer.ClaimedCount(bytes)} records in {bytes.Length} bytes)");
                 continue;
             }
 

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Orebots.FaultTests.Support;
+using Xunit.Abstractions;
+
+namespace Orebots.FaultTests;
+
+/// <summary>
+/// Files a player, a tool or a damaged disk could leave in the data folder, each next to a good save: the game
+/// must neither crash, nor hang, nor delete the good save, and must say once what it met.
+/// </summary>
+[Collection(FaultCollection.Name)]
+public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper output)
+{
+    private const string LevelFolder = "V1_Mine1";
+    private static readonly string[] Play = ["--fixed-dt", "0.05", "--seed", "7"];
+
+    /// <summary>How the game meets a case: it refuses to start (and changes nothing), or plays on.</summary>
+    private enum Outcome
+    {
+        Refuses,
+        PlaysOnWithTheGoodSave,
+        PlaysOnWithTheGoodCells,
+        StartsAfreshWithTheFileMovedAside,
+    }
+
+    private static readonly (string Case, Outcome Outcome, int Warnings, Action<string> Make)[] Cases =
+    [
+        ("prefs.db is a pipe", Outcome.Refuses, 1, data => Replace(Path.Combine(data, "prefs.db"), MakePipe)),
+        ("prefs.db is a folder", Outcome.Refuses, 1, data => Replace(Path.Combine(data, "prefs.db"), p => Directory.CreateDirectory(p))),
+        ("prefs.db-wal is a pipe", Outcome.Refuses, 1, data => MakePipe(Path.Combine(data, "prefs.db-wal"))),
+        ("the prefs table lets a row's type be NULL", Outcome.StartsAfreshWithTheFileMovedAside, 1, data => Sql(data,
+            "CREATE TABLE loose (key TEXT PRIMARY KEY NOT NULL, type INTEGER, value) WITHOUT ROWID; INSERT INTO loose SELECT * FROM prefs; " +
+            "DROP TABLE prefs; ALTER TABLE loose RENAME TO prefs; UPDATE prefs SET type = NULL WHERE key = 'TotalStars'")),
+        ("the gold is stored as an int", Outcome.PlaysOnWithTheGoodCells, 1, data => Sql(data, "UPDATE prefs SET type = 1, value = 5 WHERE key = 'TotalGold'")),
+        ("the gold is a 10 MB text", Outcome.PlaysOnWithTheGoodCells, 1, data => Sql(data, $"UPDATE prefs SET value = '{new string('9', 5_000_000)}x{new string('9', 5_000_000)}' WHERE key = 'TotalGold'")),
+        ("a merged count of 2,147,483,647", Outcome.PlaysOnWithTheGoodSave, 1, data => Sql(data, $"INSERT OR REPLACE INTO prefs VALUES ('FromLower_V1_Mine1_0', 1, {int.MaxValue})")),
+        ("a newer zero-filled cell save", Outcome.PlaysOnWithTheGoodSave, 1, data => NewerSave(data, 1, length => new byte[length])),
+        ("a newer 4-byte cell save", Outcome.PlaysOnWithTheGoodSave, 1, data => NewerSave(data, 1, _ => new byte[4])),
+        ("a cell save named far in the future", Outcome.PlaysOnWithTheGoodSave, 1, data => File.WriteAllBytes(Path.Combine(data, LevelFolder, $"cellData_{DateTime.MaxValue.Ticks}.txt"), new byte[4])),
+        ("a note of the player's in the level folder", Outcome.PlaysOnWithTheGoodSave, 0, data => File.WriteAllText(Path.Combine(data, LevelFolder, "notes.txt"), "my mine")),
+        ("a newer cell save that is a pipe", Outcome.PlaysOnWithTheGoodSave, 1, data => NewerSave(data, 1, null)),
+        ("a newer cell save that links to an endless device", Outcome.PlaysOnWithTheGoodSave, 1, data => File.CreateSymbolicLink(NewerSaveName(data, 1), "/dev/zero")),
+        ("a newer cell save that is a folder", Outcome.PlaysOnWithTheGoodSave, 0, data => Directory.CreateDirectory(NewerSaveName(data, 1))),
+    ];
+
+    [SkippableFact]
+    public void NoHostileFileCrashesHangsOrCostsTheGoodSaveAndEachIsToldOnce()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and links to devices are made the Linux way");
+        using var folder = new TempFolder();
+        var good = folder.File("good");
+        var first = GameProcess.Run(display, [.. Play, "--data-dir", good, "--frames", "600", "--dump-state", folder.File("good.json")]);
+        Assert.True(first.ExitCode == 0, $"the good save could not be made: {first}");
+        var saved = GameState.Read(folder.File("good.json"));
+        Assert.True(saved.DeadCells > 0 && saved.Gold > 10, $"the good save holds too little to tell a loss: {saved}");
+        var figures = new FaultFigures("hostile files", output);
+        var failures = new List<string>();
+
+        foreach (var (name, outcome, warnings, make) in Cases)
+        {
+            var data = folder.File(Guid.NewGuid().ToString("N"));
+            CopyFolder(good, data);
+            make(data);
+            var before = Fingerprint(data);
+            var dump = Path.Combine(folder.Path, Guid.NewGuid().ToString("N") + ".json");
+            var run = figures.Count(GameProcess.Run(display, [.. Play, "--data-dir", data, "--frames", "30", "--dump-state", dump]));
+            var complaints = run.Complaints;
+            output.WriteLine($"{name}: exit {run.ExitCode?.ToString() ?? "killed"}; {string.Join(" | ", complaints.Select(Cut))}");
+            if (run.Hung || run.Crashed) continue;
+            if (complaints.Count != warnings) failures.Add($"{name}: {complaints.Count} warnings instead of {warnings}");
+            if (complaints.Any(line => line.Length > 1000)) failures.Add($"{name}: a warning of {complaints.Max(line => line.Length)} characters");
+            if (!Judge(name, outcome, run, data, before, dump, saved, figures)) failures.Add($"{name}: {run}");
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        figures.Report();
+    }
+
+    private static bool Judge(string name, Outcome outcome, GameRun run, string data, string before, string dump, GameState saved, FaultFigures figures)
+    {
+        switch (outcome)
+        {
+            case Outcome.Refuses:
+                if (Fingerprint(data) != before) figures.CountLoss($"{name}: the refusing game changed the data folder");
+                return run.ExitCode == 1;
+            case Outcome.StartsAfreshWithTheFileMovedAside:
+                return run.ExitCode == 0 && Directory.GetFiles(data, "prefs.db.corrupt-*").Length == 1;
+            default:
+                if (run.ExitCode != 0) return false;
+                var state = GameState.Read(dump);
+                if (state.DeadCells < saved.DeadCells) figures.CountLoss($"{name}: {saved.DeadCells} cells dug out before, {state.DeadCells} after");
+                if (outcome == Outcome.PlaysOnWithTheGoodSave && state.Gold < saved.Gold) figures.CountLoss($"{name}: gold {saved.Gold} before, {state.Gold} after");
+                return true;
+        }
+    }
+
+    private static string Cut(string line) => line.Length <= 200 ? line : line[..200] + "…";
+
+    private static void Replace(string path, Action<string> make)
+    {
+        File.Move(path, path + ".real");
+        make(path);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+    }
+
+    private static void Sql(string data, string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "prefs.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = new SqliteCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+
+    private static string GoodSave(string data) => Directory.GetFiles(Path.Combine(data, LevelFolder), "cellData_*.txt").Single();
+
+    private static string NewerSaveName(string data, long ticksLater)
+    {
+        var name = Path.GetFileNameWithoutExtension(GoodSave(data));
+        return Path.Combine(data, LevelFolder, $"cellData_{long.Parse(name["cellData_".Length..]) + ticksLater}.txt");
+    }
+
+    // A newer save with the given content (by the good save's length), or a pipe without content.
+    private static void NewerSave(string data, long ticksLater, Func<int, byte[]>? content)
+    {
+        var path = NewerSaveName(data, ticksLater);
+        if (content is null) MakePipe(path);
+        else File.WriteAllBytes(path, content((int)new FileInfo(GoodSave(data)).Length));
+    }
+
+    // Names, kinds and contents of everything in the folder, except the log, which every run writes.
+    private static string Fingerprint(string data) => string.Join("\n", Directory.EnumerateFileSystemEntries(data, "*", SearchOption.AllDirectories)
+        .Where(path => Path.GetFileName(path) != "orebots.log")
+        .Order(StringComparer.Ordinal)
+        .Select(path => new FileInfo(path) is { Exists: true, LinkTarget: null } file && file.Length > 0 ? $"{path} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)))}" : path));
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
