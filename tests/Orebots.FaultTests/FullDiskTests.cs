@@ -22,7 +22,8 @@ public sealed class FullDiskTests(VirtualDisplay display, ITestOutputHelper outp
 
         // Ten minutes of game time, in frames of a tenth of a second.
         var played = folder.File("played.json");
-        var run = figures.Count(GameProcess.Run(display, "--data-dir", data, "--frames", "6000", "--fixed-dt", "0.1", "--seed", "7", "--dump-state", played));
+        // On a busy machine the long play alone may take a minute or two.
+        var run = figures.Count(GameProcess.RunWithin(TimeSpan.FromMinutes(4), display, "--data-dir", data, "--frames", "6000", "--fixed-dt", "0.1", "--seed", "7", "--dump-state", played));
         Assert.True(run.ExitCode == 0, run.ToString());
         output.WriteLine($"free after ten minutes: {disk.FreeBytes / 1024} KB; complaints: {string.Join(" | ", run.Complaints)}");
         Assert.DoesNotContain(DiskFullNotice, GameState.Read(played).DrawnTexts);

@@ -88,7 +88,7 @@ public sealed class PrefsFileRecoveryTests : IDisposable
     // None of these is damage: moving the file aside would start the player afresh for a fault that is not in the file.
     [Theory]
     [MemberData(nameof(FilesTheGameMayNotUse))]
-    public void AFileTheGameMayNotUseIsLeftAloneAndTheStoreSaysWhy(string situation)
+    public async Task AFileTheGameMayNotUseIsLeftAloneAndTheStoreSaysWhy(string situation)
     {
         if (!OperatingSystem.IsLinux()) return;
         WriteHealthyFile(keys: 3);
@@ -99,10 +99,8 @@ public sealed class PrefsFileRecoveryTests : IDisposable
         else using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", entry)) mkfifo.WaitForExit();
         var before = Directory.GetFileSystemEntries(_folder.Path).Order().ToArray();
 
-        var opening = Task.Run(Open);
-
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), $"{situation}: opening the store did not finish");
-        var store = opening.Result;
+        // A store that waits on a pipe for good fails the test by the time limit instead of stalling the run.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.False(store.IsPersistent);
         Assert.Contains(entry, store.UnavailableReason);
         Assert.Equal(before, Directory.GetFileSystemEntries(_folder.Path).Order().ToArray());

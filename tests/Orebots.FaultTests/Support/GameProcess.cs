@@ -40,10 +40,13 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the game to its end, or to the hang limit, where it is killed.</summary>
-    public static GameRun Run(VirtualDisplay display, params string[] args)
+    public static GameRun Run(VirtualDisplay display, params string[] args) => RunWithin(HangLimit, display, args);
+
+    /// <summary>Runs a long play to its end, or to <paramref name="limit"/>, where it is killed as hanging.</summary>
+    public static GameRun RunWithin(TimeSpan limit, VirtualDisplay display, params string[] args)
     {
         using var game = Start(display, args);
-        return game.WaitForEnd(HangLimit);
+        return game.WaitForEnd(limit);
     }
 
     public bool HasExited => _process.HasExited;

@@ -211,7 +211,7 @@ public sealed class SavableHandlerTests : IDisposable
     // A pipe would stall the read for good and an endless device would fill the memory; neither may cost the good save.
     [Theory]
     [MemberData(nameof(NotOrdinaryFiles))]
-    public void ANewerEntryThatIsNoOrdinaryFileIsPassedOverWithOneWarning(string kind)
+    public async Task ANewerEntryThatIsNoOrdinaryFileIsPassedOverWithOneWarning(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
         WriteSaveFile(100, Whole(2));
@@ -233,10 +233,10 @@ public sealed class SavableHandlerTests : IDisposable
                 break;
         }
 
-        var read = Task.Run(() => NewHandler().Read());
+        // A read that waits on a pipe for good fails the test by the time limit instead of stalling the run.
+        var read = await Task.Run(() => NewHandler().Read()).WaitAsync(TimeSpan.FromSeconds(10));
 
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), $"{kind}: the read did not finish");
-        Assert.Equal(Whole(2), read.Result.GetBytes());
+        Assert.Equal(Whole(2), read.GetBytes());
         Assert.True(File.Exists(Path.Combine(LevelFolder, FileName(100))), kind);
         var expectedWarnings = kind == "folder" ? 0 : 1;
         Assert.Equal(expectedWarnings, _log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains(FileName(200))));
