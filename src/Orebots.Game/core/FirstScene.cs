@@ -1,3 +1,4 @@
+using Orebots.Engine.Hosting;
 using Orebots.Engine.Scenes;
 
 namespace Orebots.Game.Core;
@@ -15,12 +16,15 @@ public sealed class FirstScene : Component
     /// <summary>Raised at boot for a player who played an earlier or other build; the update gift reads and clears it.</summary>
     public static bool NeedToAddRewardForUpdate;
 
+    /// <summary>Empties the cache folder at boot; the folder comes from the host.</summary>
+    public Action<ApplicationInfo> ClearCache { get; init; } = static application => application.ClearCache();
+
     /// <summary>Replaces the current scene with the scene of build index <paramref name="num"/> at the end of the frame.</summary>
     public void LoadScene(int num) => Host.Scenes.LoadScene(num);
 
     protected override void Start()
     {
-        Host.Application.ClearCache();
+        ClearCacheOrWarn();
         var prefs = Host.Prefs;
         var identifier = Host.Application.Identifier;
         var lastVersion = prefs.GetString(LastAppVersionKey, "");
@@ -29,6 +33,20 @@ public sealed class FirstScene : Component
         prefs.SetString(LastAppVersionKey, identifier);
         Host.Application.TargetFrameRate = 60;
         LoadScene(LevelSceneIndex(prefs.GetInt(CurrentSelectedSceneKey, 0)));
+    }
+
+    // A cache that cannot be emptied (a file held open, no permission) is stale content at worst: the
+    // player still gets a level.
+    private void ClearCacheOrWarn()
+    {
+        try
+        {
+            ClearCache(Host.Application);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Warning($"The cache folder could not be cleared ({error.Message}); booting on");
+        }
     }
 
     // A stored level that this build does not have (a save from a longer build, a damaged value) opens the

@@ -358,6 +358,8 @@ public sealed class DataSystem : Component
             for (var j = 0; j < held[i]; j++)
             {
                 if (DI<WorkerPurchaseController>.Instance is not { } purchases) yield break;
+                // A merge or a purchase meanwhile changes what is held and places robots of its own.
+                if (purchases.LiveRobotsOf(id) >= _levels[i].WorkersHeld) break;
                 purchases.SpawnWorkerFromId(id);
                 yield return new WaitForSeconds(RandomRecreatePause());
             }

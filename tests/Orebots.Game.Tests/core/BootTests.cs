@@ -60,10 +60,21 @@ public sealed class BootTests : IDisposable
         Assert.Contains($"Selected level {selectedLevel} does not exist; opening the first level", host.LogSink.Texts);
     }
 
-    private static GameTestHost BootWith(IPrefsStore prefs, int levels)
+    public static TheoryData<Exception> CacheFailures => new() { new IOException("the folder is in use"), new UnauthorizedAccessException("access denied") };
+
+    [Theory]
+    [MemberData(nameof(CacheFailures))]
+    public void ACacheFolderThatCannotBeClearedIsLoggedAndTheLevelStillOpens(Exception failure)
+    {
+        using var host = BootWith(new MemoryPrefsStore(), levels: 1, new FirstScene { ClearCache = _ => throw failure });
+        Assert.Equal(1, host.Scene.BuildIndex);
+        Assert.Equal([$"The cache folder could not be cleared ({failure.Message}); booting on"], host.LogSink.Texts);
+    }
+
+    private static GameTestHost BootWith(IPrefsStore prefs, int levels, FirstScene? starter = null)
     {
         var host = new GameTestHost(prefs, RunningBuild);
-        host.WithScene(0, scene => scene.CreateObject("boot").AddComponent(new FirstScene()));
+        host.WithScene(0, scene => scene.CreateObject("boot").AddComponent(starter ?? new FirstScene()));
         for (var level = 0; level < levels; level++) host.WithScene(level + 1, _ => { });
         host.Boot();
         host.Step(); // FirstScene starts and asks for the level; the load happens at the end of the frame

@@ -130,6 +130,15 @@ public sealed class WorkerPurchaseController : Component
         }
     }
 
+    /// <summary>How many live robots of type <paramref name="id"/> the level has.</summary>
+    public int LiveRobotsOf(int id)
+    {
+        var count = 0;
+        foreach (var worker in _list)
+            if (worker.WorkerContext?.WorkerConfig.Id == id) count++;
+        return count;
+    }
+
     /// <summary>The gold per second all live robots dig together.</summary>
     public float GetCurrentTotalDamage()
     {

@@ -279,6 +279,23 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     }
 
     [Fact]
+    public void AMergeWhileTheOthersAreComingBackLeavesOneRobotPerWorkerHeld()
+    {
+        using var level = RestartLevel(Prefs(("CurrentWorkerAmount_V1_T_0", 4)));
+        level.Host.Step(0.01f);
+        Assert.Single(level.Purchases.Workers);
+
+        level.Data.Unlock(Driller);
+        Signal<WorkerMerge>.Fire(new WorkerMerge(Digger));
+        level.Host.Run(300, 0.01f);
+
+        var held = level.Data.Levels.Select(unit => (unit.WorkerConfig.Id, unit.WorkersHeld));
+        var live = level.Data.Levels.Select(unit => (unit.WorkerConfig.Id, level.Purchases.Workers.Count(w => w.WorkerContext?.WorkerConfig.Id == unit.WorkerConfig.Id)));
+        Assert.Equal([(Digger, 2), (Driller, 1), (Titan, 0)], held);
+        Assert.Equal(held, live);
+    }
+
+    [Fact]
     public void ADisabledControllerTakesNoRequests()
     {
         Data.TotalGold = 100;
