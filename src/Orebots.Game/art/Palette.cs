@@ -49,6 +49,24 @@ public static class Palette
     public static readonly Color Tarp = Color.FromHex("#3F8F6B");
     public static readonly Color TarpShade = Color.FromHex("#2A6149");
 
+    // The surface facilities: the rocket and its pad, the rocket yard, the fuel shuttle and the mineral deck.
+    public static readonly Color RocketHull = Color.FromHex("#EDEFF4");
+    public static readonly Color RocketHullShade = Color.FromHex("#B9C0CC");
+    public static readonly Color RocketTrim = Color.FromHex("#E0483E");
+    public static readonly Color RocketTrimDark = Color.FromHex("#9E2A24");
+    public static readonly Color RocketWindow = Color.FromHex("#7FD7FF");
+    public static readonly Color RocketGhost = Color.FromHex("#B9C0CC38");
+    public static readonly Color RocketFlame = Color.FromHex("#FFB13D");
+    public static readonly Color RocketFlameCore = Color.FromHex("#FFF1A8");
+    public static readonly Color BuildLine = Color.FromHex("#FFC93CCC");
+    public static readonly Color Hangar = Color.FromHex("#7C8796");
+    public static readonly Color HangarShade = Color.FromHex("#59626F");
+    public static readonly Color ShuttleHull = Color.FromHex("#F2B134");
+    public static readonly Color ShuttleShade = Color.FromHex("#B97E16");
+    public static readonly Color Crystal = Color.FromHex("#B06CF0");
+    public static readonly Color CrystalLight = Color.FromHex("#E2C4FF");
+    public static readonly Color PlotOutline = Color.FromHex("#BBA9C966");
+
     /// <summary>A price the player can pay now, and one still out of reach.</summary>
     public static readonly Color PriceAffordable = Color.FromHex("#7CFC7C");
     public static readonly Color PriceOutOfReach = Color.FromHex("#FF7A6B");

@@ -3,6 +3,9 @@ using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
+using Orebots.Game.Facilities.Fuel;
+using Orebots.Game.Facilities.Mineral;
+using Orebots.Game.Facilities.Rocket;
 using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Monetisation;
@@ -40,6 +43,8 @@ public static class LevelComposition
         new("context", level => level.AddSystem(new LevelContext(level.Config, level.Level.LevelPrefix))),
         new("time loop", level => level.AddSystem(new TimeUpdateSystem())),
         new("data", level => level.AddSystem(new DataSystem(level.Context))),
+        new("fuel", level => level.AddSystem(new FuelSystem())),
+        new("mineral base", level => level.AddSystem(new MineralBaseSystem())),
         new("workers", level => WorkerSystemsBuilder.Build(level.Systems, level.Level, level.Context)),
         new("cell saves", level => level.AddSystem(new CellSavableSystem(level.Level.Mine.Rows * level.Level.Mine.Columns))),
         new("ads", level => level.AddSystem(new AdsHandler())),
@@ -53,6 +58,9 @@ public static class LevelComposition
         new("scenery", level => SceneryBuilder.Build(level.Scene, level.Level.Scenery)),
         new("effects", level => EffectsBuilder.Build(level.Scene, level.Config.AllWorkers)),
         new("mine limits", level => MineWorldBuilder.Build(level.Scene, level.Level)),
+        new("rocket base", level => RocketBaseBuilder.Build(level.Scene, level.Level)),
+        new("fuel vehicle", level => FuelVehicleBuilder.Build(level.Scene, level.Level)),
+        new("mineral base view", level => MineralBaseBuilder.Build(level.Scene, level.Level)),
         new("camera rig", level => CameraRigSetup.Attach(level.Scene, level.Get<Camera>(), level.Level.CameraRig)),
         new("merchant", level => MerchantBuilder.Build(level.Scene, level.Level.Merchant)),
         new("screen canvas", level => ScreenCanvasBuilder.Build(level.Scene)),
@@ -61,6 +69,9 @@ public static class LevelComposition
         new("level map", level => LevelMapBuilder.Build(level.Get<RectTransform>(), level.Map, level.Get<WorkerUIHandler>())),
         new("level reward", level => RewardPopupBuilder.Build(level.Get<RectTransform>())),
         new("offline bonus", level => OfflineBonusPanelBuilder.Build(level.Get<RectTransform>())),
+        new("fuel panels", level => FuelPanelBuilder.Build(level.Get<RectTransform>())),
+        new("rocket speed-up", level => RocketSpeedUpPanelBuilder.Build(level.Get<RectTransform>())),
+        new("mineral speed-up", level => MineralSpeedUpPanelBuilder.Build(level.Get<RectTransform>())),
         new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
         new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
         new("site guide", level => SiteGuideBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>())),

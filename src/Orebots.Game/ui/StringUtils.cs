@@ -85,6 +85,20 @@ public static class StringUtils
         return $"{Hours(ms):00}:{Minutes(ms):00}:{Seconds(ms):00}";
     }
 
+    /// <summary>
+    /// Minutes and seconds of a countdown, "02:05"; whole hours are dropped (3725 seconds reads 02:05). A time
+    /// below 0, or no number at all, reads 00:00.
+    /// </summary>
+    public static string ToMinutesAndSeconds(float seconds)
+    {
+        var whole = float.IsNaN(seconds) || seconds <= 0f ? 0L : seconds >= long.MaxValue ? long.MaxValue : (long)seconds;
+        var ofHour = whole % 3600;
+        return $"{ofHour / 60:00}:{ofHour % 60:00}";
+    }
+
+    /// <summary>A signed change with one decimal in the player's culture, "+0.5" or "-0.5".</summary>
+    public static string ToSignedOneDecimal(float change) => change.ToString("+0.0;-0.0;+0.0", CultureInfo.CurrentCulture);
+
     /// <summary>Hours of the day and minutes on two lines, "01 Hours \n 02 Minutes".</summary>
     public static string ToDateFromSecondsTwoLines(float num)
     {

@@ -13,11 +13,11 @@ public sealed record FuelConfig
 
     public FuelProperty AmplifierValues { get; init; } = new();
 
-    /// <summary>Seconds already spent in <see cref="FuelState"/> when a run starts.</summary>
-    public float RuntimeTime { get; init; }
+    /// <summary>Seconds spent in <see cref="FuelState"/>: read from the level file, then kept in memory for the run, shared by every visit to the level.</summary>
+    public float RuntimeTime { get; set; }
 
-    /// <summary>The cycle's leg when a run starts.</summary>
-    public FuelState FuelState { get; init; } = FuelState.Arrive;
+    /// <summary>The cycle's leg: read from the level file, then kept in memory for the run.</summary>
+    public FuelState FuelState { get; set; } = FuelState.Arrive;
 
     public float GetArriveTime(float upgrade) => Grow(BaseValue.TimeToArrive, AmplifierValues.TimeToArrive, upgrade);
 

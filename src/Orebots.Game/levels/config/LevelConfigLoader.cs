@@ -53,6 +53,7 @@ public static class LevelConfigLoader
     {
         var levels = new List<LevelData>();
         var prefixOwner = new Dictionary<string, string>();
+        var rocketSiteOwner = new Dictionary<int, string>();
         for (var index = 0; ; index++)
         {
             var path = Path.Combine(directory, $"{index}.json");
@@ -62,11 +63,24 @@ public static class LevelConfigLoader
             // Two levels with one prefix would share their stored progress and save files.
             if (!prefixOwner.TryAdd(level.LevelPrefix, path))
                 throw new LevelDataException(path, nameof(LevelData.LevelPrefix), $"'{level.LevelPrefix}' is already the prefix of {prefixOwner[level.LevelPrefix]}");
+            CheckRocketSiteIds(level, path, rocketSiteOwner);
             levels.Add(level);
         }
 
         if (levels.Count == 0) throw new LevelDataException(directory, "", "holds no level: 0.json is missing");
         return levels;
+    }
+
+    // A site's progress is stored under its id alone, so two levels with one site id would share it.
+    private static void CheckRocketSiteIds(LevelData level, string path, Dictionary<int, string> owner)
+    {
+        if (level.RocketBase is not { } rocket) return;
+        for (var i = 0; i < rocket.Sites.Count; i++)
+        {
+            var id = rocket.Sites[i].Id;
+            if (!owner.TryAdd(id, path))
+                throw new LevelDataException(path, $"{nameof(LevelData.RocketBase)}.Sites[{i}].Id", $"rocket site id {id} is already used by {owner[id]}");
+        }
     }
 
     private static LevelDataException FromJson(JsonException e, string fileName)

@@ -27,6 +27,15 @@ public sealed record LevelData
     /// <summary>The merchant that flies by now and then with a speed offer.</summary>
     public MerchantData Merchant { get; init; } = new();
 
+    /// <summary>The rocket base at the surface; a level without one has no rocket.</summary>
+    public RocketBaseConfig? RocketBase { get; init; }
+
+    /// <summary>The route of the fuel vehicle; a level without one shows no vehicle.</summary>
+    public FuelVehicleConfig? FuelVehicle { get; init; }
+
+    /// <summary>Where the mineral base's stages stand; a level without it shows no mineral base.</summary>
+    public MineralBaseLayout? MineralBase { get; init; }
+
     /// <summary>How much faster robots walk while the player taps and while the speed booster runs.</summary>
     public WorkerStatsMultiplierConfig WorkerStatsMultiplier { get; init; } = new();
 

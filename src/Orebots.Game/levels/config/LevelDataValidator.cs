@@ -25,6 +25,7 @@ internal sealed class LevelDataValidator
         _check.That(level.Merchant.Path.Count % 4 == 0, $"{nameof(LevelData.Merchant)}.{nameof(MerchantData.Path)}",
             $"needs four points per segment, found {level.Merchant.Path.Count}");
         new SceneValidator(_check).Validate(level);
+        new FacilityValidator(_check).Validate(level);
     }
 
     // A booster base below 1 would slow the robots down, and one of 0 would stop them.
@@ -86,6 +87,9 @@ internal sealed class LevelDataValidator
         // Fuel prices of 0 with a factor of 0 are the asset's own defaults: a fuel supply that costs nothing.
         CheckFuelValues(fuel.BaseValue, $"{path}.BaseValue");
         CheckFuelValues(fuel.AmplifierValues, $"{path}.AmplifierValues");
+        // The vehicle's flights take the arrive time: at 0 it would jump, and the cycle would turn every frame.
+        _check.Positive(fuel.BaseValue.TimeToArrive, $"{path}.BaseValue.TimeToArrive");
+        _check.Positive(fuel.AmplifierValues.TimeToArrive, $"{path}.AmplifierValues.TimeToArrive");
     }
 
     private void CheckFuelValues(FuelProperty values, string path)
@@ -107,7 +111,7 @@ internal sealed class LevelDataValidator
             var stage = _check.Present(stages[i], stagePath);
             _check.NotNegative(stage.PriceGoldToOpen, $"{stagePath}.PriceGoldToOpen");
             _check.NotNegative(stage.PriceMineralToOpen, $"{stagePath}.PriceMineralToOpen");
-            _check.NotNegative(stage.ContractionTimeSeconds, $"{stagePath}.ContractionTimeSeconds");
+            _check.Positive(stage.ContractionTimeSeconds, $"{stagePath}.ContractionTimeSeconds");
             _check.NotNegative(stage.RunTimeMineralsPerSecond, $"{stagePath}.RunTimeMineralsPerSecond");
             _check.NotNegative(stage.AmountMineralPerSecond, $"{stagePath}.AmountMineralPerSecond");
             _check.NotNegative(stage.TimeToForwardByAds, $"{stagePath}.TimeToForwardByAds");

@@ -1,0 +1,185 @@
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Core;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Facilities.Fuel;
+
+/// <summary>
+/// The fuel upgrade screen: the time to the next delivery, the fuel each delivery brings, and the tank and
+/// refill upgrades with their prices, sold for gold. A price the player cannot pay closes the screen and
+/// raises the gold offer, which opens the screen again whatever it pays.
+/// </summary>
+public sealed class FuelUpgradeView : Component, IClosablePanel
+{
+    public const string CapacityOfferTag = "_FUEL_CAPACITY_";
+    public const string RefillOfferTag = "_FUEL_REFILL_";
+
+    private bool _show = true;
+    private Action<OnOpenFuelUpgrade_Signal>? _onOpen;
+    private ShownValue _shownTimeLeft;
+    private ShownValue _shownAmount;
+    private ShownValue _shownCapacityPrice;
+    private ShownValue _shownCapacityGain;
+    private ShownValue _shownRefillPrice;
+    private ShownValue _shownArriveChange;
+    private ShownValue _shownAmountGain;
+
+    /// <summary>The gold offer; the offer registered in its slot when not set.</summary>
+    public IGoldOffer? GoldOffer { get; set; }
+
+    public GameObject? Root { get; set; }
+
+    /// <summary>The content while the fuel feature is available.</summary>
+    public GameObject? OpenView { get; set; }
+
+    /// <summary>The content while it is not.</summary>
+    public GameObject? CloseView { get; set; }
+
+    public Text? RechargeTime { get; set; }
+    public Text? RechargeAmount { get; set; }
+    public Text? FuelCapacityPrice { get; set; }
+    public Text? FuelEneryAdd { get; set; }
+    public Text? ReffilPrice { get; set; }
+    public Text? PrefilArriveSecconds { get; set; }
+    public Text? PrefilExtraAmount { get; set; }
+
+    /// <summary>The face of an upgrade the player can pay for.</summary>
+    public Sprite? Available { get; set; }
+
+    /// <summary>The face of one they cannot.</summary>
+    public Sprite? NotAvailable { get; set; }
+
+    public Image? BuyTankCapacity { get; set; }
+    public Image? BuyRefill { get; set; }
+
+    public bool IsShown => _show;
+
+    public void Show()
+    {
+        _show = true;
+        Root?.SetActive(true);
+        DI<PanelStack>.Instance?.Push(this);
+        Refresh();
+    }
+
+    /// <summary>Bound to the close control.</summary>
+    public void Close()
+    {
+        _show = false;
+        Root?.SetActive(false);
+        DI<PanelStack>.Instance?.Remove(this);
+    }
+
+    public void ClosePanel() => Close();
+
+    public void OnOpen(OnOpenFuelUpgrade_Signal signal) => Show();
+
+    /// <summary>Bound to the tank upgrade: a balance above the price buys one capacity level.</summary>
+    public void OnTryToUpdateCapacity()
+    {
+        if (DI<DataSystem>.Instance is not { } data || DI<FuelSystem>.Instance is not { } fuel) return;
+        var price = fuel.GetPriceForCapacity();
+        if (!CanPay(data, price))
+        {
+            OfferGold(data, CapacityOfferTag);
+            return;
+        }
+        data.TotalGold -= price;
+        data.CurrentFuelMaxAmountUp += 1f;
+    }
+
+    /// <summary>Bound to the refill upgrade: a balance above the price raises the three refill levels together.</summary>
+    public void OnTryToUpdateRefill()
+    {
+        if (DI<DataSystem>.Instance is not { } data || DI<FuelSystem>.Instance is not { } fuel) return;
+        var price = fuel.GetPriceForFill();
+        if (!CanPay(data, price))
+        {
+            OfferGold(data, RefillOfferTag);
+            return;
+        }
+        data.TotalGold -= price;
+        data.FuelArriveUpgrade += 1f;
+        data.FuelStayHomeUpgrade += 1f;
+        data.FuelAmountUpgradeLevel += 1f;
+    }
+
+    protected override void Awake()
+    {
+        Close();
+        _onOpen = OnOpen;
+        Signal<OnOpenFuelUpgrade_Signal>.Event += _onOpen;
+    }
+
+    protected override void Update()
+    {
+        if (_show) Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onOpen is not null) Signal<OnOpenFuelUpgrade_Signal>.Event -= _onOpen;
+        DI<PanelStack>.Instance?.Remove(this);
+    }
+
+    // Here a balance equal to the price does not buy, for the faces as for the purchases.
+    private static bool CanPay(DataSystem data, float price) => data.TotalGold > price;
+
+    private void Refresh()
+    {
+        if (DI<FuelSystem>.Instance is not { } fuel || DI<DataSystem>.Instance is not { } data) return;
+        OpenView?.SetActive(fuel.IsUpdatable);
+        CloseView?.SetActive(!fuel.IsUpdatable);
+        var config = DI<LevelContext>.Instance?.LevelConfigContainer.FuelConfig;
+
+        // The countdown shows whole seconds, so its label is written once a second, not every frame.
+        var timeLeft = fuel.GetCurrentArriveTimeInTimeLeft();
+        if (RechargeTime is not null && _shownTimeLeft.Changes(MathF.Floor(timeLeft))) RechargeTime.Value = StringUtils.ToMinutesAndSeconds(timeLeft);
+        if (config is not null) Write(RechargeAmount, ref _shownAmount, config.GetFuel(data.FuelAmountUpgradeLevel), static fuelAmount => "+" + PanelFormats.Plain(fuelAmount));
+        var capacityPrice = fuel.GetPriceForCapacity();
+        SetFace(BuyTankCapacity, CanPay(data, capacityPrice));
+        Write(FuelCapacityPrice, ref _shownCapacityPrice, capacityPrice, PanelFormats.Money);
+        Write(FuelEneryAdd, ref _shownCapacityGain, fuel.GetNextExtraAmountOfCapacity(), PanelFormats.Plain);
+        var refillPrice = fuel.GetPriceForFill();
+        Write(ReffilPrice, ref _shownRefillPrice, refillPrice, PanelFormats.Money);
+        SetFace(BuyRefill, CanPay(data, refillPrice));
+        Write(PrefilArriveSecconds, ref _shownArriveChange, fuel.GetNextExtraAmountOfTimeRefill(), static change => StringUtils.ToSignedOneDecimal(change) + "s");
+        Write(PrefilExtraAmount, ref _shownAmountGain, fuel.GetNextExtraAmountOfAmountRefill(), PanelFormats.Plain);
+    }
+
+    private static void Write(Text? label, ref ShownValue shown, float value, Func<float, string> format)
+    {
+        if (label is not null && shown.Changes(value)) label.Value = format(value);
+    }
+
+    private void SetFace(Image? button, bool affordable)
+    {
+        if (button is not null) button.Sprite = affordable ? Available : NotAvailable;
+    }
+
+    private void OfferGold(DataSystem data, string tag)
+    {
+        var config = DI<LevelContext>.Instance?.LevelConfigContainer;
+        var offer = GoldOffer ?? DI<IGoldOffer>.Instance;
+        if (config is null || offer is null) return;
+        var amount = ShortfallGold(data, config.RewardConfig);
+        Close();
+        offer.ShowGold(amount, config.StartsRewardConfig.SkipAdsForStars, tag, _ => Show());
+    }
+
+    // The price of the next robot of the newest unlocked type, scaled by the level's gold offer factors.
+    private float ShortfallGold(DataSystem data, Levels.Config.RewardConfig rewards)
+    {
+        var unit = data.GetLastUnlock_OrFirst();
+        var price = MathF.Abs(unit.WorkerConfig.GetWorkerPrice(unit.WorkersBought));
+        return price * rewards.GetMoneyMultiplier(Host.Random) * rewards.MultiplayerOfNotEnoughMoney;
+    }
+
+    /// <summary>Opens the fuel upgrade screen.</summary>
+    public readonly record struct OnOpenFuelUpgrade_Signal;
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Core;
+using Orebots.Game.Services;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Facilities.Rocket;
+
+/// <summary>
+/// The speed-up panel of a rocket site under construction: the time left, and a skip of the site's video time
+/// for a rewarded video. The skip for minerals is shown but drawn unavailable, as the game keeps no minerals.
+/// One video at a time; its skip goes to the site it was pressed for, only while that site still builds, and
+/// the panel closes once the construction has ended.
+/// </summary>
+public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
+{
+    public const string SkipEventPrefix = "SKIP_ROCKET_BASE_BYADS_L";
+
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    private bool _isOpen;
+    private RocketBuilderController? _controller;
+    private bool _waiting;
+    private ShownValue _shownTimeLeft;
+
+    /// <summary>The rewarded videos; the ad handler registered in its slot when not set.</summary>
+    public IRewardedVideo? Videos { get; set; }
+
+    public Text? UnclockAmountTimeForMineral { get; set; }
+    public Text? UnclockAmountMineralCost { get; set; }
+    public Text? UnlockByAdsText { get; set; }
+    public Text? TimeForContraction { get; set; }
+    public Button? ButtonMineral { get; set; }
+    public Image? ExtraImageMinera { get; set; }
+    public Button? ButtonAds { get; set; }
+    public Image? ExtraImageAds { get; set; }
+    public GameObject? Panel { get; set; }
+
+    public bool IsOpen => _isOpen;
+
+    public RocketBuilderController? Controller => _controller;
+
+    /// <summary>Whether a video pressed for here is still being watched.</summary>
+    public bool IsWaitingForVideo => _waiting;
+
+    private IRewardedVideo? Ads => Videos ?? DI<IRewardedVideo>.Instance;
+
+    public void Open(RocketBuilderController? controller)
+    {
+        _controller = controller;
+        if (controller is null) return;
+        _shownTimeLeft = default;
+        UpdateUI();
+        _isOpen = true;
+        Panel?.SetActive(true);
+        Refresh(controller);
+        DI<PanelStack>.Instance?.Push(this);
+    }
+
+    public void Close()
+    {
+        _isOpen = false;
+        _controller = null;
+        Panel?.SetActive(false);
+        DI<PanelStack>.Instance?.Remove(this);
+    }
+
+    /// <summary>Bound to the close control.</summary>
+    public void CloseClick() => Close();
+
+    public void ClosePanel() => Close();
+
+    /// <summary>The video control is live while a video is loaded and none pressed here is being watched.</summary>
+    public void UpdateUI()
+    {
+        var live = Ads is { IsLoaded: true } && !_waiting;
+        if (ButtonAds is not null) ButtonAds.Interactable = live;
+        if (ExtraImageAds is not null) ExtraImageAds.Color = live ? Color.White : Grey;
+    }
+
+    /// <summary>The mineral price of skipping the rest of the construction, and the time left.</summary>
+    public (float Price, float Time) CalculateCurrentPriceAndTime()
+    {
+        var time = _controller?.GetTimeLeftToConstruct() ?? 0f;
+        var price = time > float.Epsilon ? MathF.Max(time / (_controller?.Config.SecondsPerMinerals ?? 1f), 1f) : 0f;
+        return (price, time);
+    }
+
+    /// <summary>Bound to the video control.</summary>
+    public void OnClickByAds()
+    {
+        if (_controller is not { } site || _waiting || Ads is not { IsLoaded: true } ads) return;
+        var show = ads.ShowRewardedVideo();
+        if (show == 0) return;
+        _waiting = true;
+        UpdateUI();
+        SendSkipEvent();
+        StartRoutine(ads.WaitForVideo(show, paid => OnVideoEnded(site, paid)));
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        if (!_isOpen || _controller is not { } site) return;
+        if (site.State != RocketBuildingState.InConstruction)
+        {
+            Close();
+            return;
+        }
+
+        Refresh(site);
+        UpdateUI();
+    }
+
+    protected override void Awake()
+    {
+        DI<RocketBaseRV>.Instance = this;
+        Close();
+    }
+
+    protected override void Start() => DI<TimeUpdateSystem>.Instance?.Register(this);
+
+    protected override void OnDestroy()
+    {
+        DI<TimeUpdateSystem>.Instance?.UnRegister(this);
+        DI<PanelStack>.Instance?.Remove(this);
+        if (DI<RocketBaseRV>.Instance == this) DI<RocketBaseRV>.Instance = null;
+    }
+
+    // The labels change with the whole seconds left, so they are written once a second.
+    private void Refresh(RocketBuilderController site)
+    {
+        if (site.State != RocketBuildingState.InConstruction) return;
+        var left = site.GetTimeLeftToConstruct();
+        if (!_shownTimeLeft.Changes(MathF.Floor(left))) return;
+        var (price, time) = CalculateCurrentPriceAndTime();
+        if (UnclockAmountTimeForMineral is not null) UnclockAmountTimeForMineral.Value = "SKIP\n" + StringUtils.ToDateHourMinutes_Format1(time);
+        if (UnclockAmountMineralCost is not null) UnclockAmountMineralCost.Value = PanelFormats.Plain(MathF.Max(price, 1f));
+        if (UnlockByAdsText is not null) UnlockByAdsText.Value = "SKIP\n" + StringUtils.ToDateMinutes_Format1(site.Config.AmountTimeToSpeedUpByAds_Seconds);
+        if (TimeForContraction is not null) TimeForContraction.Value = StringUtils.ToDateFromSecondsOneLineWithSeconds(left);
+    }
+
+    private void OnVideoEnded(RocketBuilderController site, bool paid)
+    {
+        _waiting = false;
+        // A construction that ended while the video played has nothing left to skip.
+        if (paid && site.State == RocketBuildingState.InConstruction) site.ReduceConstructionTime(site.Config.AmountTimeToSpeedUpByAds_Seconds);
+        if (_controller == site) Close();
+        else UpdateUI();
+    }
+
+    private void SendSkipEvent()
+    {
+        var level = DI<DataSystem>.Instance?.CurrentSelectedScene ?? 0;
+        if (Host.Services.TryGet<IAnalytics>(out var analytics)) analytics.DesignEvent(SkipEventPrefix + level.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,58 @@
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Ui;
+
+namespace Orebots.Game.Facilities.Rocket;
+
+/// <summary>A rocket site's price tag: gold and minerals, each hidden when there is none to pay, on a face that shows whether it can be used.</summary>
+public sealed class RocketPurchaseView : Component
+{
+    private static readonly Color Unavailable = new(1f, 1f, 1f, 0.5f);
+
+    public Text? Gold { get; set; }
+
+    public Text? Mineral { get; set; }
+
+    public Image? MineralImg { get; set; }
+
+    public List<Text> DecoreText { get; } = [];
+
+    /// <summary>The face of a tag that can be used.</summary>
+    public Sprite? OpenFace { get; set; }
+
+    /// <summary>The face of one that cannot.</summary>
+    public Sprite? CloseFace { get; set; }
+
+    /// <summary>The colour of the labels of a tag that can be used.</summary>
+    public Color AbleColor { get; set; } = Color.White;
+
+    public Image? Renderer { get; set; }
+
+    /// <summary>The tag's control: pressable only while the tag is drawn usable.</summary>
+    public Button? Button { get; set; }
+
+    public void UpdateView(float amountOfGold, float amountOfMinerals)
+    {
+        var hasGold = amountOfGold > float.Epsilon;
+        var hasMinerals = amountOfMinerals > float.Epsilon;
+        Gold?.GameObject.SetActive(hasGold);
+        Mineral?.GameObject.SetActive(hasMinerals);
+        MineralImg?.GameObject.SetActive(hasMinerals);
+        if (Gold is not null) Gold.Value = StringUtils.ToKMB(amountOfGold);
+        if (Mineral is not null) Mineral.Value = PanelFormats.Plain(amountOfMinerals);
+    }
+
+    public void SetAbleToBuyView() => Paint(OpenFace, AbleColor, usable: true);
+
+    public void SetNotAbleToBuyView() => Paint(CloseFace, Unavailable, usable: false);
+
+    private void Paint(Sprite? face, Color color, bool usable)
+    {
+        if (Button is not null) Button.Interactable = usable;
+        if (Renderer is not null) Renderer.Sprite = face;
+        if (Gold is not null) Gold.Color = color;
+        if (Mineral is not null) Mineral.Color = color;
+        foreach (var text in DecoreText) text.Color = color;
+    }
+}
