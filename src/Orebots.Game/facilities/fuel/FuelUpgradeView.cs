@@ -2,6 +2,8 @@ using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
+using Orebots.Game.Monetisation;
+using Orebots.Game.Rewards;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -28,9 +30,6 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
     private ShownValue _shownRefillPrice;
     private ShownValue _shownArriveChange;
     private ShownValue _shownAmountGain;
-
-    /// <summary>The gold offer; the offer registered in its slot when not set.</summary>
-    public IGoldOffer? GoldOffer { get; set; }
 
     public GameObject? Root { get; set; }
 
@@ -164,20 +163,12 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
 
     private void OfferGold(DataSystem data, string tag)
     {
-        var config = DI<LevelContext>.Instance?.LevelConfigContainer;
-        var offer = GoldOffer ?? DI<IGoldOffer>.Instance;
-        if (config is null || offer is null) return;
-        var amount = ShortfallGold(data, config.RewardConfig);
+        if (DI<LevelContext>.Instance is not { } context || DI<RvPopupController>.Instance is not { } popup) return;
+        var config = context.LevelConfigContainer;
+        var amount = TimeRewardSystem.GetAmountOfMoneyFromWorkers(context, data.GetLastUnlock_OrFirst(), Host.Random)
+                     * config.RewardConfig.MultiplayerOfNotEnoughMoney;
         Close();
-        offer.ShowGold(amount, config.StartsRewardConfig.SkipAdsForStars, tag, _ => Show());
-    }
-
-    // The price of the next robot of the newest unlocked type, scaled by the level's gold offer factors.
-    private float ShortfallGold(DataSystem data, Levels.Config.RewardConfig rewards)
-    {
-        var unit = data.GetLastUnlock_OrFirst();
-        var price = MathF.Abs(unit.WorkerConfig.GetWorkerPrice(unit.WorkersBought));
-        return price * rewards.GetMoneyMultiplier(Host.Random) * rewards.MultiplayerOfNotEnoughMoney;
+        popup.ShowGold(amount, config.StartsRewardConfig.SkipAdsForStars, tag, _ => Show());
     }
 
     /// <summary>Opens the fuel upgrade screen.</summary>

@@ -3,7 +3,8 @@ using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
-using Orebots.Game.Services;
+using Orebots.Game.Levels;
+using Orebots.Game.Monetisation;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -27,9 +28,6 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
     private bool _waiting;
     private ShownValue _shownTimeLeft;
 
-    /// <summary>The rewarded videos; the ad handler registered in its slot when not set.</summary>
-    public IRewardedVideo? Videos { get; set; }
-
     public Text? UnclockAmountTimeForMineral { get; set; }
     public Text? UnclockAmountMineralCost { get; set; }
     public Text? UnlockByAdsText { get; set; }
@@ -47,7 +45,7 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
     /// <summary>Whether a video pressed for here is still being watched.</summary>
     public bool IsWaitingForVideo => _waiting;
 
-    private IRewardedVideo? Ads => Videos ?? DI<IRewardedVideo>.Instance;
+    private static AdsHandler? Ads => DI<AdsHandler>.Instance;
 
     public void Open(RocketBuilderController? controller)
     {
@@ -155,6 +153,6 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
     private void SendSkipEvent()
     {
         var level = DI<DataSystem>.Instance?.CurrentSelectedScene ?? 0;
-        if (Host.Services.TryGet<IAnalytics>(out var analytics)) analytics.DesignEvent(SkipEventPrefix + level.ToString(CultureInfo.InvariantCulture));
+        AnalyticsProgressionWrapper.Send(Host, SkipEventPrefix + level.ToString(CultureInfo.InvariantCulture));
     }
 }

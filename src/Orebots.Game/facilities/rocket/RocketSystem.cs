@@ -2,6 +2,7 @@ using System.Numerics;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Tweening;
 using Orebots.Game.Core;
+using Orebots.Game.Levels;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -43,9 +44,6 @@ public sealed class RocketSystem : Component
 
     /// <summary>The points at the rocket's foot from which robots climb.</summary>
     public List<Transform> BasePoints { get; } = [];
-
-    /// <summary>The finish panel; the panel registered in its slot when not set.</summary>
-    public IFinishPanel? FinishPanel { get; set; }
 
     public bool IsLaunched => _launched;
 
@@ -141,7 +139,7 @@ public sealed class RocketSystem : Component
         FinishView();
     }
 
-    private void OpenFinishPanel() => (FinishPanel ?? DI<IFinishPanel>.Instance)?.Finish();
+    private static void OpenFinishPanel() => DI<FinishGame>.Instance?.Finish();
 
     private void StandNewRocket()
     {
