@@ -66,9 +66,12 @@ internal static class LevelFixture
         """;
 
     /// <summary>The fixture with the field at <paramref name="path"/> (as "Mine.Kinds[0].Health") set to a JSON value.</summary>
-    public static string With(string path, string jsonValue)
+    public static string With(string path, string jsonValue) => With(Json, path, jsonValue);
+
+    /// <summary>A level text with the field at <paramref name="path"/> set to a JSON value.</summary>
+    public static string With(string json, string path, string jsonValue)
     {
-        var root = JsonNode.Parse(Json)!;
+        var root = JsonNode.Parse(json)!;
         var (parent, last) = Walk(root, path);
         var value = JsonNode.Parse(jsonValue);
         if (last.Index is { } index) parent[last.Name]!.AsArray()[index] = value;
