@@ -40,7 +40,7 @@ internal sealed class FacilityLevel : IDisposable
         Host.Host.Services.Register<IAnalytics>(Analytics);
         Host.Host.Services.Register(GameSettings.InMemory(Host.Host.Log));
         LocalServices.RegisterMissing(Host.Host);
-        Host.WithScene(1, scene => LevelSceneBuilder.Build(scene, Level)).Boot(1);
+        Host.WithScene(1, scene => LevelComposition.Build(scene, Level)).Boot(1);
         Step(frames);
     }
 
