@@ -61,7 +61,7 @@ public class CellSaveBenchmarks
         Directory.CreateDirectory(levelFolder);
         File.WriteAllBytes(Path.Combine(levelFolder, "cellData_1.txt"), SavedRun(_level.Mine).GetBytes());
 
-        _host = new HeadlessHost(new GameHostOptions { Prefs = new MemoryPrefsStore(), Log = new Log(), RandomSeed = 1, DataDirectory = _dataFolder });
+        _host = new HeadlessHost(new GameHostOptions { Prefs = new MemoryPrefsStore(), Log = new Log(), RandomSeed = 1, DataDirectory = _dataFolder, PausesCollectionsWhileBuilding = true });
         _host.Host.Scenes.Register(EmptyScene, "empty", _ => { });
         _host.Host.Scenes.Register(LevelScene, "mine", BuildMineScene);
         _host.Host.Boot(EmptyScene);

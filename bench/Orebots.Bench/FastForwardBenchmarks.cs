@@ -48,7 +48,7 @@ public class FastForwardBenchmarks
         }
 
         _clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
-        _host = new HeadlessHost(new GameHostOptions { Prefs = prefs, Log = new Log(), Clock = _clock, RandomSeed = 1, PlaysEffects = PlaysEffects });
+        _host = new HeadlessHost(new GameHostOptions { Prefs = prefs, Log = new Log(), Clock = _clock, RandomSeed = 1, PlaysEffects = PlaysEffects, PausesCollectionsWhileBuilding = true });
         GameInstaller.Install(_host.Host, Path.Combine(AppContext.BaseDirectory, "content"));
         if (!_host.RunUntil(static () => DI<DataSystem>.Instance is not null, maxFrames: 10, FrameSeconds))
             throw new InvalidOperationException("the first level did not open");

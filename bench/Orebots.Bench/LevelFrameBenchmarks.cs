@@ -35,7 +35,7 @@ public class LevelFrameBenchmarks
         var level = Level();
         // The level re-creates no robot by itself: the benchmark places all of them.
         prefs.SetInt($"CurrentWorkerAmount_V1_{level.LevelPrefix}_0", 0);
-        _host = new HeadlessHost(new GameHostOptions { Prefs = prefs, Log = new Log(), RandomSeed = 1 });
+        _host = new HeadlessHost(new GameHostOptions { Prefs = prefs, Log = new Log(), RandomSeed = 1, PausesCollectionsWhileBuilding = true });
         _host.Host.Scenes.Register(1, "level", scene => LevelComposition.Build(scene, level));
         _host.Host.Boot(1);
         _host.Step(FrameSeconds);

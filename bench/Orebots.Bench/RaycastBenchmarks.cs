@@ -30,7 +30,7 @@ public class RaycastBenchmarks
     [GlobalSetup]
     public void BuildMine()
     {
-        _host = new HeadlessHost(new GameHostOptions { Prefs = new MemoryPrefsStore(), Log = new Log(), RandomSeed = 1 });
+        _host = new HeadlessHost(new GameHostOptions { Prefs = new MemoryPrefsStore(), Log = new Log(), RandomSeed = 1, PausesCollectionsWhileBuilding = true });
         _host.Host.Scenes.Register(0, "mine", BuildCells);
         _host.Host.Boot(0);
         _physics = _host.Host.Physics;

@@ -19,7 +19,7 @@ public class TimeUpdateBenchmarks
     [GlobalSetup]
     public void BuildLoop()
     {
-        _host = new HeadlessHost(new GameHostOptions { Prefs = new MemoryPrefsStore(), Log = new Log(), RandomSeed = 1 });
+        _host = new HeadlessHost(new GameHostOptions { Prefs = new MemoryPrefsStore(), Log = new Log(), RandomSeed = 1, PausesCollectionsWhileBuilding = true });
         _host.Host.Scenes.Register(0, "loop", scene => _system = scene.CreateObject("Systems").AddComponent(new TimeUpdateSystem()));
         _host.Host.Boot(0);
         _updaters = new CountingUpdater[UpdaterCount];

@@ -25,7 +25,7 @@ public class UiBenchmarks
     [GlobalSetup]
     public void BuildPanel()
     {
-        _host = new HeadlessHost(new GameHostOptions { Prefs = new MemoryPrefsStore(), Log = new Log(), RandomSeed = 1 });
+        _host = new HeadlessHost(new GameHostOptions { Prefs = new MemoryPrefsStore(), Log = new Log(), RandomSeed = 1, PausesCollectionsWhileBuilding = true });
         _host.Host.Scenes.Register(0, "panel", BuildScene);
         _host.Host.Boot(0);
         _host.Step();

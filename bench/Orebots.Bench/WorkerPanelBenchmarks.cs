@@ -37,6 +37,7 @@ public class WorkerPanelBenchmarks
     {
         _host = new HeadlessHost(new GameHostOptions
         {
+            PausesCollectionsWhileBuilding = true,
             Prefs = new MemoryPrefsStore(),
             Log = new Log(),
             RandomSeed = 1,

@@ -40,6 +40,7 @@ public sealed class PlayerSimulation : IDisposable
         if (settings.StartGold is { } gold) prefs.SetString(DataSystem.TotalGoldKey, gold.ToString("R", CultureInfo.InvariantCulture));
         _host = new HeadlessHost(new GameHostOptions
         {
+            PausesCollectionsWhileBuilding = settings.PausesCollectionsWhileBuilding,
             Prefs = prefs,
             Log = new Log(LogSink),
             Clock = _clock,

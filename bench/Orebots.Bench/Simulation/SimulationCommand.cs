@@ -45,7 +45,7 @@ public static class SimulationCommand
     private static string Play(int level, Request request, double? startGold)
     {
         var text = new StringBuilder();
-        using var simulation = new PlayerSimulation(new SimulationSettings { Level = level, Seed = request.Seed, StartGold = startGold, ContentDirectory = request.ContentDirectory });
+        using var simulation = new PlayerSimulation(new SimulationSettings { Level = level, Seed = request.Seed, StartGold = startGold, ContentDirectory = request.ContentDirectory, PausesCollectionsWhileBuilding = true });
         Line(text, $"level {level} ({simulation.Level.LevelPrefix}), seed {request.Seed}, start gold {Number(simulation.Gold)}, {request.Minutes} min");
         Line(text, "  time    gold        robots  dug  deepest  purchases");
         var end = request.Minutes * 60;

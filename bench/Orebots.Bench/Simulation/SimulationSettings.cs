@@ -23,4 +23,7 @@ public sealed record SimulationSettings
 
     /// <summary>Whether particles and other purely visual motion play; nobody watches a simulation, so by default they do not.</summary>
     public bool PlaysEffects { get; init; }
+
+    /// <summary>Whether the level's build runs without garbage collections: for a process of its own, not inside tests.</summary>
+    public bool PausesCollectionsWhileBuilding { get; init; }
 }

@@ -81,6 +81,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         var size = BackBufferSize();
         created = new GameHost(new GameHostOptions
         {
+            PausesCollectionsWhileBuilding = true,
             Prefs = settings.Prefs,
             Log = log,
             RandomSeed = settings.Seed,

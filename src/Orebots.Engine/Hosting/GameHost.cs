@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
 
     private readonly IInputSource _inputSource;
     private readonly bool _rethrowFailures;
+    private readonly bool _pausesCollectionsWhileBuilding;
     private float _fixedAccumulator;
     private bool _disposed;
 
@@ -32,6 +33,7 @@ public sealed class GameHost : IDisposable
     {
         _inputSource = options.Input;
         _rethrowFailures = options.RethrowFailures;
+        _pausesCollectionsWhileBuilding = options.PausesCollectionsWhileBuilding;
         Prefs = options.Prefs;
         Log = options.Log;
         Clock = options.Clock;
@@ -167,6 +169,12 @@ public sealed class GameHost : IDisposable
         Prefs.Save();
         (Prefs as IDisposable)?.Dispose();
         _disposed = true;
+    }
+
+    internal void BuildScene(Action<Scene> build, Scene scene)
+    {
+        if (_pausesCollectionsWhileBuilding) CollectionPause.Run(build, scene);
+        else build(scene);
     }
 
     internal void OnSceneChanged(Scene scene)

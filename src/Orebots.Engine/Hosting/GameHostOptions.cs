@@ -32,6 +32,12 @@ public sealed record GameHostOptions
     public bool RethrowFailures { get; init; }
 
     /// <summary>
+    /// Whether scene builds run without garbage collections (up to a budget). The collector's mode is the
+    /// whole process's, so only a host that owns the process turns it on: the window and the benchmarks.
+    /// </summary>
+    public bool PausesCollectionsWhileBuilding { get; init; }
+
+    /// <summary>
     /// Whether what is only there to be seen plays: particles, and the game's purely visual motion. A fast-forward
     /// that nobody watches turns it off; the game itself plays out the same either way.
     /// </summary>

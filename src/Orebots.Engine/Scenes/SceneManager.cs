@@ -1,4 +1,3 @@
-using System.Runtime;
 using Orebots.Engine.Hosting;
 
 namespace Orebots.Engine.Scenes;
@@ -44,9 +43,6 @@ public sealed class SceneManager
 
     internal ComponentHooks Hooks => _hooks;
 
-    /// <summary>Bytes a scene build may allocate before the runtime collects again.</summary>
-    private const long SceneBuildAllocationBudget = 128L * 1024 * 1024;
-
     /// <summary>Performs the requested load, if any; the host calls this at the end of a frame.</summary>
     internal void ProcessPendingLoad()
     {
@@ -57,49 +53,7 @@ public sealed class SceneManager
         var scene = new Scene(_host, index, name, _hooks);
         ActiveScene = scene;
         _host.OnSceneChanged(scene);
-        BuildWithoutCollections(build, scene);
-    }
-
-    // A level of tens of thousands of cells is built in one go and nearly all of it lives as long as the
-    // scene: collections during the build would only copy it from generation to generation, so they wait
-    // until it is built (or until the budget runs out, when the runtime collects as usual).
-    private static void BuildWithoutCollections(Action<Scene> build, Scene scene)
-    {
-        var paused = TryPauseCollections();
-        try
-        {
-            build(scene);
-        }
-        finally
-        {
-            if (paused) ResumeCollections();
-        }
-    }
-
-    // Another host on another thread (tests run several at once) may have ended the pause already.
-    private static void ResumeCollections()
-    {
-        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
-        try
-        {
-            GC.EndNoGCRegion();
-        }
-        catch (InvalidOperationException)
-        {
-        }
-    }
-
-    private static bool TryPauseCollections()
-    {
-        if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) return false;
-        try
-        {
-            return GC.TryStartNoGCRegion(SceneBuildAllocationBudget);
-        }
-        catch (Exception error) when (error is ArgumentOutOfRangeException or InvalidOperationException)
-        {
-            return false;
-        }
+        _host.BuildScene(build, scene);
     }
 
     /// <summary>Unloads the current scene without loading another; used when the host shuts down.</summary>
