@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Orebots.Game.Levels.Config;
+using Orebots.Simulation;
 
 namespace Orebots.Bench.Simulation;
 

@@ -1,4 +1,4 @@
-using Orebots.Bench.Simulation;
+using Orebots.Simulation;
 using Orebots.Engine.Logging;
 
 namespace Orebots.Game.Tests.Levels;

@@ -1,4 +1,4 @@
-using Orebots.Bench.Simulation;
+using Orebots.Simulation;
 
 namespace Orebots.Game.Tests.Levels;
 

@@ -5,7 +5,7 @@ using Orebots.Game.Ui;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
 
-namespace Orebots.Bench.Simulation;
+namespace Orebots.Simulation;
 
 /// <summary>
 /// A player who looks at the game every so often and spends as a sensible newcomer does: first any merge

@@ -1,4 +1,4 @@
-namespace Orebots.Bench.Simulation;
+namespace Orebots.Simulation;
 
 /// <summary>Which level a simulated player plays and how: the shipped level files, the random seed and the gold brought in.</summary>
 public sealed record SimulationSettings

@@ -1,4 +1,4 @@
-namespace Orebots.Bench.Simulation;
+namespace Orebots.Simulation;
 
 /// <summary>What a player can spend gold (or a merge) on in a level.</summary>
 public enum PurchaseKind

@@ -1,4 +1,4 @@
-namespace Orebots.Bench.Simulation;
+namespace Orebots.Simulation;
 
 /// <summary>The moments of a level's pacing, in game seconds since the level opened; null until they happen.</summary>
 public sealed record SimulationMilestones

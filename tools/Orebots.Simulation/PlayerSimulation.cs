@@ -11,7 +11,7 @@ using Orebots.Game.State.Save;
 using Orebots.Game.Workers.Purchase;
 using Template.Scripts.DI;
 
-namespace Orebots.Bench.Simulation;
+namespace Orebots.Simulation;
 
 /// <summary>
 /// Plays one shipped level headless, as the real game builds it (boot scene, level scene from the level
