@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
@@ -28,12 +29,10 @@ internal sealed class LevelsGame : IDisposable
     public const float Frame = 1f / 60f;
     public static readonly DateTime Start = new(2025, 3, 14, 12, 0, 0);
 
-    public static readonly IReadOnlyList<LevelData> Levels =
-    [
-        LevelConfigLoader.Parse(LevelFixture.With("LevelPrefix", "\"A\""), "A.json"),
-        LevelConfigLoader.Parse(LevelFixture.With("LevelPrefix", "\"B\""), "B.json"),
-        LevelConfigLoader.Parse(LevelFixture.With("LevelPrefix", "\"C\""), "C.json"),
-    ];
+    public const float OpenPrice = 500f;
+    public const float Reward = 300f;
+
+    public static readonly IReadOnlyList<LevelData> Levels = [Level("A"), Level("B"), Level("C")];
 
     public static readonly LevelMapConfig MapConfig = new()
     {
@@ -61,10 +60,21 @@ internal sealed class LevelsGame : IDisposable
         var game = levels ?? Levels;
         var map = LevelMap.Of(game, MapConfig);
         GameInstaller.Install(Host, new GameLevels(game, map));
-        Step();
+        // The boot frame opens the selected level, the next one starts it and the one after sees its first routines run.
+        Step(3);
     }
 
     public IPrefsStore Prefs { get; }
+
+    // The test level under its own prefix; finishing it costs 500 gold and pays 300.
+    private static LevelData Level(string prefix)
+    {
+        var root = JsonNode.Parse(LevelFixture.Json)!.AsObject();
+        root["LevelPrefix"] = prefix;
+        root["OpenNextLevel"] = new JsonObject { ["PriceGoldToOpen"] = OpenPrice };
+        root["LevelConfigContainer"]!["RewardOnLevelFinish"] = new JsonObject { ["Data"] = new JsonObject { ["GoldAmount"] = Reward } };
+        return LevelConfigLoader.Parse(root.ToJsonString(), prefix + ".json");
+    }
 
     public ManualClock Clock { get; }
 
@@ -112,6 +122,16 @@ internal sealed class LevelsGame : IDisposable
     public void Step(int frames = 1) => _headless.Run(frames, Frame);
 
     public void Seconds(float seconds) => _headless.Run((int)MathF.Ceiling(seconds / Frame), Frame);
+
+    /// <summary>Plays <paramref name="seconds"/> with the clock running along, as real play does.</summary>
+    public void Play(float seconds)
+    {
+        for (var frame = 0; frame < MathF.Ceiling(seconds / Frame); frame++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(Frame));
+            Step();
+        }
+    }
 
     public void Tap(Transform target)
     {

@@ -1,0 +1,136 @@
+using Orebots.Engine.Input;
+using Orebots.Engine.Storage;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.Rewards;
+using Orebots.Game.Tests.Levels;
+using Orebots.Game.Ui;
+
+namespace Orebots.Game.Tests.Rewards;
+
+/// <summary>
+/// The welcome-back bonus on the first level of the test game: one robot with a load of 10 and the default settings
+/// (half the load a second, nothing under 5 seconds, at most 1 440 seconds) earn 5 gold a second away.
+/// </summary>
+[Collection("StaticState")]
+public sealed class OfflineBonusTests
+{
+    private const string Stamp = "LastActiveLevel_V1_A";
+    private const float Rate = 5f;
+
+    [Theory]
+    [InlineData(4, 0f)]
+    [InlineData(5, 5 * Rate)]
+    [InlineData(600, 600 * Rate)]
+    [InlineData(2 * 3600, 1440 * Rate)]
+    [InlineData(-3600, 0f)]
+    public void TimeAwayBeforeTheLevelStartedPaysFromTheThresholdUpToTheCap(int secondsAway, float expected)
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetString(Stamp, OfflineBonusSystem.FormatStamp(LevelsGame.Start.AddSeconds(-secondsAway)));
+        using var game = new LevelsGame(prefs);
+        var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
+        var gold = game.Data.TotalGold;
+
+        Assert.Equal(expected > 0f, bonus.IsShown);
+        Assert.Equal(expected, bonus.GoldReward);
+        if (expected > 0f) Assert.Equal(StringUtils.ToKMB(expected), bonus.GoldText!.Value);
+        Assert.Equal("", bonus.MineralsText!.Value);
+
+        game.Press(Key.Escape);
+        Assert.False(bonus.IsShown);
+        Assert.Equal(gold + expected, game.Data.TotalGold, 3);
+    }
+
+    [Fact]
+    public void FramesThatStoppedDuringThePlayCountAsTimeAwayAndALaterAbsenceReplacesAnUncollectedOne()
+    {
+        using var game = new LevelsGame();
+        var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
+        game.Play(2f);
+        Assert.False(bonus.IsShown);
+
+        game.Clock.Advance(TimeSpan.FromSeconds(60));
+        game.Play(1.1f);
+        Assert.True(bonus.IsShown);
+        Assert.InRange(bonus.GoldReward, 60 * Rate - 1f, 60 * Rate + 1f);
+
+        game.Clock.Advance(TimeSpan.FromSeconds(120));
+        game.Play(1.1f);
+        Assert.InRange(bonus.GoldReward, 120 * Rate - 1f, 120 * Rate + 1f);
+
+        var gold = game.Data.TotalGold;
+        var reward = bonus.GoldReward;
+        bonus.Close();
+        Assert.Equal(gold + reward, game.Data.TotalGold, 3);
+    }
+
+    [Fact]
+    public void AWallClockTurnedForthAndBackDuringThePlayPaysNothing()
+    {
+        using var game = new LevelsGame();
+        var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
+        for (var turn = 0; turn < 3; turn++)
+        {
+            game.Clock.Set(LevelsGame.Start.AddHours(5));
+            game.Seconds(2f);
+            game.Clock.Set(LevelsGame.Start);
+            game.Seconds(2f);
+        }
+
+        Assert.False(bonus.IsShown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowThatKeepsPlayingUnfocusedOrMinimisedEarnsNoBonusForIt(bool minimised)
+    {
+        using var game = new LevelsGame();
+        var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
+        if (minimised) game.Host.SetPaused(true);
+        else game.Host.SetFocused(false);
+        game.Play(10f);
+
+        if (minimised) game.Host.SetPaused(false);
+        else game.Host.SetFocused(true);
+        game.Play(2f);
+        Assert.False(bonus.IsShown);
+    }
+
+    [Fact]
+    public void AShownBonusLeftUncollectedIsShownAgainNextTimeAndPaidOnce()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetString(Stamp, OfflineBonusSystem.FormatStamp(LevelsGame.Start.AddSeconds(-100)));
+        var clock = new Engine.Timing.ManualClock(LevelsGame.Start);
+        using (var first = new LevelsGame(prefs, clock))
+        {
+            Assert.True(first.Scene.FindObjectOfType<OfflineBonusSystem>()!.IsShown);
+        }
+
+        double gold;
+        using (var second = new LevelsGame(prefs, clock))
+        {
+            var bonus = second.Scene.FindObjectOfType<OfflineBonusSystem>()!;
+            Assert.True(bonus.IsShown);
+            Assert.Equal(100 * Rate, bonus.GoldReward, 0);
+            gold = second.Data.TotalGold;
+            bonus.Close();
+            Assert.Equal(gold + 100 * Rate, second.Data.TotalGold, 0);
+            gold = second.Data.TotalGold;
+        }
+
+        using var third = new LevelsGame(prefs, clock);
+        Assert.False(third.Scene.FindObjectOfType<OfflineBonusSystem>()!.IsShown);
+        Assert.Equal(gold, third.Data.TotalGold, 0);
+    }
+
+    [Theory]
+    [InlineData(4f, 0f)]
+    [InlineData(5f, 5f)]
+    [InlineData(1440f, 1440f)]
+    [InlineData(1441f, 1440f)]
+    [InlineData(-20f, 0f)]
+    public void CountedSecondsCapBeforeTheThreshold(float seconds, float expected) =>
+        Assert.Equal(expected, OfflineBonusSystem.CountedSeconds(seconds, new OfflineBonusConfig()));
+}
