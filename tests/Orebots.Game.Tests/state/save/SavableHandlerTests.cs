@@ -177,6 +177,24 @@ public sealed class SavableHandlerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(LevelFolder, "keep.bin")));
     }
 
+    // A wipe while a large mine is being written: the writer's new file must go with the others, whichever of the
+    // two comes first, or the next visit would load the dug-out mine again.
+    [Fact]
+    public void AWipeDuringARunningSaveLeavesNoFileBehind()
+    {
+        var big = Records(Enumerable.Range(0, MaxRecords).Select(k => (k, 1f, true)).ToArray());
+        for (var attempt = 0; attempt < 40; attempt++)
+        {
+            var handler = NewHandler();
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            handler.SaveInThread(big);
+            if (attempt % 2 == 1) Thread.SpinWait(attempt * 2000);
+            handler.DeleteAllProgress();
+            Assert.True(handler.WaitUntilWritten(TimeSpan.FromSeconds(10)), "the save thread did not finish");
+            Assert.Empty(SaveFiles());
+        }
+    }
+
     [Fact]
     public void WithoutADataFolderNothingIsReadOrWritten()
     {
