@@ -4,6 +4,7 @@ using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
 using Orebots.Engine.Timing;
 using Orebots.Game.Facilities;
+using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.State;
@@ -28,11 +29,13 @@ public sealed class PlayerSimulation : IDisposable
     private readonly float _frameSeconds;
     private long _frames;
     private double? _baseFound;
+    private Engine.Scenes.Scene? _searchedScene;
+    private OpenNextLevel? _openNextLevel;
 
     public PlayerSimulation(SimulationSettings settings)
     {
         Settings = settings;
-        Player = new SensiblePlayer(() => DigDistance);
+        Player = new SensiblePlayer(() => DigDistance, FindOpenNextLevel);
         _frameSeconds = settings.FrameSeconds;
         _decisionFrames = Math.Max(1, (int)Math.Round(settings.DecisionSeconds / settings.FrameSeconds));
         var prefs = new MemoryPrefsStore();
@@ -170,6 +173,18 @@ public sealed class PlayerSimulation : IDisposable
         _host.Step(_frameSeconds);
         _clock.Advance(TimeSpan.FromSeconds(_frameSeconds));
         _frames++;
+    }
+
+    // Looked up once per scene: the player asks at every purchase.
+    private OpenNextLevel? FindOpenNextLevel()
+    {
+        if (Host.Scenes.ActiveScene is not { } scene) return null;
+        if (scene == _searchedScene) return _openNextLevel;
+        var found = new List<OpenNextLevel>();
+        scene.FindObjectsOfType(found, includeInactive: true);
+        _searchedScene = scene;
+        _openNextLevel = found.Count == 0 ? null : found[0];
+        return _openNextLevel;
     }
 
     private void NoteFoundBase()

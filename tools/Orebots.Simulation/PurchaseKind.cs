@@ -9,4 +9,5 @@ public enum PurchaseKind
     Unlock,
     Merge,
     Base,
+    OpenLevel,
 }

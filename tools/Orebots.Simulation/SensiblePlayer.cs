@@ -1,5 +1,6 @@
 using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
+using Orebots.Game.Levels;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -10,7 +11,8 @@ namespace Orebots.Simulation;
 /// <summary>
 /// A player who looks at the game every so often and spends as a sensible newcomer does: first any merge
 /// that leaves the squad earning at least as much, then the cheapest useful thing on offer while it can be paid
-/// (a robot, a speed or dig level of a type that has robots, the next type's unlock, the next base found),
+/// (a robot, a speed or dig level of a type that has robots, the next type's unlock, the next base found, the
+/// purchase that finishes the level once it is on offer),
 /// saving up when the cheapest is out of reach. Every purchase goes through the same request the interface
 /// sends, and a request the game does not carry out stops the run.
 /// </summary>
@@ -25,11 +27,14 @@ public sealed class SensiblePlayer
     private readonly List<PurchaseRecord> _purchases = [];
     private readonly List<PlayerOption> _options = [];
     private readonly Func<float> _digDistance;
+    private readonly Func<OpenNextLevel?> _openNextLevel;
 
     /// <param name="digDistance">How far the robots walk from their home to the rock they dig, in world units.</param>
-    public SensiblePlayer(Func<float> digDistance)
+    /// <param name="openNextLevel">The level's purchase that finishes it, if the level has one.</param>
+    public SensiblePlayer(Func<float> digDistance, Func<OpenNextLevel?> openNextLevel)
     {
         _digDistance = digDistance;
+        _openNextLevel = openNextLevel;
     }
 
     public IReadOnlyList<PurchaseRecord> Purchases => _purchases;
@@ -40,6 +45,7 @@ public sealed class SensiblePlayer
         _options.Clear();
         AddWorkerOptions(Data);
         AddBaseOption();
+        AddOpenLevelOption();
         return _options;
     }
 
@@ -97,6 +103,13 @@ public sealed class SensiblePlayer
         if (NextBase() is { } site) _options.Add(new PlayerOption(PurchaseKind.Base, site.BaseId, site.Price));
     }
 
+    // Offered once its sign is up and the level is not finished yet; once is enough for a run.
+    private void AddOpenLevelOption()
+    {
+        if (_openNextLevel() is { Holder.ActiveInHierarchy: true } control && !control.IsPurchased())
+            _options.Add(new PlayerOption(PurchaseKind.OpenLevel, 0, control.PriceGoldToOpen));
+    }
+
     private static BaseHandler? NextBase()
     {
         if (DI<BaseContainer>.Instance is not { } bases) return null;
@@ -127,10 +140,14 @@ public sealed class SensiblePlayer
         if (Math.Abs(paid - option.Price) > PriceTolerance * Math.Max(1d, option.Price))
             throw new InvalidOperationException($"the game took {paid} gold for {option.Kind} {option.Target} offered at {option.Price}");
         _purchases.Add(new PurchaseRecord(seconds, option.Kind, option.Target, option.Price));
+        // The finishing reward comes with the popup's collect; the map it opens is closed again to play on.
+        if (option.Kind != PurchaseKind.OpenLevel) return;
+        Systems.Required<RewardOnOpenLevel>().OnClick();
+        Systems.Required<NavigationController>().Close();
     }
 
-    // The requests the panel rows and the site's buy panel send.
-    private static void Send(PlayerOption option)
+    // The requests the panel rows, the site's buy panel and the finishing sign send.
+    private void Send(PlayerOption option)
     {
         switch (option.Kind)
         {
@@ -148,6 +165,9 @@ public sealed class SensiblePlayer
                 break;
             case PurchaseKind.Base:
                 FindSite(option.Target).OnTryToPurhcase();
+                break;
+            case PurchaseKind.OpenLevel:
+                _openNextLevel()!.OnClick();
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(option), option.Kind, "not a paid purchase");

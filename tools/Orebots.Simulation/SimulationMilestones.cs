@@ -15,6 +15,9 @@ public sealed record SimulationMilestones
     /// <summary>The player bought that site, the workers' next home.</summary>
     public double? NextBase { get; init; }
 
+    /// <summary>The player bought the purchase that finishes the level and opens the next.</summary>
+    public double? LevelFinished { get; init; }
+
     /// <summary>The milestones of a run, read off its purchases and the moment the first site was found.</summary>
     public static SimulationMilestones From(IReadOnlyList<PurchaseRecord> purchases, double? baseFound) => new()
     {
@@ -22,6 +25,7 @@ public sealed record SimulationMilestones
         FirstUnlock = FirstOf(purchases, PurchaseKind.Unlock),
         BaseFound = baseFound,
         NextBase = FirstOf(purchases, PurchaseKind.Base),
+        LevelFinished = FirstOf(purchases, PurchaseKind.OpenLevel),
     };
 
     private static double? FirstOf(IReadOnlyList<PurchaseRecord> purchases, PurchaseKind kind)

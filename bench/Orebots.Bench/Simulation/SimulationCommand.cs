@@ -57,7 +57,7 @@ public static class SimulationCommand
         }
 
         var milestones = simulation.Milestones;
-        Line(text, $"  second robot {Clock(milestones.SecondRobot)}, first unlock {Clock(milestones.FirstUnlock)}, base found {Clock(milestones.BaseFound)}, next base {Clock(milestones.NextBase)}");
+        Line(text, $"  second robot {Clock(milestones.SecondRobot)}, first unlock {Clock(milestones.FirstUnlock)}, base found {Clock(milestones.BaseFound)}, next base {Clock(milestones.NextBase)}, level finished {Clock(milestones.LevelFinished)}");
         Line(text, "  " + Tally(simulation.Player.Purchases));
         if (request.ListPurchases)
         {

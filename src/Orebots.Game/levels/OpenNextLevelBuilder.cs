@@ -11,7 +11,7 @@ using static Orebots.Game.Ui.UiBuild;
 namespace Orebots.Game.Levels;
 
 /// <summary>
-/// Builds the purchase that finishes the level: a sign on its own world canvas over the deepest base site, which
+/// Builds the purchase that finishes the level: a sign on its own world canvas over its base site (the deepest unless the level names one), which
 /// comes up once that site is bought (at the home base on a level without sites), and the plaque that replaces it
 /// once the next level is open.
 /// </summary>
@@ -22,7 +22,7 @@ public static class OpenNextLevelBuilder
 
     public static OpenNextLevel Build(Scene scene, LevelData level, LevelContext context, BaseContainer bases)
     {
-        var deepest = Deepest(bases);
+        var deepest = Revealing(bases, level.OpenNextLevel.RevealedByBase);
         var anchor = scene.CreateObject("Open Next Level");
         anchor.Transform.Position = deepest.Transform.Position + SignOffset;
         var sign = WorldCanvas(anchor.Transform, "Sign");
@@ -40,15 +40,16 @@ public static class OpenNextLevelBuilder
         return anchor.AddComponent(control);
     }
 
-    private static BaseHandler Deepest(BaseContainer bases)
+    // The chosen site, or the deepest one.
+    private static BaseHandler Revealing(BaseContainer bases, int? baseId)
     {
-        var deepest = bases.List[0];
+        var chosen = bases.List[0];
         foreach (var site in bases.List)
         {
-            if (site.BaseId > deepest.BaseId) deepest = site;
+            if (baseId is { } wanted ? site.BaseId == wanted : site.BaseId > chosen.BaseId) chosen = site;
         }
 
-        return deepest;
+        return chosen;
     }
 
     private static RectTransform WorldCanvas(Transform parent, string name)

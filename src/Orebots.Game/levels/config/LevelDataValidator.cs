@@ -20,7 +20,7 @@ internal sealed class LevelDataValidator
         CheckPrefix(level.LevelPrefix);
         CheckConfig(level.LevelConfigContainer);
         CheckSpeedMultiplier(level.WorkerStatsMultiplier, nameof(LevelData.WorkerStatsMultiplier));
-        CheckOpenNextLevel(level.OpenNextLevel, nameof(LevelData.OpenNextLevel));
+        CheckOpenNextLevel(level, nameof(LevelData.OpenNextLevel));
         CheckProgression(level.LevelProgressionConfig, nameof(LevelData.LevelProgressionConfig));
         _check.That(level.Merchant.Path.Count % 4 == 0, $"{nameof(LevelData.Merchant)}.{nameof(MerchantData.Path)}",
             $"needs four points per segment, found {level.Merchant.Path.Count}");
@@ -37,10 +37,13 @@ internal sealed class LevelDataValidator
         _check.NotNegative(speed.TimeForConstantSpeed, $"{path}.TimeForConstantSpeed");
     }
 
-    private void CheckOpenNextLevel(OpenNextLevelConfig open, string path)
+    private void CheckOpenNextLevel(LevelData level, string path)
     {
+        var open = level.OpenNextLevel;
         _check.NotNegative(open.PriceGoldToOpen, $"{path}.PriceGoldToOpen");
         _check.NotNegative(open.PriceMineralToOpen, $"{path}.PriceMineralToOpen");
+        if (open.RevealedByBase is { } baseId)
+            _check.That(baseId == 0 || level.BaseSites.Any(site => site.BaseId == baseId), $"{path}.RevealedByBase", $"there is no base site {baseId}");
     }
 
     private void CheckProgression(Progress.LevelProgressionConfig config, string path)
