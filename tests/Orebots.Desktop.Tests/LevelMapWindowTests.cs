@@ -28,6 +28,22 @@ public sealed class LevelMapWindowTests
         Assert.Equal(Levels - 1, dump.DrawnTexts.Count(text => text == "GO"));
     }
 
+    // The map card is centred on the canvas: its top at 1 750, the first cell's top 150 below it, a cell every 272.
+    [Fact]
+    public void TappingACellTravelsToItsLevelAndTheFirstCellTravelsBack()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        Seed(data, prefs => prefs.SetInt("V1_OpenedLevels", 2));
+
+        var there = Run(folder, data, "travel-there", "60 key M\n70 click 540 1203\n", frames: 120);
+        Assert.Equal(("Level 1", 1), (there.Scene, there.SelectedLevel));
+
+        var back = Run(folder, data, "travel-back", "60 key M\n70 click 540 1475\n", frames: 120);
+        Assert.Equal(("Level 0", 0), (back.Scene, back.SelectedLevel));
+        Assert.Equal(1, back.WorkerType(0).Held);
+    }
+
     [Fact]
     public void AnHourAwayIsWelcomedWithItsGoldAndEscapeCollectsIt()
     {

@@ -17,6 +17,10 @@ internal sealed class StateDump
 
     public long Frame => _root.GetProperty("frame").GetInt64();
 
+    public string? Scene => _root.GetProperty("scene").GetString();
+
+    public int SelectedLevel => _root.GetProperty("selectedLevel").GetInt32();
+
     public double Gold => _root.GetProperty("gold").GetDouble();
 
     public float CameraY => _root.GetProperty("cameraY").GetSingle();
