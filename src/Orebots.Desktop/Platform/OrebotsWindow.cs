@@ -8,6 +8,7 @@ using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
 using Orebots.Game.Scenes;
+using Orebots.Game.Services;
 
 namespace Orebots.Desktop.Platform;
 
@@ -96,6 +97,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _host.Renderer = _renderer;
         _host.Ui.TextMeasurer = new FontTextMeasurer(settings.Fonts);
         log.Info($"window {size.X}x{size.Y}, font {settings.Fonts.Files.Regular}, seed {settings.Seed}, data {settings.Paths.DataDirectory}");
+        _host.Services.Register<IUrlOpener>(new DesktopUrlOpener(log));
         GameInstaller.Install(_host, settings.Levels);
         _clock.Start();
     }

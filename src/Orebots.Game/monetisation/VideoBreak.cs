@@ -59,7 +59,9 @@ public sealed class VideoBreak : Component, IClosablePanel
     protected override void OnDestroy()
     {
         Network.CloseEarly();
-        DI<PanelStack>.Instance?.Remove(this);
+        if (DI<PanelStack>.Instance is not { } stack) return;
+        stack.KeyboardTaken = false;
+        stack.Remove(this);
     }
 
     private void SetShown(bool shown)
@@ -68,8 +70,10 @@ public sealed class VideoBreak : Component, IClosablePanel
         Root?.SetActive(shown);
         _playedSeconds = 0f;
         _shownSeconds = -1;
-        if (shown) DI<PanelStack>.Instance?.Push(this);
-        else DI<PanelStack>.Instance?.Remove(this);
+        if (DI<PanelStack>.Instance is not { } stack) return;
+        stack.KeyboardTaken = shown;
+        if (shown) stack.Push(this);
+        else stack.Remove(this);
     }
 
     private void ShowCountdown()

@@ -49,6 +49,7 @@ public static class LevelComposition
         new("cell saves", level => level.AddSystem(new CellSavableSystem(level.Level.Mine.Rows * level.Level.Mine.Columns))),
         new("ads", level => level.AddSystem(new AdsHandler())),
         new("not enough money", level => level.AddSystem(new NotEnoughMoneyHandler())),
+        new("update gift", level => level.AddSystem(new ExtraRewardForNewVersionSystem())),
         new("camera", level => LevelCameraBuilder.Build(level.Scene, level.Level.CameraRig)),
         new("mine", level => MineBuilder.Build(level.Scene, level.Level)),
         new("bases", level => BaseSitesBuilder.Build(level.Scene, level.Level, level.Context)),
@@ -77,6 +78,9 @@ public static class LevelComposition
         new("site guide", level => SiteGuideBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>())),
         new("timed rewards", level => TimeRewardBuilder.Build(level.Get<RectTransform>())),
         new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
+        new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>())),
+        new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>())),
+        new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>())),
         // Last, so the cover lies over every panel while the next scene loads.
         new("loading cover", level => LoadingScreenBuilder.Build(level.Get<RectTransform>())),
         new("video break", level => VideoBreakBuilder.BuildForNetworkOf(level.Scene)),

@@ -22,7 +22,7 @@ public sealed class CameraKeys : Component
 
     protected override void Update()
     {
-        if (DI<CameraController>.Instance is not { IsFinish: false } camera) return;
+        if (DI<CameraController>.Instance is not { IsFinish: false } camera || DI<PanelStack>.Instance is { KeyboardTaken: true }) return;
         var input = Host.Input;
         if (input.WasKeyPressed(Key.Home)) camera.CameraFocus(0f);
         else if (input.WasKeyPressed(Key.End)) GoToCurrentBase(camera);

@@ -14,6 +14,12 @@ public sealed class PanelStack : Component
 
     public int Count => _open.Count;
 
+    /// <summary>
+    /// Set while a screen holds the whole keyboard (the video break): the game's other keys do nothing, and the
+    /// back key goes to that screen, which stays on top.
+    /// </summary>
+    public bool KeyboardTaken { get; set; }
+
     /// <summary>The panel the back key would close, or null.</summary>
     public IClosablePanel? Top => _open.Count == 0 ? null : _open[^1];
 

@@ -15,6 +15,8 @@ using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Monetisation;
 
+using Rewards = Orebots.Game.Rewards;
+
 /// <summary>
 /// The real level scene of the test level with a scripted video network and recording analytics registered first,
 /// played through the pointer and the keys.
@@ -23,13 +25,17 @@ internal sealed class OfferLevel : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public OfferLevel(string json = LevelFixture.Json, IAdProvider? ads = null, Engine.Storage.MemoryPrefsStore? prefs = null)
+    public OfferLevel(string json = LevelFixture.Json, IAdProvider? ads = null, Engine.Storage.MemoryPrefsStore? prefs = null, Action<Engine.Hosting.GameHost>? beforeBoot = null)
     {
         Level = LevelConfigLoader.Parse(json, LevelFixture.FileName);
+        prefs ??= new Engine.Storage.MemoryPrefsStore();
+        // A player who has seen the rate prompt: it would cover the screen 40 seconds in.
+        if (!prefs.HasKey(Rewards.RateUsSystem.RateUsKey)) prefs.SetInt(Rewards.RateUsSystem.RateUsKey, 1);
         Host = new GameTestHost(prefs, input: Pointer, clock: Clock);
         Host.Host.Services.Register(ads ?? Ads);
         Host.Host.Services.Register<IAnalytics>(Analytics);
         Host.Host.Services.Register(GameSettings.InMemory(Host.Host.Log));
+        beforeBoot?.Invoke(Host.Host);
         LocalServices.RegisterMissing(Host.Host);
         Host.WithScene(1, scene => LevelComposition.Build(scene, Level)).WithScene(2, scene => LevelComposition.Build(scene, Level)).Boot(1);
         Host.Step(Frame);

@@ -1,0 +1,20 @@
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.State;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Rewards;
+
+/// <summary>A one-off gift of gold for a player returning after an update, paid by the first level that starts after the boot.</summary>
+public sealed class ExtraRewardForNewVersionSystem : Component
+{
+    protected override void Start()
+    {
+        if (!FirstScene.NeedToAddRewardForUpdate) return;
+        FirstScene.NeedToAddRewardForUpdate = false;
+        var context = Systems.Required<LevelContext>();
+        var data = Systems.Required<DataSystem>();
+        data.TotalGold += TimeRewardSystem.GetAmountOfMoneyFromWorkers(context, data.GetLastUnlock_OrFirst(), Host.Random)
+                          * context.LevelConfigContainer.RewardConfig.MultiplayerOfNotEnoughMoney;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Orebots.Engine.Rendering;
+using Orebots.Engine.Ui;
+using Orebots.Game.Art;
+using static Orebots.Game.Ui.UiBuild;
+
+namespace Orebots.Game.Rewards;
+
+/// <summary>Builds the speed booster's countdown under the balance bar and the rate prompt.</summary>
+public static class SmallRewardsBuilder
+{
+    private const int StarCount = 5;
+
+    public static SpeedTimerController BuildSpeedTimer(RectTransform canvas)
+    {
+        var holder = At("Speed Timer", canvas, Top, Top, new Vector2(0f, -190f), new Vector2(300f, 90f));
+        var view = Fill("View", holder);
+        Picture(view, UiSprites.Pill, Palette.ShaftBack);
+        Icon(At("Bolt", view, Left, Left, new Vector2(14f, 0f), new Vector2(64f, 64f)), UiSprites.Speed);
+        var label = Label(Fill("Time", view, 84f, 6f, 20f, 6f), "", 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
+        return holder.GameObject.AddComponent(new SpeedTimerController { View = view.GameObject, Label = label });
+    }
+
+    public static RateUsSystem BuildRateUs(RectTransform canvas)
+    {
+        var holder = Fill("Rate Us", canvas);
+        var rate = new RateUsSystem { YellowStart = RewardSprites.RatingStarOn, WhiteStart = RewardSprites.RatingStarOff };
+        var root = Fill("Root", holder);
+        rate.Root = root.GameObject;
+        Button(Cover("Dim", root), null, rate.OnClickClose, Palette.Dim);
+        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(880f, 700f));
+        Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
+        Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
+        Label(At("Title", card, Top, Top, new Vector2(0f, -50f), new Vector2(700f, 80f)), "ENJOYING OREBOTS?", 58f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
+        Label(At("Hint", card, Top, Top, new Vector2(0f, -140f), new Vector2(760f, 60f)), "Tap a star to rate the game", 40f, TextAnchor.MiddleCenter, Palette.TextMuted);
+        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, rate.OnClickClose);
+        for (var i = 0; i < StarCount; i++)
+        {
+            var index = i;
+            var star = Centred($"Star {i}", card, new Vector2((i - 2) * 150f, 20f), new Vector2(130f, 130f));
+            Button(star, RewardSprites.RatingStarOff, () => rate.ClickedStart(index));
+            rate.Stars.Add(star.GameObject.GetComponent<Image>()!);
+        }
+        var ok = At("OK", card, Bottom, Bottom, new Vector2(0f, 60f), new Vector2(360f, 130f));
+        Button(ok, UiSprites.ButtonGreen, rate.OnClickOK);
+        Label(Fill("Caption", ok, 10f, 14f, 10f, 6f), "OK", 60f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        return holder.GameObject.AddComponent(rate);
+    }
+}
