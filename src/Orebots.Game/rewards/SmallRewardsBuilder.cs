@@ -27,12 +27,12 @@ public static class SmallRewardsBuilder
         var rate = new RateUsSystem { YellowStart = RewardSprites.RatingStarOn, WhiteStart = RewardSprites.RatingStarOff };
         var root = Fill("Root", holder);
         rate.Root = root.GameObject;
-        Button(Cover("Dim", root), null, rate.OnClickClose, Palette.Dim);
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(880f, 700f));
+        // A card under the balance bar that leaves the mine and the panel free to use: a request, not a wall.
+        var card = At("Card", root, Top, Top, new Vector2(0f, -190f), new Vector2(880f, 640f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -50f), new Vector2(700f, 80f)), "ENJOYING OREBOTS?", 58f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Label(At("Hint", card, Top, Top, new Vector2(0f, -140f), new Vector2(760f, 60f)), "Tap a star to rate the game", 40f, TextAnchor.MiddleCenter, Palette.TextMuted);
+        Label(At("Hint", card, Top, Top, new Vector2(0f, -130f), new Vector2(760f, 60f)), "Tap a star to rate the game", 40f, TextAnchor.MiddleCenter, Palette.TextMuted);
         Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, rate.OnClickClose);
         for (var i = 0; i < StarCount; i++)
         {
