@@ -3,6 +3,7 @@ using Orebots.Engine.Hosting;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
 using Orebots.Engine.Timing;
+using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
@@ -39,8 +40,8 @@ public sealed class PlayerSimulation : IDisposable
         _frameSeconds = settings.FrameSeconds;
         _decisionFrames = Math.Max(1, (int)Math.Round(settings.DecisionSeconds / settings.FrameSeconds));
         var prefs = new MemoryPrefsStore();
-        prefs.SetInt(DataSystem.CurrentSelectedSceneKey, settings.Level);
-        if (settings.StartGold is { } gold) prefs.SetString(DataSystem.TotalGoldKey, gold.ToString("R", CultureInfo.InvariantCulture));
+        prefs.SetInt(SharedKeys.CurrentSelectedScene, settings.Level);
+        if (settings.StartGold is { } gold) prefs.SetString(SharedKeys.TotalGold, gold.ToString("R", CultureInfo.InvariantCulture));
         _host = new HeadlessHost(new GameHostOptions
         {
             PausesCollectionsWhileBuilding = settings.PausesCollectionsWhileBuilding,

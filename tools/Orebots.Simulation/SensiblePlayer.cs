@@ -1,3 +1,4 @@
+using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels;
@@ -127,8 +128,8 @@ public sealed class SensiblePlayer
     {
         var gold = Data.TotalGold;
         return option.Kind == PurchaseKind.Base
-            ? BaseHandler.CanAfford(gold, (float)option.Price)
-            : PriceCheck.IsAffordable(gold, (float)option.Price);
+            ? Economy.CanAffordBaseSite(gold, (float)option.Price)
+            : Economy.CanAffordWorkerPrice(gold, (float)option.Price);
     }
 
     private void Buy(PlayerOption option, double seconds)

@@ -10,8 +10,6 @@ namespace Orebots.Game.Core;
 public sealed class FirstScene : Component
 {
     public const string LastAppVersionKey = "LastAppVersion";
-    public const string TotalGoldKey = "TotalGold";
-    public const string CurrentSelectedSceneKey = "V1_CurrentSelectedScene";
 
     /// <summary>Raised at boot for a player who played an earlier or other build; the update gift reads and clears it.</summary>
     public static bool NeedToAddRewardForUpdate;
@@ -28,11 +26,11 @@ public sealed class FirstScene : Component
         var prefs = Host.Prefs;
         var identifier = Host.Application.Identifier;
         var lastVersion = prefs.GetString(LastAppVersionKey, "");
-        if (lastVersion != identifier && (lastVersion.Length > 0 || prefs.HasKey(TotalGoldKey)))
+        if (lastVersion != identifier && (lastVersion.Length > 0 || prefs.HasKey(SharedKeys.TotalGold)))
             NeedToAddRewardForUpdate = true;
         prefs.SetString(LastAppVersionKey, identifier);
         Host.Application.TargetFrameRate = 60;
-        LoadScene(LevelSceneIndex(prefs.GetInt(CurrentSelectedSceneKey, 0)));
+        LoadScene(LevelSceneIndex(prefs.GetInt(SharedKeys.CurrentSelectedScene, 0)));
     }
 
     // A cache that cannot be emptied (a file held open, no permission) is stale content at worst: the

@@ -65,8 +65,6 @@ public sealed class BaseHandler : Component
 
     private LevelContext Context => LevelContext ?? throw new InvalidOperationException($"base site {BaseId} has no level context");
 
-    /// <summary>A site is sold only to a balance above its price; a balance exactly equal to it is not enough.</summary>
-    public static bool CanAfford(double balance, float price) => balance > price;
 
     /// <summary>A worker reached the site's trigger: the site is found once, and its buy panel comes up.</summary>
     public void OnShowOpenBase()
@@ -81,7 +79,7 @@ public sealed class BaseHandler : Component
     public void OnTryToPurhcase()
     {
         var data = Gold;
-        if (!CanAfford(data.TotalGold, Price)) return;
+        if (!Economy.CanAffordBaseSite(data.TotalGold, Price)) return;
         IsPurchased = true;
         OpenUiToBuy?.SetActive(false);
         data.TotalGold -= Price;
@@ -99,7 +97,7 @@ public sealed class BaseHandler : Component
     public void SignalOnEvent(OnUpdateGold obj)
     {
         if (PriceText is null) return;
-        PriceText.Color = CanAfford(Gold.TotalGold, Price) ? AbleToBuyColor : NotAbleToBuyColor;
+        PriceText.Color = Economy.CanAffordBaseSite(Gold.TotalGold, Price) ? AbleToBuyColor : NotAbleToBuyColor;
     }
 
     protected override void Awake()

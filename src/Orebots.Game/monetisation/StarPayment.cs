@@ -1,3 +1,4 @@
+using Orebots.Game.Core;
 using Orebots.Game.State;
 using Template.Scripts.DI;
 
@@ -7,7 +8,7 @@ namespace Orebots.Game.Monetisation;
 public static class StarPayment
 {
     /// <summary>Whether the player holds at least <paramref name="price"/> stars.</summary>
-    public static bool CanPay(float price) => DI<DataSystem>.Instance is { } data && price <= data.TotalStars;
+    public static bool CanPay(float price) => DI<DataSystem>.Instance is { } data && Economy.CanPayStars(data.TotalStars, price);
 
     /// <summary>
     /// Takes <paramref name="price"/> stars when the player holds them and refreshes the balances on screen (a star

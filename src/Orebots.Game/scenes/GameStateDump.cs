@@ -1,9 +1,10 @@
 using System.Text.Json;
 using Orebots.Engine.Hosting;
+using Orebots.Game.Core;
 using Orebots.Game.State;
 using Orebots.Game.State.Save;
-using Orebots.Game.Workers.Purchase;
 using Orebots.Game.Ui;
+using Orebots.Game.Workers.Purchase;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Scenes;
@@ -44,7 +45,7 @@ public sealed record GameStateDump
         Scene = host.Scenes.ActiveScene?.Name,
         Frame = host.Time.FrameCount,
         Time = host.Time.Time,
-        SelectedLevel = host.Prefs.GetInt("V1_CurrentSelectedScene", 0),
+        SelectedLevel = host.Prefs.GetInt(SharedKeys.CurrentSelectedScene, 0),
         Gold = DI<DataSystem>.Instance?.TotalGold,
         Stars = DI<DataSystem>.Instance?.TotalStars,
         CameraY = DI<CameraController>.Instance?.Transform.Position.Y,

@@ -23,14 +23,12 @@ namespace Orebots.Game.State;
 /// </summary>
 public sealed class DataSystem : Component
 {
-    public const string TotalGoldKey = "TotalGold";
     public const string TotalStarsKey = "TotalStars";
     public const string TotalFuelKey = "TotalFuel";
     public const string FuelUpgradeKey = "FuelUpgrade";
     public const string FuelArriveUpKey = "FuelArriveUp";
     public const string FuelStayHomeUpgradeKey = "FuelStayHomeUpgrade";
     public const string CurrentAmountUpKey = "CurrentAmountUp";
-    public const string CurrentSelectedSceneKey = "V1_CurrentSelectedScene";
     public const string OpenedLevelsKey = "V1_OpenedLevels";
     public const string CurrentRocketConstructionKey = "V1_CurrentRocketConstruction";
     public const string LastTimeAppUsageKey = "LastTimeAppUsage";
@@ -50,10 +48,13 @@ public sealed class DataSystem : Component
     private const float StillStandSeconds = 10f;
 
     // Fuel upgrades are shared by every level and outlive scene changes; each level reloads them.
+    // The established names of the fuel figures.
+#pragma warning disable IDE1006
     private static float fuelAmountUpgradeLevel;
     private static float _fuelArriveUp;
     private static float _fuelStayHomeUpgrade;
     private static float currentFuelMaxAmountUp;
+#pragma warning restore IDE1006
 
     private readonly LevelContext _levelContext;
     private IPrefsStore _prefs = null!;
@@ -63,7 +64,10 @@ public sealed class DataSystem : Component
     private List<LevelUnitData> _levels = [];
     private string _idLevelBase = "";
     private int _currentLevelOfBase;
+    // The established name of the rocket's base building time.
+#pragma warning disable IDE1006
     private float currentContractionBaseTimeSeconds;
+#pragma warning restore IDE1006
     private string _idForContractionTime = "";
     private bool _isContructingBase;
     private string _idForIsContructing = "";
@@ -92,7 +96,7 @@ public sealed class DataSystem : Component
             if (!double.IsFinite(value) || value < 0) return;
             _totalGold = IsDevMode ? float.MaxValue : value;
             Signal<OnUpdateGold>.Fire(default);
-            _prefs.SetString(TotalGoldKey, _goldText.AsSpan(0, GoldText.Format(value, _goldText)));
+            _prefs.SetString(SharedKeys.TotalGold, _goldText.AsSpan(0, GoldText.Format(value, _goldText)));
         }
     }
 
@@ -172,8 +176,8 @@ public sealed class DataSystem : Component
     /// <summary>Index of the level the player last chose; the boot opens it.</summary>
     public int CurrentSelectedScene
     {
-        get => StoredCounters.ReadInt(_prefs, Host.Log, CurrentSelectedSceneKey, 0);
-        set => _prefs.SetInt(CurrentSelectedSceneKey, value);
+        get => StoredCounters.ReadInt(_prefs, Host.Log, SharedKeys.CurrentSelectedScene, 0);
+        set => _prefs.SetInt(SharedKeys.CurrentSelectedScene, value);
     }
 
     public int OpenedLevels
@@ -372,7 +376,7 @@ public sealed class DataSystem : Component
 
     private double ReadGold()
     {
-        var text = _prefs.GetString(TotalGoldKey, GoldText.Format(DefaultGold));
+        var text = _prefs.GetString(SharedKeys.TotalGold, GoldText.Format(DefaultGold));
         if (GoldText.TryParse(text, out var gold)) return gold;
         Host.Log.Warning($"Stored gold \"{LogText.Cut(text)}\" is not a balance; starting from {DefaultGold} gold");
         return DefaultGold;

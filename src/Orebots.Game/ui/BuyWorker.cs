@@ -277,7 +277,7 @@ public sealed class BuyWorker : Component
 
     private float DigPrice => _data is null ? 0f : WorkerConfig.GetPriceForDigPower(_data.CurrentLevelDig);
 
-    private static bool IsAffordable(float price) => PriceCheck.IsAffordable(Systems.Required<DataSystem>().TotalGold, price);
+    private static bool IsAffordable(float price) => Economy.CanAffordWorkerPrice(Systems.Required<DataSystem>().TotalGold, price);
 
     private static void ShowNotEnoughMoney(string analyticsTag) => DI<INotEnoughMoneyNotice>.Instance?.ShowNotEnoughMoney(analyticsTag);
 

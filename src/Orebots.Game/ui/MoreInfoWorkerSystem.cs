@@ -1,6 +1,7 @@
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
+using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
@@ -146,7 +147,7 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
 
     private float DigPrice => _currentConfig is null || _currentLevelData is null ? 0f : _currentConfig.GetPriceForDigPower(_currentLevelData.CurrentLevelDig);
 
-    private static bool IsAffordable(float price) => PriceCheck.IsAffordable(Systems.Required<DataSystem>().TotalGold, price);
+    private static bool IsAffordable(float price) => Economy.CanAffordWorkerPrice(Systems.Required<DataSystem>().TotalGold, price);
 
     private void ShowUpgrade(float price, ref ShownValue shown, Button? button, Text? priceText, Text? caption, Image? arrow)
     {

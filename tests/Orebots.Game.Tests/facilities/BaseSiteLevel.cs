@@ -55,7 +55,7 @@ internal sealed class BaseSiteLevel : IDisposable
     {
         _withGuide = withGuide;
         Prefs = prefs ?? new MemoryPrefsStore();
-        if (gold is { } startGold) Prefs.SetString(DataSystem.TotalGoldKey, GoldText.Format(startGold));
+        if (gold is { } startGold) Prefs.SetString(SharedKeys.TotalGold, GoldText.Format(startGold));
         _headless = new HeadlessHost(new GameHostOptions
         {
             Prefs = Prefs,

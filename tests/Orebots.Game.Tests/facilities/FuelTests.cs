@@ -1,3 +1,4 @@
+using Orebots.Game.Core;
 using Orebots.Game.Facilities.Fuel;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Monetisation;
@@ -17,7 +18,7 @@ public sealed class FuelTests
     {
         var prefs = new Engine.Storage.MemoryPrefsStore();
         prefs.SetInt(DataSystem.OpenedLevelsKey, 2);
-        prefs.SetString(DataSystem.TotalGoldKey, GoldText.Format(gold));
+        prefs.SetString(SharedKeys.TotalGold, GoldText.Format(gold));
         return new FacilityLevel(prefs, change: level => level with { LevelConfigContainer = level.LevelConfigContainer with { FuelConfig = fuel } });
     }
 

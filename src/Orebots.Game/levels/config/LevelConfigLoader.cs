@@ -40,13 +40,13 @@ public static class LevelConfigLoader
     }
 
     /// <summary>Throws a <see cref="LevelDataException"/> at the first field of the level that the game cannot use.</summary>
-    public static void Validate(LevelData level, string fileName) => new LevelDataValidator(fileName).Validate(level);
+    public static void Validate(LevelData level, string fileName) => new LevelDataValidator(fileName, EffectNames.All).Validate(level);
 
     /// <summary>
     /// Throws a <see cref="LevelDataException"/> at the first fault that keeps the mine's cells from being laid out
     /// (its size, kinds, bands, places of explicit cells), leaving the ids of explicit cells unchecked.
     /// </summary>
-    public static void ValidateGridBeforeIds(LevelData level, string fileName) => new LevelDataValidator(fileName).ValidateGridBeforeIds(level.Mine);
+    public static void ValidateGridBeforeIds(LevelData level, string fileName) => new LevelDataValidator(fileName, EffectNames.All).ValidateGridBeforeIds(level.Mine);
 
     /// <summary>Loads 0.json, 1.json, ... of a folder in order, up to the first missing index.</summary>
     public static IReadOnlyList<LevelData> LoadAll(string directory)

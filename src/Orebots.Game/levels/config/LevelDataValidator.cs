@@ -1,4 +1,3 @@
-using Orebots.Game.Ui.Effects;
 
 namespace Orebots.Game.Levels.Config;
 
@@ -9,8 +8,14 @@ internal sealed class LevelDataValidator
     private const int MaxPrefixLength = 32;
 
     private readonly FieldChecks _check;
+    private readonly IReadOnlyCollection<string> _knownEffects;
 
-    public LevelDataValidator(string fileName) => _check = new FieldChecks(fileName);
+    /// <param name="knownEffects">The effect names a worker type may give; empty means none.</param>
+    public LevelDataValidator(string fileName, IReadOnlyCollection<string> knownEffects)
+    {
+        _check = new FieldChecks(fileName);
+        _knownEffects = knownEffects;
+    }
 
     /// <summary>Checks that the mine's cells can be laid out, leaving the explicit cells' ids to be assigned.</summary>
     public void ValidateGridBeforeIds(MineLayout mine) => new SceneValidator(_check).ValidateGrid(_check.Present(mine, nameof(LevelData.Mine)), idsAssigned: false);
@@ -178,8 +183,8 @@ internal sealed class LevelDataValidator
 
     // An empty name means no effect; any other must be one the game can play.
     private void CheckEffectName(string name, string path) =>
-        _check.That(name.Length == 0 || ParticleEffects.TryGet(name, out _), path,
-            $"there is no effect '{name}'; known effects are {string.Join(", ", ParticleEffects.Names)}");
+        _check.That(name.Length == 0 || _knownEffects.Contains(name), path,
+            $"there is no effect '{name}'; known effects are {string.Join(", ", _knownEffects)}");
 
     // The merge button of a type acts on its Previous type while the merge itself follows NextUp, so the two
     // links must describe the same chain.

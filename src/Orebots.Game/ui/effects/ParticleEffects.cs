@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Orebots.Engine.Particles;
 using Orebots.Game.Art;
+using Orebots.Game.Levels.Config;
 
 namespace Orebots.Game.Ui.Effects;
 
@@ -12,9 +13,9 @@ namespace Orebots.Game.Ui.Effects;
 /// </summary>
 public static class ParticleEffects
 {
-    public const string DustName = "dust";
-    public const string SparksName = "sparks";
-    public const string SpawnPuffName = "spawn-puff";
+    public const string DustName = EffectNames.Dust;
+    public const string SparksName = EffectNames.Sparks;
+    public const string SpawnPuffName = EffectNames.SpawnPuff;
 
     /// <summary>Rock dust thrown back from a hit of a digging robot.</summary>
     public static readonly ParticleSettings Dust = new()
@@ -108,9 +109,6 @@ public static class ParticleEffects
         [SparksName] = Sparks,
         [SpawnPuffName] = SpawnPuff,
     };
-
-    /// <summary>The names level data may give a worker type's effects.</summary>
-    public static IReadOnlyCollection<string> Names => Named.Keys;
 
     /// <summary>The effect of a name from level data; false for an empty or unknown name.</summary>
     public static bool TryGet(string name, [MaybeNullWhen(false)] out ParticleSettings settings) => Named.TryGetValue(name, out settings);

@@ -198,7 +198,7 @@ public sealed class WorkerPurchaseController : Component
     private static bool TryPay(float price)
     {
         var data = Data;
-        if (!PriceCheck.IsAffordable(data.TotalGold, price)) return false;
+        if (!Economy.CanAffordWorkerPrice(data.TotalGold, price)) return false;
         data.TotalGold = data.TotalGold - price;
         return true;
     }

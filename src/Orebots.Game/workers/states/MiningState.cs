@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orebots.Game.Core;
 using Orebots.Game.Ui.Effects;
 using Orebots.Game.World;
 using Template.Scripts.DI;
@@ -69,7 +70,7 @@ public sealed class MiningState : IWorkerState
 
         var capacity = _context.WorkerConfig.MaxGoldLift;
         var damage = _context.CurrentDigPower * originDelta;
-        if (_context.CurrentGold + damage > capacity) damage = capacity - _context.CurrentGold + WorkerMotion.Epsilon;
+        if (_context.CurrentGold + damage > capacity) damage = capacity - _context.CurrentGold + Economy.Epsilon;
         _context.CurrentGold += damage;
         PlayHitEffect(hitDir);
         cell.Hit(damage, hitDir);

@@ -1,13 +1,11 @@
 using System.Numerics;
+using Orebots.Game.Core;
 
 namespace Orebots.Game.Workers.States;
 
 /// <summary>The arithmetic every walking worker shares: one frame's step and the test for having arrived.</summary>
 internal static class WorkerMotion
 {
-    /// <summary>The smallest positive float, so that an arrival test tolerates rounding.</summary>
-    public const float Epsilon = float.Epsilon;
-
     // Below this length a direction is no direction.
     private const float MinDirectionLength = 0.00001f;
 
@@ -26,7 +24,7 @@ internal static class WorkerMotion
     public static float ReachFor(Vector3 step)
     {
         var length = step.Length();
-        return (length < Epsilon ? StandingReach : length) + Epsilon;
+        return (length < Economy.Epsilon ? StandingReach : length) + Economy.Epsilon;
     }
 
     /// <summary>Moves the worker one frame towards <paramref name="target"/>; true when it is then there.</summary>

@@ -1,5 +1,6 @@
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Tests.Levels;
+using Orebots.Game.Ui.Effects;
 
 namespace Orebots.Game.Tests.Ui.Effects;
 
@@ -26,5 +27,11 @@ public sealed class EffectNameValidationTests
         var level = LevelConfigLoader.Parse(LevelFixture.With($"{Type}.OnCreateParticleSystem", name), LevelFixture.FileName);
 
         Assert.Equal(name.Trim('"'), level.LevelConfigContainer.AllWorkers.List[0].Config.OnCreateParticleSystem);
+    }
+
+    [Fact]
+    public void EveryNameLevelDataMayGiveHasAnEffectToPlay()
+    {
+        Assert.All(EffectNames.All, name => Assert.True(ParticleEffects.TryGet(name, out _), name));
     }
 }
