@@ -31,7 +31,7 @@ public class PrefsStoreBenchmarks
     public void OpenStoreWithExistingKeys()
     {
         _folder = Path.Combine(Path.GetTempPath(), "orebots-bench-" + Guid.NewGuid().ToString("N"));
-        _store = new SqlitePrefsStore(Path.Combine(_folder, "prefs.db"), new Log(new ConsoleLogSink()));
+        _store = new SqlitePrefsStore(Path.Combine(_folder, "prefs.db"), new Log(new ConsoleLogSink(Console.Out, Console.Error)));
         for (var i = 0; i < ExistingKeys; i++)
             _store.SetFloat("MineralBaseContractionTime_V1_L" + i, i);
         for (var i = 0; i < ChangedKeysPerFrame; i++)

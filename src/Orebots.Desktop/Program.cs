@@ -7,6 +7,9 @@ using Orebots.Engine.Storage;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 
+// The command-line front end: the console is its to write.
+#pragma warning disable RS0030
+
 namespace Orebots.Desktop;
 
 /// <summary>Starts the game: checks the command line and the font before any window opens, then runs the window.</summary>
@@ -90,7 +93,7 @@ internal static class Program
 
         using (fileLog)
         {
-            var log = new Log(fileLog, new ConsoleLogSink());
+            var log = new Log(fileLog, new ConsoleLogSink(Console.Out, Console.Error));
             try
             {
                 var levels = GameInstaller.LoadLevels(Path.Combine(AppContext.BaseDirectory, "content"));

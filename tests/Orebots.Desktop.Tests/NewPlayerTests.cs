@@ -154,22 +154,22 @@ public sealed class NewPlayerTests
     /// <summary>Taps the panel's tab once the start has settled, then, with the list expanded, the first robot's portrait.</summary>
     private static (string Script, long End) PlanPanelTour()
     {
-        const int Settle = 90;
+        const int settle = 90;
         string expand;
         long expandFrame;
         using (var start = new Rehearsal())
         {
-            start.RunTo(Settle);
+            start.RunTo(settle);
             expandFrame = start.Frame + 1;
             expand = Click(expandFrame, Rehearsal.CentreOf(start.Panel.ToggleIcon));
         }
 
         using var expanded = new Rehearsal(expand);
-        expanded.RunTo(expandFrame + Settle);
+        expanded.RunTo(expandFrame + settle);
         var detailsFrame = expanded.Frame + 1;
         // The portrait is the row's button for its robot's details.
         var script = expand + Click(detailsFrame, Rehearsal.CentreOf(expanded.Row(FirstType).Icon));
-        return (script, detailsFrame + Settle);
+        return (script, detailsFrame + settle);
     }
 
     private static StateDump RunScripted(TempFolder folder, string name, string script, long frames, string scriptOption = "--script")

@@ -1,6 +1,9 @@
 using System.Runtime;
 using Orebots.Engine.Scenes;
 
+// The host's own policy of the collector: the one place that may call it.
+#pragma warning disable RS0030
+
 namespace Orebots.Engine.Hosting;
 
 /// <summary>

@@ -37,8 +37,11 @@ public sealed class GameHost : IDisposable
         Prefs = options.Prefs;
         Log = options.Log;
         Clock = options.Clock;
+        // The host makes the game's random sources; everything else draws from them.
+#pragma warning disable RS0030
         Random = new Random(options.RandomSeed);
         EffectsRandom = new Random(unchecked(options.RandomSeed * 31 + EffectsSeedOffset));
+#pragma warning restore RS0030
         PlaysEffects = options.PlaysEffects;
         Particles = new ParticleWorld(PlaysEffects);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);

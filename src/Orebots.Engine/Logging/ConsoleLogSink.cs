@@ -7,11 +7,11 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter _output;
     private readonly TextWriter _errors;
 
-    /// <summary>Writes to the console, or to the given writers (tests).</summary>
-    public ConsoleLogSink(TextWriter? output = null, TextWriter? errors = null)
+    /// <summary>Writes to the given writers: a front end passes its console's.</summary>
+    public ConsoleLogSink(TextWriter output, TextWriter errors)
     {
-        _output = output ?? Console.Out;
-        _errors = errors ?? Console.Error;
+        _output = output;
+        _errors = errors;
     }
 
     /// <inheritdoc />

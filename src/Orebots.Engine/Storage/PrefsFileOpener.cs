@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Orebots.Engine.Logging;
+using Orebots.Engine.Timing;
 
 namespace Orebots.Engine.Storage;
 
@@ -124,7 +125,7 @@ internal static class PrefsFileOpener
     /// <summary>"prefs.db.corrupt-yyyyMMddHHmmss" (UTC), with a counter when that name is taken.</summary>
     private static string FreeAsideName(string path)
     {
-        var stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var stem = path + ".corrupt-" + new SystemClock().Now.ToUniversalTime().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         var name = stem;
         for (var attempt = 1; IsTaken(name); attempt++)
             name = stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);

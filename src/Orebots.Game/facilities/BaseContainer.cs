@@ -37,11 +37,14 @@ public sealed class BaseContainer : Component
     public Transform[] FirstPath { get; set; } = [];
 
     /// <summary>The <see cref="BaseHandler.BaseId"/> of the current base; 0 until a deeper one is bought.</summary>
+    // The established name of the index other systems read and set.
+#pragma warning disable IDE1006
     public int currentBaseHandlerIndex
     {
         get => Host.Prefs.GetInt(CurrentIndexKey, 0);
         set => Host.Prefs.SetInt(CurrentIndexKey, value);
     }
+#pragma warning restore IDE1006
 
     public string CurrentIndexKey => CurrentIndexKeyPrefix + Context.LevelPrefixAndSaveVersion;
 

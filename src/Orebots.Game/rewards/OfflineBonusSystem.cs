@@ -38,7 +38,10 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
 
     private LevelContext _level = null!;
     private float _goldReward;
+    // The established name of the pause flag.
+#pragma warning disable IDE1006
     private bool isPaused;
+#pragma warning restore IDE1006
     private TimeSpan _lastTickReal;
     private double _lastTickPlayed;
 

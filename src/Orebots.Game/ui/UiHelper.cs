@@ -9,7 +9,10 @@ public static class UiHelper
     // One list serves every query: touches are frequent and the answer is read at once. One per thread, so
     // hosts running side by side (tests, tools) never share it.
     [ThreadStatic]
+    // The established name of the shared hit list.
+#pragma warning disable IDE1006
     private static List<UiHit>? results;
+#pragma warning restore IDE1006
 
     /// <summary>Every interface element under the pointer now, topmost first, in the shared result list.</summary>
     public static List<UiHit> RaycastMouse(GameHost host)

@@ -22,7 +22,10 @@ public sealed class WorkerStateData
     public Vector3[] FirstMove { get; set; } = [];
 
     /// <summary>The worker type's id.</summary>
+    // The stored record's field name.
+#pragma warning disable IDE1006
     public int type { get; set; }
+#pragma warning restore IDE1006
 
     /// <summary>The worker's own id within the level.</summary>
     public int Id { get; set; }
