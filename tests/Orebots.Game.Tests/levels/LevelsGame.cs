@@ -102,7 +102,7 @@ internal sealed class LevelsGame : IDisposable
     {
         prefs ??= new MemoryPrefsStore();
         prefs.SetInt(DataSystem.OpenedLevelsKey, opened);
-        prefs.SetInt(DataSystem.CurrentSelectedSceneKey, current);
+        prefs.SetInt(SharedKeys.CurrentSelectedScene, current);
         return prefs;
     }
 
