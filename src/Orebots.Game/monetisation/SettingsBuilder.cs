@@ -19,7 +19,7 @@ public static class SettingsBuilder
         settings.Root = root.GameObject;
         Button(Cover("Dim", root), null, settings.Close, Palette.Dim);
 
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(900f, 1100f));
+        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(900f, 760f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -40f), new Vector2(600f, 80f)), "SETTINGS", 60f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
@@ -37,7 +37,7 @@ public static class SettingsBuilder
         Label(Fill("Caption", privacy.Find("Open Privacy") as RectTransform ?? privacy, 10f, 12f, 10f, 6f), "OPEN", 44f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
 
         // Room for blocks other systems add (sound volumes, mute), laid out top down below the rows above.
-        settings.ExtraBlocks = At("Extra Blocks", card, Top, Top, new Vector2(0f, -170f - 2f * RowHeight - 20f), new Vector2(820f, 560f));
+        settings.ExtraBlocks = At("Extra Blocks", card, Top, Top, new Vector2(0f, -170f - 2f * RowHeight - 20f), new Vector2(820f, 240f));
         BuildGear(canvas, settings);
         return holder.GameObject.AddComponent(settings);
     }
