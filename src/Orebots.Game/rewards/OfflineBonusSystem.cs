@@ -162,6 +162,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         var pending = StoredCounters.ReadFloat(Host.Prefs, Host.Log, PendingKey, 0f);
         Panel?.SetActive(false);
         yield return null;
+        // A bonus shown in an earlier run and never collected belongs to another absence than the one since: both are paid.
         Offer(pending + RatePerSecond() * GetOfflineSeconds(Host, _level.LevelPrefixAndSaveVersion, Config));
         MarkTick();
         while (true)

@@ -22,6 +22,9 @@ public sealed record GameStateDump
 
     public int SelectedLevel { get; init; }
 
+    /// <summary>How many levels are open, counted from the first.</summary>
+    public int OpenedLevels { get; init; }
+
     /// <summary>The gold balance; null outside a level.</summary>
     public double? Gold { get; init; }
 
@@ -46,6 +49,7 @@ public sealed record GameStateDump
         Frame = host.Time.FrameCount,
         Time = host.Time.Time,
         SelectedLevel = host.Prefs.GetInt(SharedKeys.CurrentSelectedScene, 0),
+        OpenedLevels = host.Prefs.GetInt(DataSystem.OpenedLevelsKey, 1),
         Gold = DI<DataSystem>.Instance?.TotalGold,
         Stars = DI<DataSystem>.Instance?.TotalStars,
         CameraY = DI<CameraController>.Instance?.Transform.Position.Y,
