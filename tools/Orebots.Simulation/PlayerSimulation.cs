@@ -36,7 +36,7 @@ public sealed class PlayerSimulation : IDisposable
     public PlayerSimulation(SimulationSettings settings)
     {
         Settings = settings;
-        Player = new SensiblePlayer(() => DigDistance, FindOpenNextLevel);
+        Player = new SensiblePlayer(() => DigDistance, FindOpenNextLevel, settings.Player);
         _frameSeconds = settings.FrameSeconds;
         _decisionFrames = Math.Max(1, (int)Math.Round(settings.DecisionSeconds / settings.FrameSeconds));
         var prefs = new MemoryPrefsStore();

@@ -10,12 +10,12 @@ using Template.Scripts.Signal;
 namespace Orebots.Simulation;
 
 /// <summary>
-/// A player who looks at the game every so often and spends as a sensible newcomer does: first any merge
-/// that leaves the squad earning at least as much, then the cheapest useful thing on offer while it can be paid
-/// (a robot, a speed or dig level of a type that has robots, the next type's unlock, the next base found, the
-/// purchase that finishes the level once it is on offer),
-/// saving up when the cheapest is out of reach. Every purchase goes through the same request the interface
-/// sends, and a request the game does not carry out stops the run.
+/// A player who looks at the game every so often and spends in one of two styles (<see cref="PlayerStyle"/>):
+/// first any merge that leaves the squad earning at least as much, then, greedy, whatever useful thing can be
+/// paid (a robot, a speed or dig level of a type that has robots, the next type's unlock, the next base found,
+/// the purchase that finishes the level once it is on offer) in the panel's order; or, saving, the cheapest of
+/// them, saving up when it is out of reach and saving for a found base before anything else. Every purchase
+/// goes through the same request the interface sends, and a request the game does not carry out stops the run.
 /// </summary>
 public sealed class SensiblePlayer
 {
@@ -29,18 +29,20 @@ public sealed class SensiblePlayer
     private readonly List<PlayerOption> _options = [];
     private readonly Func<float> _digDistance;
     private readonly Func<OpenNextLevel?> _openNextLevel;
+    private readonly PlayerStyle _style;
 
     /// <param name="digDistance">How far the robots walk from their home to the rock they dig, in world units.</param>
     /// <param name="openNextLevel">The level's purchase that finishes it, if the level has one.</param>
-    public SensiblePlayer(Func<float> digDistance, Func<OpenNextLevel?> openNextLevel)
+    public SensiblePlayer(Func<float> digDistance, Func<OpenNextLevel?> openNextLevel, PlayerStyle style = PlayerStyle.Saving)
     {
         _digDistance = digDistance;
         _openNextLevel = openNextLevel;
+        _style = style;
     }
 
     public IReadOnlyList<PurchaseRecord> Purchases => _purchases;
 
-    /// <summary>Everything that can be bought right now (paid or not), merges excluded.</summary>
+    /// <summary>Everything that can be bought right now (paid or not), merges excluded, in the panel's order and then the base.</summary>
     public IReadOnlyList<PlayerOption> Options()
     {
         _options.Clear();
@@ -55,25 +57,40 @@ public sealed class SensiblePlayer
     {
         for (var i = 0; i < MaxPurchasesPerLook; i++)
         {
-            if (!TryMerge(seconds) && !TryBuyCheapest(seconds)) return;
+            if (!TryMerge(seconds) && !TryBuy(seconds)) return;
         }
     }
 
     private static DataSystem Data => Systems.Required<DataSystem>();
 
-    private bool TryBuyCheapest(double seconds)
+    private bool TryBuy(double seconds)
     {
         var options = Options();
         if (options.Count == 0) return false;
+        var choice = _style == PlayerStyle.Greedy ? FirstAffordable(options) : SavingChoice(options);
+        if (choice is not { } wanted || !IsAffordable(wanted)) return false;
+        Buy(wanted, seconds);
+        return true;
+    }
+
+    private static PlayerOption? FirstAffordable(IReadOnlyList<PlayerOption> options)
+    {
+        foreach (var option in options)
+            if (IsAffordable(option)) return option;
+        return null;
+    }
+
+    // The base, found, comes before anything else; otherwise the cheapest thing on offer.
+    private static PlayerOption SavingChoice(IReadOnlyList<PlayerOption> options)
+    {
         var cheapest = options[0];
         foreach (var option in options)
         {
+            if (option.Kind == PurchaseKind.Base) return option;
             if (option.Price < cheapest.Price) cheapest = option;
         }
 
-        if (!IsAffordable(cheapest)) return false;
-        Buy(cheapest, seconds);
-        return true;
+        return cheapest;
     }
 
     private void AddWorkerOptions(DataSystem data)

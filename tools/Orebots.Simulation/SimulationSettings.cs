@@ -13,6 +13,9 @@ public sealed record SimulationSettings
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>How the simulated player spends.</summary>
+    public PlayerStyle Player { get; init; } = PlayerStyle.Saving;
+
     public float FrameSeconds { get; init; } = DefaultFrameSeconds;
 
     /// <summary>Game seconds between two looks of the player at the panel.</summary>

@@ -13,7 +13,7 @@ public static class SimulationCommand
 {
     public const string Verb = "simulate";
 
-    public const string Usage = "usage: simulate [--level N|all] [--minutes M] [--seed S] [--start-gold G] [--purchases] [--content DIR]";
+    public const string Usage = "usage: simulate [--level N|all] [--minutes M] [--seed S] [--player greedy|saving] [--start-gold G] [--purchases] [--content DIR]";
 
     private const double DefaultMinutes = 40;
     private const double TimelineStepSeconds = 120;
@@ -46,8 +46,8 @@ public static class SimulationCommand
     private static string Play(int level, Request request, double? startGold)
     {
         var text = new StringBuilder();
-        using var simulation = new PlayerSimulation(new SimulationSettings { Level = level, Seed = request.Seed, StartGold = startGold, ContentDirectory = request.ContentDirectory, PausesCollectionsWhileBuilding = true });
-        Line(text, $"level {level} ({simulation.Level.LevelPrefix}), seed {request.Seed}, start gold {Number(simulation.Gold)}, {request.Minutes} min");
+        using var simulation = new PlayerSimulation(new SimulationSettings { Level = level, Seed = request.Seed, Player = request.Player, StartGold = startGold, ContentDirectory = request.ContentDirectory, PausesCollectionsWhileBuilding = true });
+        Line(text, $"level {level} ({simulation.Level.LevelPrefix}), {request.Player.ToString().ToLowerInvariant()} player, seed {request.Seed}, start gold {Number(simulation.Gold)}, {request.Minutes} min");
         Line(text, "  time    gold        robots  dug  deepest  purchases");
         var end = request.Minutes * 60;
         while (simulation.Seconds < end)
@@ -96,7 +96,7 @@ public static class SimulationCommand
 
     private static bool TryParse(IReadOnlyList<string> args, out Request request, out string error)
     {
-        request = new Request(null, DefaultMinutes, 1, null, false, new SimulationSettings().ContentDirectory);
+        request = new Request(null, DefaultMinutes, 1, null, false, new SimulationSettings().ContentDirectory, PlayerStyle.Saving);
         error = "";
         for (var i = 0; i < args.Count; i++)
         {
@@ -113,6 +113,7 @@ public static class SimulationCommand
                 "--level" => TryInt(value, out var level) && Set(ref request, request with { Level = level }),
                 "--minutes" => TryDouble(value, out var minutes) && minutes > 0 && Set(ref request, request with { Minutes = minutes }),
                 "--seed" => TryInt(value, out var seed) && Set(ref request, request with { Seed = seed }),
+                "--player" => Enum.TryParse<PlayerStyle>(value, ignoreCase: true, out var player) && !char.IsDigit(value![0]) && Set(ref request, request with { Player = player }),
                 "--content" => value is not null && Directory.Exists(value) && Set(ref request, request with { ContentDirectory = value }),
                 "--start-gold" => TryDouble(value, out var gold) && gold >= 0 && Set(ref request, request with { StartGold = gold }),
                 _ => false,
@@ -140,5 +141,5 @@ public static class SimulationCommand
     private static bool TryDouble(string? text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
-    private sealed record Request(int? Level, double Minutes, int Seed, double? StartGold, bool ListPurchases, string ContentDirectory);
+    private sealed record Request(int? Level, double Minutes, int Seed, double? StartGold, bool ListPurchases, string ContentDirectory, PlayerStyle Player);
 }

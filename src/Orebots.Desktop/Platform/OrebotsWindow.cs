@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Orebots.Desktop.Audio;
 using Orebots.Desktop.CommandLine;
 using Orebots.Desktop.Fonts;
 using Orebots.Desktop.Rendering;
@@ -32,6 +33,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     private readonly WindowEventQueue _windowEvents = new();
     private SdlEventWatch? _eventWatch;
     private SdlScriptPlayer? _scriptPlayer;
+    private SoundPlayer? _sound;
     private GameHost? _host;
     private FrameRenderer? _renderer;
     private TimeSpan? _lastFrameStart;
@@ -99,6 +101,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         log.Info($"window {size.X}x{size.Y}, font {settings.Fonts.Files.Regular}, seed {settings.Seed}, data {settings.Paths.DataDirectory}");
         _host.Services.Register<IUrlOpener>(new DesktopUrlOpener(log));
         GameInstaller.Install(_host, settings.Levels);
+        _sound = SoundPlayer.TryStart(SoundVolumes.Of(_host), log);
         _clock.Start();
     }
 
@@ -183,6 +186,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         }
         _renderer?.ShowDrawnFrame();
         _host.Dispose();
+        _sound?.Dispose();
         log.Info(_statistics.Summary());
     }
 

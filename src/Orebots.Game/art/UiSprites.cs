@@ -123,6 +123,19 @@ public static class UiSprites
         SpriteShape.Rect(11, 19, 26, 8, White, 3),
     ]);
 
+    public static readonly Sprite Minus = new("icon-minus", 48, 48,
+    [
+        SpriteShape.Circle(24, 25, 22, Palette.FaceBlueLip),
+        SpriteShape.Circle(24, 23, 21, Palette.FaceBlue),
+        SpriteShape.Rect(11, 19, 26, 8, White, 3),
+    ]);
+
+    /// <summary>A loudspeaker with its sound waves: the sound settings.</summary>
+    public static readonly Sprite Speaker = new("icon-speaker", 64, 64, [.. SpeakerShape(), SpriteShape.Segment(40, 24, 43, 32, 4, White), SpriteShape.Segment(43, 32, 40, 40, 4, White), SpriteShape.Segment(46, 18, 51, 32, 4, White), SpriteShape.Segment(51, 32, 46, 46, 4, White)]);
+
+    /// <summary>The loudspeaker crossed out: sound is muted.</summary>
+    public static readonly Sprite SpeakerMuted = new("icon-speaker-muted", 64, 64, [.. SpeakerShape(), SpriteShape.Segment(40, 24, 52, 40, 4, Palette.Badge), SpriteShape.Segment(52, 24, 40, 40, 4, Palette.Badge)]);
+
     /// <summary>The round frame of a robot's portrait.</summary>
     public static readonly Sprite AvatarFrame = new("avatar-frame", 96, 96,
     [
@@ -159,6 +172,14 @@ public static class UiSprites
 
     /// <summary>The face or panel a level names, or null for an empty or unknown name (drawn as a plain rectangle).</summary>
     public static Sprite? Find(string name) => Named.GetValueOrDefault(name);
+
+    private static SpriteShape[] SpeakerShape() =>
+    [
+        SpriteShape.Circle(32, 33, 30, Palette.FaceBlueLip),
+        SpriteShape.Circle(32, 31, 28, Palette.FaceBlue),
+        SpriteShape.Rect(13, 25, 9, 14, White, 2),
+        SpriteShape.Polygon(White, new Vector2(20, 26), new Vector2(33, 16), new Vector2(33, 48), new Vector2(20, 38)),
+    ];
 
     // A raised, rounded button: face over a darker lower lip, with a soft gloss at the top.
     private static Sprite Face(string name, Color face, Color lip) => new(name, 64, 64,

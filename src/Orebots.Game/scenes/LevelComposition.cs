@@ -10,6 +10,7 @@ using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Monetisation;
 using Orebots.Game.Rewards;
+using Orebots.Game.Services;
 using Orebots.Game.State;
 using Orebots.Game.State.Save;
 using Orebots.Game.Ui;
@@ -75,6 +76,7 @@ public static class LevelComposition
         new("mineral speed-up", level => MineralSpeedUpPanelBuilder.Build(level.Get<RectTransform>())),
         new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
         new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
+        new("sound panel", level => SoundPanelBuilder.Build(level.Get<RectTransform>(), SoundVolumes.Of(level.Scene.Host))),
         new("site guide", level => SiteGuideBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>())),
         new("timed rewards", level => TimeRewardBuilder.Build(level.Get<RectTransform>())),
         new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),

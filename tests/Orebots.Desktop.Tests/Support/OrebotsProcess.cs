@@ -13,13 +13,16 @@ internal static class OrebotsProcess
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Orebots.dll");
 
     /// <summary>Runs the game with a window (virtual when no display is set).</summary>
-    public static ProcessResult RunWindowed(params string[] args) =>
-        Run(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? ["xvfb-run", "-a", "-s", "-screen 0 1920x1200x24", "dotnet"] : ["dotnet"], args);
+    public static ProcessResult RunWindowed(params string[] args) => RunWindowedWith([], args);
+
+    /// <summary>Runs the game with a window and the given environment variables set.</summary>
+    public static ProcessResult RunWindowedWith((string Name, string Value)[] environment, params string[] args) =>
+        Run(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? ["xvfb-run", "-a", "-s", "-screen 0 1920x1200x24", "dotnet"] : ["dotnet"], args, environment: environment);
 
     /// <summary>Runs the game without any display, for runs that must end before a window would open.</summary>
     public static ProcessResult RunWithoutDisplay(params string[] args) => Run(["dotnet"], args, withoutDisplay: true);
 
-    private static ProcessResult Run(string[] launcher, string[] args, bool withoutDisplay = false)
+    private static ProcessResult Run(string[] launcher, string[] args, bool withoutDisplay = false, (string Name, string Value)[]? environment = null)
     {
         var start = new ProcessStartInfo(launcher[0])
         {
@@ -34,6 +37,7 @@ internal static class OrebotsProcess
         start.Environment.Remove("OREBOTS_FONT");
         start.Environment.Remove("OREBOTS_DATA_DIR");
         if (withoutDisplay) start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment ?? []) start.Environment[name] = value;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var output = process.StandardOutput.ReadToEndAsync();

@@ -1,0 +1,56 @@
+using Orebots.Engine.Hosting;
+
+namespace Orebots.Game.Services;
+
+/// <summary>
+/// The player's sound settings while the game runs: read from the settings file at start, written back on every
+/// change, and read by whoever plays the sound. Volumes move in tenths and stay within 0 to 1.
+/// </summary>
+public sealed class SoundVolumes
+{
+    public const float Step = 0.1f;
+
+    private readonly GameSettings _settings;
+    private readonly SoundSettings _section;
+
+    public SoundVolumes(GameSettings settings)
+    {
+        _settings = settings;
+        var stored = settings.Section<SoundSettings>(SoundSettings.SectionName);
+        _section = new SoundSettings { EffectsVolume = Clean(stored.EffectsVolume), MusicVolume = Clean(stored.MusicVolume), Muted = stored.Muted };
+    }
+
+    /// <summary>The host's sound settings, made from its settings file the first time they are asked for.</summary>
+    public static SoundVolumes Of(GameHost host)
+    {
+        if (host.Services.TryGet<SoundVolumes>(out var volumes)) return volumes;
+        var settings = host.Services.RegisterIfMissing(GameSettings.Load(host.DataDirectory, host.Log));
+        return host.Services.RegisterIfMissing(new SoundVolumes(settings));
+    }
+
+    public float EffectsVolume => _section.EffectsVolume;
+
+    public float MusicVolume => _section.MusicVolume;
+
+    public bool Muted => _section.Muted;
+
+    /// <summary>Raised after any change.</summary>
+    public event Action? Changed;
+
+    /// <summary>Effects volume one step up (positive) or down (negative).</summary>
+    public void StepEffects(int steps) => Change(() => _section.EffectsVolume = Clean(_section.EffectsVolume + steps * Step));
+
+    public void StepMusic(int steps) => Change(() => _section.MusicVolume = Clean(_section.MusicVolume + steps * Step));
+
+    public void ToggleMute() => Change(() => _section.Muted = !_section.Muted);
+
+    private void Change(Action change)
+    {
+        change();
+        _settings.Save(SoundSettings.SectionName, _section);
+        Changed?.Invoke();
+    }
+
+    // A hand-edited file may hold anything; the steps keep whole tenths so a volume can always reach 0 and 1.
+    private static float Clean(float volume) => float.IsFinite(volume) ? MathF.Round(Math.Clamp(volume, 0f, 1f) * 10f) / 10f : 0f;
+}

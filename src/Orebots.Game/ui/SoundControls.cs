@@ -1,0 +1,60 @@
+using System.Globalization;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Art;
+using Orebots.Game.Services;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>
+/// The sound settings as one block of controls (effects volume, music volume, mute) that any panel can hold;
+/// its labels follow the stored settings however they change.
+/// </summary>
+public sealed class SoundControls : Component
+{
+    private Action? _refresh;
+
+    public SoundVolumes? Volumes { get; set; }
+
+    public Text? EffectsValue { get; set; }
+
+    public Text? MusicValue { get; set; }
+
+    public Text? MuteCaption { get; set; }
+
+    public Image? MuteIcon { get; set; }
+
+    public static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    public void EffectsDown() => Volumes?.StepEffects(-1);
+
+    public void EffectsUp() => Volumes?.StepEffects(1);
+
+    public void MusicDown() => Volumes?.StepMusic(-1);
+
+    public void MusicUp() => Volumes?.StepMusic(1);
+
+    public void ToggleMute() => Volumes?.ToggleMute();
+
+    protected override void OnEnable()
+    {
+        _refresh ??= Refresh;
+        if (Volumes is null) return;
+        Volumes.Changed += _refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (Volumes is not null && _refresh is not null) Volumes.Changed -= _refresh;
+    }
+
+    private void Refresh()
+    {
+        if (Volumes is not { } volumes) return;
+        if (EffectsValue is not null) EffectsValue.Value = Percent(volumes.EffectsVolume);
+        if (MusicValue is not null) MusicValue.Value = Percent(volumes.MusicVolume);
+        if (MuteCaption is not null) MuteCaption.Value = volumes.Muted ? "SOUND OFF" : "SOUND ON";
+        if (MuteIcon is not null) MuteIcon.Sprite = volumes.Muted ? UiSprites.SpeakerMuted : UiSprites.Speaker;
+    }
+}
