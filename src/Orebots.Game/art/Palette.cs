@@ -10,6 +10,8 @@ public static class Palette
     public static readonly Color ShaftBack = Color.FromHex("#1A1420");
     public static readonly Color Wall = Color.FromHex("#3A2E36");
     public static readonly Color WallStone = Color.FromHex("#6A5763");
+    public static readonly Color Bedrock = Color.FromHex("#4B4452");
+    public static readonly Color BedrockDeep = Color.FromHex("#211C26");
 
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color GoldDark = Color.FromHex("#C98A12");

@@ -59,6 +59,19 @@ public static class RockSprites
         SpriteShape.Rect(26, 0, 2, 64, Gleam),
     ]);
 
+    /// <summary>The bedrock under the mine: hard, angular slabs that no drill bites into.</summary>
+    public static readonly Sprite Bedrock = new("bedrock", Size, Size,
+    [
+        SpriteShape.Rect(0, 0, Size, Size, DeepShade),
+        SpriteShape.Polygon(Face, new Vector2(2, 4), new Vector2(30, 2), new Vector2(26, 26), new Vector2(4, 30)),
+        SpriteShape.Polygon(Shade, new Vector2(34, 3), new Vector2(62, 6), new Vector2(60, 34), new Vector2(30, 28)),
+        SpriteShape.Polygon(Shade, new Vector2(3, 35), new Vector2(28, 31), new Vector2(33, 61), new Vector2(2, 62)),
+        SpriteShape.Polygon(Face, new Vector2(33, 33), new Vector2(61, 38), new Vector2(62, 62), new Vector2(37, 61)),
+        SpriteShape.Segment(8, 12, 20, 20, 2, Dark),
+        SpriteShape.Segment(42, 44, 54, 52, 2, Dark),
+        SpriteShape.Rect(0, 0, Size, 3, Gleam),
+    ]);
+
     /// <summary>The drawings of a kind's pattern.</summary>
     public static IReadOnlyList<Sprite> BodiesOf(RockPattern pattern) => pattern switch
     {

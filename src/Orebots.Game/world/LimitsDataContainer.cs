@@ -12,13 +12,16 @@ public sealed class LimitsDataContainer : Component
     /// <summary>Marker on the right wall.</summary>
     public Transform? MaxX { get; set; }
 
+    /// <summary>Marker on the top of the bedrock; none leaves the mine open below.</summary>
+    public Transform? Floor { get; set; }
+
     public LimitsData LimitsData { get; private set; }
 
     protected override void Awake()
     {
         var left = MinX ?? throw new InvalidOperationException("the mine's limits need a left wall marker");
         var right = MaxX ?? throw new InvalidOperationException("the mine's limits need a right wall marker");
-        LimitsData = new LimitsData(left.Position.X, right.Position.X);
+        LimitsData = new LimitsData(left.Position.X, right.Position.X, Floor?.Position.Y ?? float.NegativeInfinity);
         DI<LimitsDataContainer>.Instance = this;
     }
 

@@ -57,6 +57,10 @@ public sealed class LevelValidationTests
     [InlineData("Mine.Cells[1]", """{ "Id": 1000001, "Row": 1, "Column": 1, "Kind": "rock" }""", "Mine.Cells[1]")]
     [InlineData("Mine.Cells[0].Column", "4", "Mine.Cells[0].Column")]
     [InlineData("Mine.Cells[1].Health", "0", "Mine.Cells[1].Health")]
+    [InlineData("Mine.FloorRow", "0", "Mine.FloorRow")]
+    [InlineData("Mine.FloorRow", "7", "Mine.FloorRow")]
+    [InlineData("Mine.FloorRow", "4", "Mine.Cells[1].Row")]
+    [InlineData("BaseSites[0].SpawnPosition", "[-1, -9.5]", "BaseSites[0].SpawnPosition")]
     // walls, routes, sites and camera
     [InlineData("Walls.MinX", "-2", "Walls.MinX")]
     [InlineData("Walls.MaxX", "-5", "Walls.MaxX")]

@@ -69,6 +69,22 @@ public sealed class FirstTripSceneTests : IDisposable
     private DataSystem Data => DI<DataSystem>.Instance!;
 
     [Fact]
+    public void ARobotDiggingDownToTheBedrockReachesItsTopButNeverGoesBelowIt()
+    {
+        var robot = Assert.Single(DI<WorkerPurchaseController>.Instance!.Workers);
+        var floorTop = LevelConfigLoader.Parse(LevelJson, "first-trip.json").Mine.FloorTop;
+        var deepest = float.MaxValue;
+        for (var frame = 0; frame < 12000; frame++)
+        {
+            _host.Step(Frame);
+            deepest = MathF.Min(deepest, robot.Transform.Position.Y);
+        }
+
+        Assert.InRange(deepest, floorTop, floorTop + 1.5f);
+        Assert.Equal(floorTop, DI<LimitsDataContainer>.Instance!.LimitsData.FloorY);
+    }
+
+    [Fact]
     public void TheFirstRobotWaitsWalksDownMinesWalksBackAndPaysItsLoadIntoTheGold()
     {
         var robot = Assert.Single(DI<WorkerPurchaseController>.Instance!.Workers);

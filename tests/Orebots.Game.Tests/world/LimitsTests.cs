@@ -20,14 +20,23 @@ public sealed class LimitsTests
     public void OnlyPointsStrictlyBetweenTheWallsAreInside(float minX, float maxX, float x, bool inside) =>
         Assert.Equal(inside, new LimitsData(minX, maxX).Contains(new Vector3(x, -7f, 0f)));
 
+    [Theory]
+    [InlineData(-8.99f, true)]
+    [InlineData(-9f, false)]
+    [InlineData(-30f, false)]
+    public void OnlyPointsAboveTheBedrockAreInside(float y, bool inside) =>
+        Assert.Equal(inside, new LimitsData(-4f, 4f, -9f).Contains(new Vector3(0f, y, 0f)));
+
     [Fact]
-    public void TheLevelsWallsAreReadFromTheirMarkersAndDrawnDownTheMine()
+    public void TheLevelsWallsAndBedrockAreReadFromTheirMarkersAndTheWallsDrawnDownToTheBedrock()
     {
         using var mine = new MineScene();
         var limits = DI<LimitsDataContainer>.Instance!;
+        var layout = mine.Level.Mine;
 
-        Assert.Equal(new LimitsData(-4f, 4f), limits.LimitsData);
-        Assert.Equal(2 * mine.Level.Mine.Rows, limits.GameObject.Transform.Children.Sum(marker => marker.ChildCount));
+        Assert.Equal(new LimitsData(-4f, 4f, layout.FloorTop), limits.LimitsData);
+        Assert.Equal(layout.Origin.Y - (layout.Rows - 0.5f) * layout.CellSize, layout.FloorTop);
+        Assert.Equal(2 * (layout.Floor + 1), limits.MinX!.ChildCount + limits.MaxX!.ChildCount);
     }
 
     [Fact]

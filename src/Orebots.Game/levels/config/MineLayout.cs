@@ -16,6 +16,18 @@ public sealed record MineLayout
 
     public int Rows { get; init; }
 
+    /// <summary>
+    /// The row of bedrock under the mine: it cannot be dug, it is drawn as bedrock whatever a band puts there
+    /// (rows below it are left out), and no robot goes below its top. Not given: the row just under the grid.
+    /// </summary>
+    public int? FloorRow { get; init; }
+
+    /// <summary>The row of bedrock, given or the one under the last row.</summary>
+    public int Floor => FloorRow ?? Rows;
+
+    /// <summary>Y of the top edge of the bedrock row: the lowest any robot may stand.</summary>
+    public float FloorTop => Origin.Y - (Floor - 0.5f) * CellSize;
+
     /// <summary>Side of one square cell, in world units.</summary>
     public float CellSize { get; init; } = 2f;
 
@@ -58,7 +70,7 @@ public sealed record MineLayout
         var cells = new List<MineCell>(grid.Length);
         foreach (var cell in grid)
         {
-            if (cell is { } solid) cells.Add(solid);
+            if (cell is { } solid && solid.Row < Floor) cells.Add(solid);
         }
 
         return cells;

@@ -15,6 +15,9 @@ internal sealed class RockMap
         foreach (var cell in mine.BuildCells()) _cells[cell.Row * mine.Columns + cell.Column] = cell;
     }
 
+    /// <summary>Y of the bedrock's top edge.</summary>
+    public float FloorTop => _mine.FloorTop;
+
     /// <summary>The cell whose square holds the point inside its edges, or null.</summary>
     public MineCell? CellAt(Vector2 point)
     {

@@ -37,6 +37,7 @@ internal sealed class SceneValidator(FieldChecks check)
         check.That(mine.Columns is > 0 and <= MineLayout.RowIdStride, $"{Mine}.Columns",
             $"must be from 1 to {MineLayout.RowIdStride}, found {mine.Columns}");
         check.Positive(mine.Rows, $"{Mine}.Rows");
+        check.That(mine.Floor >= 1 && mine.Floor <= mine.Rows, $"{Mine}.FloorRow", $"row {mine.Floor} is outside rows 1 to {mine.Rows}: the bedrock lies under at least one row of rock and at most just under the grid");
         check.Positive(mine.CellSize, $"{Mine}.CellSize");
     }
 
@@ -104,6 +105,7 @@ internal sealed class SceneValidator(FieldChecks check)
             }
 
             check.That(cell.Row >= 0 && cell.Row < mine.Rows, $"{path}.Row", $"row {cell.Row} is outside rows 0 to {mine.Rows - 1}");
+            check.That(cell.Row < mine.Floor, $"{path}.Row", $"row {cell.Row} is in or below the bedrock at row {mine.Floor}, where no rock can be dug");
             check.That(cell.Column >= 0 && cell.Column < mine.Columns, $"{path}.Column",
                 $"column {cell.Column} is outside columns 0 to {mine.Columns - 1}");
             check.That(placeOwner.TryAdd((cell.Row, cell.Column), i), path,
@@ -175,6 +177,7 @@ internal sealed class SceneValidator(FieldChecks check)
 
     private void CheckOpenPoint(Vector2 point, string path, WallsConfig walls, RockMap rock)
     {
+        check.That(point.Y > rock.FloorTop, path, $"y {point.Y} is not above the bedrock, whose top is at y {rock.FloorTop}");
         check.That(point.X > walls.MinX && point.X < walls.MaxX, path, $"x {point.X} is not between the walls {walls.MinX} and {walls.MaxX}");
         var cell = rock.CellAt(point);
         check.That(cell is null, path, $"({point.X}, {point.Y}) lies inside rock, in cell {cell?.Id}");

@@ -101,7 +101,8 @@ public sealed class FindMining : IWorkerState
             var dir = DrawDirection();
             data.Dir = dir;
             var target = _context.Position + StepLength * dir;
-            rejected = IsNearKnownRoute(target);
+            // The route may never lead into the bedrock: a robot walks its known route without looking.
+            rejected = IsNearKnownRoute(target) || target.Y <= _context.LimitsData.FloorY;
             if (rejected) continue;
 
             data.Mine = GetMineObj(dir);
@@ -134,11 +135,12 @@ public sealed class FindMining : IWorkerState
         return count == 0 ? null : Hits[0].Collider.GetComponent<MiningCellCollider>();
     }
 
-    // A draw by the type's weights, turned back from a wall.
+    // A draw by the type's weights, turned back from a wall; at the bedrock a draw downwards turns along it.
     private Vector3 DrawDirection()
     {
         var dir = _context.WorkerConfig.GetRandomDir(_context.Random);
         if (!_context.IsInLimitsDir(dir)) dir.X = -dir.X;
+        if (dir.Y < 0f && !_context.IsInLimitsDir(dir)) dir = _context.IsInLimitsDir(-Vector3.UnitX) ? -Vector3.UnitX : Vector3.UnitX;
         return dir;
     }
 
