@@ -23,6 +23,7 @@ public sealed class CommandLineParserTests
             DumpStatePath = "state.json",
             WindowWidth = 800,
             WindowHeight = 600,
+            WindowSizeGiven = true,
             Seed = -42,
             ExtraRobots = 500,
         }, options);

@@ -31,6 +31,9 @@ internal sealed record CommandLineOptions
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;
 
+    /// <summary>The size came from the command line, so it wins over the size the window was last closed at.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public int? Seed { get; init; }
 
     /// <summary>Extra robots of the first type placed once the level has started, to load the frame for a stress test.</summary>

@@ -14,7 +14,7 @@ internal static class CommandLineParser
         Options:
           --data-dir PATH     folder for saves, prefs and the log (default: OREBOTS_DATA_DIR, else the user's local app data)
           --font PATH         TrueType font to draw text with (default: OREBOTS_FONT, else fc-match, else well-known paths)
-          --window WxH        starting window size in pixels (default 540x960)
+          --window WxH        starting window size in pixels (default: as last closed, else 540x960)
           --seed N            seed of the game's random numbers
           --frames N          quit after N frames
           --fixed-dt S        advance every frame by S seconds of game time and run as fast as possible
@@ -95,7 +95,7 @@ internal static class CommandLineParser
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             && width is >= 1 and <= MaxWindowSide && height is >= 1 and <= MaxWindowSide)
-            return options with { WindowWidth = width, WindowHeight = height };
+            return options with { WindowWidth = width, WindowHeight = height, WindowSizeGiven = true };
         throw new CommandLineException($"--window needs a size such as 540x960, got '{value}'");
     }
 }

@@ -37,7 +37,8 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     private GameHost? _host;
     private FrameRenderer? _renderer;
     private TimeSpan? _lastFrameStart;
-    private Point _windowedSize;
+    private readonly GameSettings _gameSettings;
+    private readonly WindowPlacement _placement;
     private bool _fullScreenAsked;
     private bool _wasActive = true;
     private bool _wasMinimized;
@@ -50,10 +51,12 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _extraRobots = new ExtraRobots(settings.Options.ExtraRobots);
         // With --fixed-dt the window runs as fast as it can: no fixed step and no waiting for the display's refresh.
         var fixedStep = settings.Options.FixedDeltaTime is null;
+        _gameSettings = GameSettings.Load(settings.Paths.DataDirectory, settings.Log);
+        _placement = new WindowPlacement(_gameSettings, settings.Options);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = settings.Options.WindowWidth,
-            PreferredBackBufferHeight = settings.Options.WindowHeight,
+            PreferredBackBufferWidth = _placement.StartSize.X,
+            PreferredBackBufferHeight = _placement.StartSize.Y,
             SynchronizeWithVerticalRetrace = fixedStep,
             HardwareModeSwitch = false,
         };
@@ -62,7 +65,6 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Orebots";
         Window.AllowUserResizing = true;
-        _windowedSize = new Point(settings.Options.WindowWidth, settings.Options.WindowHeight);
         Exiting += (_, _) => Finish();
     }
 
@@ -73,6 +75,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     {
         var settings = _settings;
         var log = settings.Log;
+        _placement.Restore(Window, _graphics);
         GameHost? created = null;
         _eventWatch = SdlEventWatch.Start(_windowEvents);
         if (_eventWatch is null) log.Warning("the window's input events cannot be watched: no mouse or key reaches the game");
@@ -95,6 +98,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             DataDirectory = settings.Paths.DataDirectory,
         });
         _host = created;
+        _host.Services.Register(_gameSettings);
         _renderer = new FrameRenderer(GraphicsDevice, settings.Fonts);
         _host.Renderer = _renderer;
         _host.Ui.TextMeasurer = new FontTextMeasurer(settings.Fonts);
@@ -185,6 +189,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             ExitCode = 1;
         }
         _renderer?.ShowDrawnFrame();
+        _placement.Save(Window);
         _host.Dispose();
         _sound?.Dispose();
         log.Info(_statistics.Summary());
@@ -218,7 +223,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     {
         var bounds = Window.ClientBounds;
         var buffer = BackBufferSize();
-        if (!_graphics.IsFullScreen && bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != buffer.X || bounds.Height != buffer.Y))
+        if (bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != buffer.X || bounds.Height != buffer.Y))
         {
             _renderer?.ShowDrawnFrame();
             _graphics.PreferredBackBufferWidth = bounds.Width;
@@ -234,21 +239,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     {
         _fullScreenAsked = false;
         _renderer?.ShowDrawnFrame();
-        if (_graphics.IsFullScreen)
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-        }
-        else
-        {
-            _windowedSize = BackBufferSize();
-            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
-            _graphics.IsFullScreen = true;
-        }
-        _graphics.ApplyChanges();
+        _placement.Toggle(Window, _graphics);
     }
 
     private void ReportFocusAndMinimize(GameHost host)
