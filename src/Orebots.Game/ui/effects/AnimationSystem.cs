@@ -62,6 +62,29 @@ public sealed class AnimationSystem : Component
         var text = GetFromPool();
         text.GameObject.SetActive(true);
         text.StartAnimation(_texts.Get(obj.Amount, obj.WithDolorSign, obj.IsPersentage), obj.PosOfWorker, ReturnToPoolOf(text));
+        SpreadFromOthers(text);
+    }
+
+    /// <summary>Room a text needs to read beside another: its width and its line height, in world units.</summary>
+    public static readonly Vector2 TextRoom = new(3.4f, 1.3f);
+
+    // Robots paying in together would stack their texts into one blur: a new text goes above any running one it
+    // would cover, and above the next one it then meets, a few times at most.
+    private void SpreadFromOthers(GoldTextAnimation text)
+    {
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var moved = false;
+            foreach (var other in _returnsToPool.Keys)
+            {
+                if (other == text || !other.IsAnimating) continue;
+                var offset = text.VisiblePosition - other.VisiblePosition;
+                if (MathF.Abs(offset.X) >= TextRoom.X || MathF.Abs(offset.Y) >= TextRoom.Y) continue;
+                text.Transform.Position += new Vector3(0f, TextRoom.Y - offset.Y, 0f);
+                moved = true;
+            }
+            if (!moved) return;
+        }
     }
 
     protected override void OnEnable() => _subscriptions.On<ShowText_ForAnimation>(OnShowText);

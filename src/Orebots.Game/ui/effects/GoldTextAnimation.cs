@@ -30,6 +30,9 @@ public sealed class GoldTextAnimation : Component
     /// <summary>The text in the world, with its colour.</summary>
     public Text? TextMesh { get; set; }
 
+    /// <summary>Where the text shows now: its start plus how far it has risen.</summary>
+    public Vector3 VisiblePosition => Transform.Position + Holder.LocalPosition;
+
     /// <summary>Whether the text is rising and has not called back yet.</summary>
     public bool IsAnimating => _onFinish is not null;
 

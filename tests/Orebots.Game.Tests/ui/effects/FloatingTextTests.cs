@@ -107,6 +107,26 @@ public sealed class FloatingTextTests
         Assert.Equal(text.Transform.Position, start);
     }
 
+    [Fact]
+    public void TextsOfRobotsPayingInTogetherAreSpreadSoEachReads()
+    {
+        using var level = new EffectsLevel();
+        for (var i = 0; i < 4; i++) Fire(10f + i);
+        level.Host.Step();
+
+        var texts = new List<GoldTextAnimation>();
+        level.Root.GetComponentsInChildren(texts);
+        var running = texts.Where(text => text.IsAnimating).ToArray();
+        Assert.Equal(4, running.Length);
+        foreach (var a in running)
+            foreach (var b in running)
+            {
+                if (a == b) continue;
+                var offset = Vector3.Abs(a.VisiblePosition - b.VisiblePosition);
+                Assert.True(offset.X >= AnimationSystem.TextRoom.X || offset.Y >= AnimationSystem.TextRoom.Y - 1e-3f, $"two texts {offset} apart cover each other");
+            }
+    }
+
     private static void Fire(float amount) => Signal<ShowText_ForAnimation>.Fire(new ShowText_ForAnimation(amount, Worker, true, false));
 
     private static List<GoldTextAnimation> AllTexts(EffectsLevel level)
