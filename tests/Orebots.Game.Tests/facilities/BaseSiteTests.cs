@@ -87,6 +87,24 @@ public sealed class BaseSiteTests
         Assert.False(Look(level, 2, "Unbuilt").ActiveSelf);
     }
 
+    [Fact]
+    public void AFoundSiteSwellsAndABoughtOutpostRisesFromFlatToItsFullHeight()
+    {
+        using var level = new BaseSiteLevel(gold: 500);
+        var unbuilt = Look(level, 1, "Unbuilt").Transform;
+        level.WalkInto(1);
+        level.Step(10);
+        Assert.True(unbuilt.LocalScale.X > 1.01f, "the found site does not swell");
+        level.Step(120);
+        Assert.Equal(Vector3.One, unbuilt.LocalScale);
+
+        level.ClickPanel(1);
+        var outpost = Look(level, 1, "Built").Transform;
+        Assert.True(outpost.LocalScale.Y < 0.5f, $"the outpost stands at {outpost.LocalScale.Y} of its height at once");
+        level.Step((int)(BaseSiteView.RiseSeconds * 60) + 5);
+        Assert.Equal(1f, outpost.LocalScale.Y, 3);
+    }
+
     [Theory]
     [InlineData(199.99, false)]
     [InlineData(200, false)]
