@@ -15,6 +15,24 @@ public static class GameSprites
     /// <summary>The back wall of a dug-out cell.</summary>
     public static readonly Sprite Tunnel = new("tunnel", 16, 16, [SpriteShape.Rect(0, 0, 16, 16, White)]);
 
+    /// <summary>
+    /// The far rock behind one row of the shaft, seen through the dug-out cells: lumps and seams across the
+    /// whole width, painted light so the depth's tint darkens it.
+    /// </summary>
+    public static readonly Sprite FarRock = new("far-rock", 320, 32,
+    [
+        SpriteShape.Rect(0, 0, 320, 32, Shade),
+        SpriteShape.Ellipse(26, 12, 20, 8, White), SpriteShape.Ellipse(88, 22, 26, 7, White),
+        SpriteShape.Ellipse(150, 9, 22, 6, White), SpriteShape.Ellipse(205, 21, 28, 8, White),
+        SpriteShape.Ellipse(262, 11, 19, 7, White), SpriteShape.Ellipse(306, 24, 16, 6, White),
+        SpriteShape.Segment(0, 31, 320, 31, 2, new Color(0.6f, 0.6f, 0.6f)),
+        SpriteShape.Segment(118, 0, 112, 32, 2, new Color(0.62f, 0.62f, 0.62f)),
+        SpriteShape.Segment(236, 0, 242, 32, 2, new Color(0.62f, 0.62f, 0.62f)),
+    ]);
+
+    /// <summary>A small soft star of the night sky.</summary>
+    public static readonly Sprite SkyStar = new("sky-star", 16, 16, [SpriteShape.Circle(8, 8, 7, new Color(1f, 1f, 1f, 0.35f)), SpriteShape.Circle(8, 8, 3.5f, White)]);
+
     /// <summary>A robot seen from the side: tracked base, body, head with an eye; tinted by its type.</summary>
     public static readonly Sprite Robot = new("robot", 64, 64,
     [

@@ -7,6 +7,9 @@ public static class Palette
 {
     public static readonly Color Sky = Color.FromHex("#2B1E3A");
     public static readonly Color SkyGlow = Color.FromHex("#5B3A5E");
+    public static readonly Color SkyHigh = Color.FromHex("#140E22");
+    public static readonly Color FarRock = Color.FromHex("#4A3A3C");
+    public static readonly Color FarRockDeep = Color.FromHex("#1C1519");
     public static readonly Color ShaftBack = Color.FromHex("#1A1420");
     public static readonly Color Wall = Color.FromHex("#3A2E36");
     public static readonly Color WallStone = Color.FromHex("#6A5763");

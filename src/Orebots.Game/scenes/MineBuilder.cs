@@ -10,7 +10,8 @@ namespace Orebots.Game.Scenes;
 /// <summary>Builds the mine of a level from its layout: the sky, the shaft behind the rock, the rock cells and the home base.</summary>
 public static class MineBuilder
 {
-    private const int BackdropOrder = -20;
+    // Behind the ridge of the scenery, which stands at -20.
+    private const int BackdropOrder = -22;
     private const int ShaftOrder = -10;
 
     public static GameObject Build(Scene scene, LevelData level)
@@ -24,6 +25,12 @@ public static class MineBuilder
         return mine;
     }
 
+    private const int SkyBands = 8;
+    // The gradient spans what the camera sees above the ground; night goes on above it.
+    private const float SkyHeight = 36f;
+    private const float NightHeight = 80f;
+    private const int Stars = 36;
+
     private static void BuildBackdrop(Transform parent, MineLayout layout)
     {
         var width = layout.RightEdge - layout.LeftEdge;
@@ -31,11 +38,43 @@ public static class MineBuilder
         var depth = layout.Rows * layout.CellSize;
         var centreX = (layout.LeftEdge + layout.RightEdge) / 2f;
 
-        AddPicture(parent, "Sky", new Vector3(centreX, top + 40f, -1f), new Vector2(width * 4f, 80f), GameSprites.Tunnel, Palette.Sky, BackdropOrder);
-        AddPicture(parent, "Horizon", new Vector3(centreX, top + 3f, -1f), new Vector2(width * 4f, 6f), GameSprites.Tunnel, Palette.SkyGlow, BackdropOrder + 1);
+        BuildSky(parent, centreX, top, width * 4f);
         AddPicture(parent, "Shaft", new Vector3(centreX, top - depth / 2f, -1f), new Vector2(width, depth), GameSprites.Tunnel, Palette.ShaftBack, ShaftOrder);
+        BuildFarRock(parent, layout, centreX, width);
         AddPicture(parent, "Left Wall", new Vector3(layout.LeftEdge - width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder);
         AddPicture(parent, "Right Wall", new Vector3(layout.RightEdge + width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder);
+    }
+
+    // Night high up, glowing towards the horizon, in bands; stars scattered by the golden ratio, so every level
+    // has the same sky without drawing on the game's random numbers.
+    private static void BuildSky(Transform parent, float centreX, float top, float width)
+    {
+        var bandHeight = SkyHeight / SkyBands;
+        for (var i = 0; i < SkyBands; i++)
+        {
+            var colour = Color.Lerp(Palette.SkyGlow, Palette.SkyHigh, (float)i / (SkyBands - 1));
+            AddPicture(parent, "Sky", new Vector3(centreX, top + (i + 0.5f) * bandHeight, -1f), new Vector2(width, bandHeight + 0.05f), GameSprites.Tunnel, colour, BackdropOrder);
+        }
+        AddPicture(parent, "Night", new Vector3(centreX, top + SkyHeight + NightHeight / 2f, -1f), new Vector2(width, NightHeight), GameSprites.Tunnel, Palette.SkyHigh, BackdropOrder);
+        for (var i = 0; i < Stars; i++)
+        {
+            var across = (i * 0.618034f) % 1f;
+            var up = (i * 0.7548777f + 0.3f) % 1f;
+            var size = 0.25f + 0.3f * ((i * 0.5698403f) % 1f);
+            var position = new Vector3(centreX + (across - 0.5f) * width * 0.6f, top + 12f + up * (SkyHeight + 20f), -1f);
+            AddPicture(parent, "Star", position, new Vector2(size, size), GameSprites.SkyStar, Palette.Text.WithAlpha(0.4f + 0.5f * up), BackdropOrder + 1);
+        }
+    }
+
+    // Behind the shaft lies rock that no robot digs, darker the deeper it is, seen wherever a cell is gone.
+    private static void BuildFarRock(Transform parent, MineLayout layout, float centreX, float width)
+    {
+        for (var row = 0; row < layout.Floor; row++)
+        {
+            var colour = Color.Lerp(Palette.FarRock, Palette.FarRockDeep, MathF.Min(1f, row / 90f));
+            var y = layout.Origin.Y - row * layout.CellSize;
+            AddPicture(parent, "Far Rock", new Vector3(centreX, y, -1f), new Vector2(width, layout.CellSize), GameSprites.FarRock, colour, ShaftOrder + 1);
+        }
     }
 
     private static void BuildCell(Transform parent, MineCell cell, MiningCellFactory factory) => factory.Create(parent, cell);

@@ -13,6 +13,7 @@ public static class EffectsBuilder
         var root = scene.CreateObject("Effects");
         root.AddComponent(new AnimationSystem { Prefab = GoldTextPrefab.Create() });
         root.AddComponent(new GameSoundCues());
+        root.AddComponent(new MergeFlights { Workers = workers });
         root.AddComponent(new ParticleHandler
         {
             AllWorkers = workers,

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Orebots.Engine.Routines;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
@@ -6,6 +7,7 @@ using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
+using Orebots.Game.Ui.Effects;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Workers.Purchase;
@@ -22,6 +24,9 @@ public sealed class WorkerPurchaseController : Component
     public const float BonusWorkerInterval = 0.2f;
 
     private readonly List<WorkerHandler> _list = [];
+
+    // Where the robots of a merge were, for the picture of them flying into the new one; a group is a few robots.
+    private readonly Vector3[] _mergedFrom = new Vector3[16];
     private readonly SignalSubscriptions _subscriptions = new();
     private readonly List<(int Id, Prefab Template)> _templates = [];
 
@@ -86,8 +91,14 @@ public sealed class WorkerPurchaseController : Component
         lower.CurrentAmountMergedToUp += groupSize;
         lower.CurrentAmountWorkers -= groupSize;
         upper.CurrentAmountMergedFromLower += 1;
-        for (var i = 0; i < groupSize; i++) ForceDespawnById(obj.Id);
-        SpawnWorker(upperTemplate);
+        var merged = 0;
+        for (var i = 0; i < groupSize; i++)
+        {
+            if (ForceDespawnById(obj.Id) is not { } place) continue;
+            if (merged < _mergedFrom.Length) _mergedFrom[merged++] = place;
+        }
+        var created = SpawnWorker(upperTemplate);
+        DI<MergeFlights>.Instance?.Fly(_mergedFrom.AsSpan(0, merged), obj.Id, created.Transform);
     }
 
     /// <summary>Places one robot built from a worker template at <see cref="Home"/> and sets it up with the next worker id.</summary>
@@ -117,17 +128,19 @@ public sealed class WorkerPurchaseController : Component
         }
     }
 
-    /// <summary>Removes the oldest live robot of type <paramref name="id"/>, if there is one.</summary>
-    public void ForceDespawnById(int id)
+    /// <summary>Removes the oldest live robot of type <paramref name="id"/>, if there is one, and says where it was.</summary>
+    public Vector3? ForceDespawnById(int id)
     {
         for (var i = 0; i < _list.Count; i++)
         {
             var worker = _list[i];
             if (worker.WorkerContext?.WorkerConfig.Id != id) continue;
             _list.RemoveAt(i);
+            var place = worker.Transform.Position;
             worker.Destroy();
-            return;
+            return place;
         }
+        return null;
     }
 
     /// <summary>How many live robots of type <paramref name="id"/> the level has.</summary>
