@@ -76,11 +76,11 @@ public static class LevelComposition
         new("mineral speed-up", level => MineralSpeedUpPanelBuilder.Build(level.Get<RectTransform>())),
         new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
         new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
-        new("sound panel", level => SoundPanelBuilder.Build(level.Get<RectTransform>(), SoundVolumes.Of(level.Scene.Host))),
         new("site guide", level => SiteGuideBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>())),
         new("timed rewards", level => TimeRewardBuilder.Build(level.Get<RectTransform>())),
         new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
         new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>())),
+        new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>().ExtraBlocks ?? throw new InvalidOperationException("the settings panel has no room for the sound block"), SoundVolumes.Of(level.Scene.Host))),
         new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>())),
         new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>())),
         // Last, so the cover lies over every panel while the next scene loads.
