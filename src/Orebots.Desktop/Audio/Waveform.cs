@@ -32,8 +32,12 @@ internal sealed class Waveform
         return this;
     }
 
-    /// <summary>Adds noise, smoothed by <paramref name="smoothing"/> (0 bright … near 1 dull), fading as a tone does.</summary>
-    public Waveform Noise(float start, float seconds, float volume, float decay, float smoothing, Random random)
+    /// <summary>
+    /// Adds noise, smoothed by <paramref name="smoothing"/> (0 bright … near 1 dull), fading as a tone does. The
+    /// noise comes from a fixed sequence of its own (<paramref name="seed"/>): a sound is the same at every start
+    /// and takes nothing from the game's random numbers.
+    /// </summary>
+    public Waveform Noise(float start, float seconds, float volume, float decay, float smoothing, uint seed)
     {
         var first = (int)(start * SampleRate);
         var count = Math.Min((int)(seconds * SampleRate), _samples.Length - first);
@@ -41,7 +45,10 @@ internal sealed class Waveform
         for (var i = 0; i < count; i++)
         {
             var t = (float)i / SampleRate;
-            last = smoothing * last + (1f - smoothing) * (float)(random.NextDouble() * 2.0 - 1.0);
+            seed ^= seed << 13;
+            seed ^= seed >> 17;
+            seed ^= seed << 5;
+            last = smoothing * last + (1f - smoothing) * (seed / (float)uint.MaxValue * 2f - 1f);
             _samples[first + i] += volume * MathF.Exp(-decay * t) * EdgeFade(i, count) * last;
         }
         return this;
@@ -79,9 +86,7 @@ internal sealed class Waveform
     public float this[int index] => _samples[index];
 
     // Two milliseconds of fade at each end, so no sound starts or stops with a click.
-    private static float EdgeFade(int index, int count)
-    {
-        const int Fade = SampleRate / 500;
-        return MathF.Min(1f, MathF.Min(index, count - 1 - index) / (float)Fade);
-    }
+    private const int EdgeFadeSamples = SampleRate / 500;
+
+    private static float EdgeFade(int index, int count) => MathF.Min(1f, MathF.Min(index, count - 1 - index) / (float)EdgeFadeSamples);
 }
