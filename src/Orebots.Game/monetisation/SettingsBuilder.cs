@@ -19,7 +19,7 @@ public static class SettingsBuilder
         settings.Root = root.GameObject;
         Button(Cover("Dim", root), null, settings.Close, Palette.Dim);
 
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(900f, 760f));
+        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(900f, 1000f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -40f), new Vector2(600f, 80f)), "SETTINGS", 60f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
@@ -36,8 +36,9 @@ public static class SettingsBuilder
         Button(At("Open Privacy", privacy, Right, Right, new Vector2(-24f, 0f), new Vector2(220f, 110f)), UiSprites.ButtonBlue, settings.OpenPrivacy);
         Label(Fill("Caption", privacy.Find("Open Privacy") as RectTransform ?? privacy, 10f, 12f, 10f, 6f), "OPEN", 44f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
 
-        // Room for blocks other systems add (sound volumes, mute), laid out top down below the rows above.
-        settings.ExtraBlocks = At("Extra Blocks", card, Top, Top, new Vector2(0f, -170f - 2f * RowHeight - 20f), new Vector2(820f, 240f));
+        // Room for blocks other systems add (sound volumes, mute: three rows), laid out top down below the rows above;
+        // the card is tall enough to hold them.
+        settings.ExtraBlocks = At("Extra Blocks", card, Top, Top, new Vector2(0f, -170f - 2f * RowHeight - 20f), new Vector2(820f, 460f));
         BuildGear(canvas, settings);
         return holder.GameObject.AddComponent(settings);
     }
