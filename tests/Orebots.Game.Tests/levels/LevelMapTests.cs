@@ -95,7 +95,13 @@ public sealed class LevelMapTests
         site.OnTryToPurhcase();
         var gold = game.Data.TotalGold;
         prefs.SetInt("V1_AOpenNextLevel", 0);
-        Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder.Path, "V1_A")));
+        // The cell saves are written in the background: on a busy machine the first one may take a while.
+        var cells = Path.Combine(folder.Path, "V1_A");
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            game.Step();
+            return Directory.Exists(cells) && Directory.GetFiles(cells).Length > 0;
+        }, TimeSpan.FromSeconds(20)), "no cell save was written");
 
         game.Map.Open();
         game.Cell(1).OnPressClick();
@@ -103,7 +109,7 @@ public sealed class LevelMapTests
         game.Step();
 
         Assert.False(prefs.HasKey("V1_AOpenNextLevel"));
-        Assert.Empty(Directory.GetFiles(Path.Combine(folder.Path, "V1_A")));
+        Assert.Empty(Directory.GetFiles(cells));
         Assert.False(prefs.HasKey("Purchased_V1_A_1"));
         Assert.False(prefs.HasKey("Base_V1_A_1"));
         Assert.Equal(0, prefs.GetInt("CurrentBaseHandlerIndex_V1_A", 0));
