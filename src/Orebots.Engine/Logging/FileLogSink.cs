@@ -5,33 +5,45 @@ namespace Orebots.Engine.Logging;
 
 /// <summary>
 /// Appends "yyyy-MM-ddTHH:mm:ss.fffZ LEVEL text" lines (UTC) to a log file, flushing each line so a
-/// crash keeps everything logged before it. Thread-safe: background save threads log too.
+/// crash keeps everything logged before it. Thread-safe: background save threads log too. A file that
+/// grows past its size limit is moved aside as "&lt;file&gt;.1" (replacing the previous one) and started
+/// afresh, so the log never takes more than about twice the limit.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private const string TimestampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
+    /// <summary>The size at which a log file is moved aside: a few megabytes.</summary>
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly Lock _gate = new();
-    private readonly StreamWriter _writer;
     private readonly TimeProvider _time;
+    private readonly long _maxBytes;
+    private StreamWriter _writer;
+    private long _bytes;
     private bool _disposed;
 
-    /// <summary>Opens (or creates, with its folder) the log file for appending.</summary>
-    public FileLogSink(string path, TimeProvider? time = null)
+    /// <summary>Opens (or creates, with its folder) the log file for appending; it rolls over past <paramref name="maxBytes"/>.</summary>
+    public FileLogSink(string path, TimeProvider? time = null, long maxBytes = DefaultMaxBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        // Others may read (or rotate) the log while the game runs.
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        _time = time ?? TimeProvider.System;
         FilePath = path;
+        _maxBytes = maxBytes;
+        _time = time ?? TimeProvider.System;
+        _writer = Open(path, out _bytes);
     }
 
     /// <summary>The file the lines go to.</summary>
     public string FilePath { get; }
+
+    /// <summary>Where a full log file is moved.</summary>
+    public string RolledFilePath => FilePath + ".1";
 
     /// <inheritdoc />
     public void Write(LogLevel level, string text)
@@ -45,14 +57,32 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             try
             {
+                if (_bytes >= _maxBytes)
+                    RollOver();
                 _writer.WriteLine(line);
                 _writer.Flush();
+                _bytes += Utf8.GetByteCount(line) + Environment.NewLine.Length;
             }
             catch (IOException)
             {
                 // A full disk must not take the game down through its own log.
             }
         }
+    }
+
+    // Others may read (or rotate) the log while the game runs.
+    private static StreamWriter Open(string path, out long length)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        length = stream.Length;
+        return new StreamWriter(stream, Utf8);
+    }
+
+    private void RollOver()
+    {
+        _writer.Dispose();
+        File.Move(FilePath, RolledFilePath, overwrite: true);
+        _writer = Open(FilePath, out _bytes);
     }
 
     /// <summary>Closes the file; later lines are dropped.</summary>

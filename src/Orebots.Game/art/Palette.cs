@@ -72,6 +72,9 @@ public static class Palette
     public static readonly Color CrystalLight = Color.FromHex("#E2C4FF");
     public static readonly Color PlotOutline = Color.FromHex("#BBA9C966");
 
+    /// <summary>The tint of a control that does nothing by design.</summary>
+    public static readonly Color Unavailable = Color.FromHex("#FFFFFF73");
+
     /// <summary>A price the player can pay now, and one still out of reach.</summary>
     public static readonly Color PriceAffordable = Color.FromHex("#7CFC7C");
     public static readonly Color PriceOutOfReach = Color.FromHex("#FF7A6B");

@@ -78,6 +78,8 @@ public sealed class DataSystem : Component
     // these buffers so that neither makes a string.
     private readonly char[] _stampText = new char[AppUsageStamp.Length];
     private readonly char[] _goldText = new char[GoldText.MaxLength];
+    private readonly char[] _rocketText = new char[RocketProgressText.MaxLength];
+    private readonly Dictionary<int, string> _rocketKeys = [];
 
     public DataSystem(LevelContext levelContext)
     {
@@ -280,7 +282,7 @@ public sealed class DataSystem : Component
 
     /// <summary>Stores one rocket site's progress under "V1_RocketData_" and its id.</summary>
     public void SaveRocketBuildingProgressData(RocketBuildingProgressData data) =>
-        _prefs.SetString(RocketKey(data.Id), JsonSerializer.Serialize(data));
+        _prefs.SetString(RocketKey(data.Id), _rocketText.AsSpan(0, RocketProgressText.Format(data, _rocketText)));
 
     /// <summary>The stored progress of the site of <paramref name="defaultData"/>; that record itself when none is stored.</summary>
     /// <remarks>A damaged record counts as none, so one bad value cannot stop the level from loading.</remarks>
@@ -299,7 +301,17 @@ public sealed class DataSystem : Component
         }
     }
 
-    private static string RocketKey(int id) => RocketDataStartPrefsID + id.ToString(CultureInfo.InvariantCulture);
+    // A site under construction stores its record every frame, so its key is made once.
+    private string RocketKey(int id)
+    {
+        if (!_rocketKeys.TryGetValue(id, out var key))
+        {
+            key = RocketDataStartPrefsID + id.ToString(CultureInfo.InvariantCulture);
+            _rocketKeys.Add(id, key);
+        }
+
+        return key;
+    }
 
     public void Add100Gold_Editor() => TotalGold += 100;
 

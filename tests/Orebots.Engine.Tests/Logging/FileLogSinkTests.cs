@@ -31,6 +31,34 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void AFullLogIsMovedAsideAndStartedAfreshSoTheLogStaysBounded()
+    {
+        var moment = new DateTimeOffset(2024, 3, 9, 14, 5, 7, 42, TimeSpan.Zero);
+        const long limit = 1000;
+        using (var sink = new FileLogSink(LogFile, new FixedTimeProvider(moment), limit))
+        {
+            for (var i = 0; i < 200; i++) sink.Write(LogLevel.Info, $"line {i:000} of a long run");
+        }
+
+        var rolled = LogFile + ".1";
+        Assert.True(File.Exists(rolled));
+        Assert.InRange(new FileInfo(LogFile).Length, 1, limit + 100);
+        Assert.InRange(new FileInfo(rolled).Length, limit, limit + 100);
+        // Nothing is lost between the two files: the last line is the newest one, and the rolled file ends just before the current one starts.
+        var current = ReadLines();
+        Assert.EndsWith("line 199 of a long run", current[^1]);
+        var previous = File.ReadAllLines(rolled);
+        var lastRolled = int.Parse(previous[^1].Split(' ')[3]);
+        var firstCurrent = int.Parse(current[0].Split(' ')[3]);
+        Assert.Equal(lastRolled + 1, firstCurrent);
+
+        // A restart on a log already past its limit rolls it over before its first line.
+        using (var restart = new FileLogSink(LogFile, new FixedTimeProvider(moment), 10))
+            restart.Write(LogLevel.Info, "after restart");
+        Assert.Equal(["2024-03-09T14:05:07.042Z INFO after restart"], ReadLines());
+    }
+
+    [Fact]
     public void AppendsToAnExistingLogAndCreatesMissingFolders()
     {
         var nested = Path.Combine(_folder.Path, "a", "b", "orebots.log");

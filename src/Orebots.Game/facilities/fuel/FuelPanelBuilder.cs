@@ -21,7 +21,7 @@ public static class FuelPanelBuilder
     private static FuelUIView BuildIndicator(RectTransform canvas)
     {
         var view = new FuelUIView();
-        var rect = At("Fuel Indicator", canvas, TopLeft, TopLeft, new Vector2(24f, -180f), new Vector2(300f, 96f));
+        var rect = At("Fuel Indicator", canvas, TopRight, TopRight, new Vector2(-24f, -180f), new Vector2(330f, 96f));
         Button(rect, UiSprites.Pill, view.OnClickToUp, Palette.ShaftBack);
         Icon(At("Icon", rect, Left, Centre, new Vector2(48f, 0f), new Vector2(64f, 64f)), UiSprites.Fuel);
         view.Time = Label(At("Caption", rect, TopLeft, TopLeft, new Vector2(92f, -8f), new Vector2(120f, 44f)), "FUEL", 34f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
@@ -32,7 +32,7 @@ public static class FuelPanelBuilder
 
         // Fuel is never given for a video: the video control is drawn unavailable and bound to nothing.
         var ads = At("Video", rect, Right, Centre, new Vector2(-44f, 0f), new Vector2(64f, 64f));
-        view.AdsButton = Button(ads, UiSprites.VideoIconOff, null);
+        view.AdsButton = Button(ads, UiSprites.VideoIconOff, null, Palette.Unavailable);
         view.AdsButton.Interactable = false;
         var upgrade = At("Upgrade Badge", rect, TopRight, Centre, new Vector2(-8f, -8f), new Vector2(44f, 44f));
         Icon(upgrade, UiSprites.Plus);
@@ -50,7 +50,7 @@ public static class FuelPanelBuilder
         screen.Root = root.GameObject;
         Button(Cover("Dim", root), null, screen.Close, Palette.Dim);
 
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(920f, 1060f));
+        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(920f, 820f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(600f, 70f)), "FUEL SUPPLY", 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
@@ -66,7 +66,7 @@ public static class FuelPanelBuilder
         screen.BuyRefill = Upgrade(open, 3, "Faster, bigger deliveries", screen.OnTryToUpdateRefill, out var amountGain, out var refillPrice);
         screen.PrefilExtraAmount = amountGain;
         screen.ReffilPrice = refillPrice;
-        screen.PrefilArriveSecconds = Label(At("Arrive Change", open, Top, Top, new Vector2(-130f, -3f * RowPitch - 112f), new Vector2(300f, 44f)), "", 34f, TextAnchor.MiddleLeft, Palette.Gain, bold: true);
+        screen.PrefilArriveSecconds = Label(At("Arrive Change", open, Top, Top, new Vector2(-130f, -3f * RowPitch - 70f), new Vector2(200f, 50f)), "", 36f, TextAnchor.MiddleLeft, Palette.Gain, bold: true);
 
         var closed = Fill("Closed", card, 60f, 60f, 60f, 160f);
         screen.CloseView = closed.GameObject;
@@ -88,7 +88,7 @@ public static class FuelPanelBuilder
         var rect = At(name, parent, Top, Top, new Vector2(0f, -line * RowPitch), new Vector2(800f, RowPitch - 24f));
         Picture(rect, UiSprites.Pill, Palette.RowCard);
         Label(Fill("Name", rect, 40f, 50f, 300f, 0f), name, 36f, TextAnchor.MiddleLeft, Palette.TextMuted);
-        gain = Label(Fill("Gain", rect, 40f, 0f, 540f, 60f), "", 36f, TextAnchor.MiddleLeft, Palette.Gain, bold: true);
+        gain = Label(Fill("Gain", rect, 40f, 12f, 600f, 64f), "", 36f, TextAnchor.MiddleLeft, Palette.Gain, bold: true);
         var buy = At("Buy", rect, Right, Right, new Vector2(-12f, 0f), new Vector2(250f, RowPitch - 40f));
         var button = Button(buy, UiSprites.ButtonGrey, onClick);
         price = Label(Fill("Price", buy, 12f, 14f, 12f, 8f), "", 44f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
