@@ -87,6 +87,18 @@ public sealed class FuelTests
         Assert.Equal(level.Level.LevelConfigContainer.FuelConfig.StartFuel, level.Data.TotalFuel);
     }
 
+    // A level file may say more time has passed in the leg than the leg lasts: the flight has no time left, not less than none.
+    [Fact]
+    public void AStartBeyondTheLegsTimeLandsTheVehicleAtOnce()
+    {
+        using var level = OpenLevel(new FuelConfig { RuntimeTime = 50f });
+        var vehicle = level.Host.Scene.FindObjectOfType<FuelSceneView>()!.Model!;
+        level.Step(2);
+        // It has landed and just set off on the leave flight.
+        Assert.InRange(System.Numerics.Vector3.Distance(level.Level.FuelVehicle!.Arrive.Waypoints[^1], vehicle.Position), 0f, 0.05f);
+        Assert.Equal(FuelState.Leave, level.Level.LevelConfigContainer.FuelConfig.FuelState);
+    }
+
     [Fact]
     public void OnTheFirstLevelWithOneOpenLevelTheCycleStandsStillAndTheScreenShowsItsClosedContent()
     {
