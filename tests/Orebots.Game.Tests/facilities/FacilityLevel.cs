@@ -94,6 +94,12 @@ internal sealed class FacilityLevel : IDisposable
 
     public void Step(int frames = 1) => Host.Run(frames, Frame);
 
+    public void PressEscape()
+    {
+        Pointer.Key = Engine.Input.Key.Escape;
+        Step();
+    }
+
     /// <summary>Frames of <paramref name="seconds"/> each, with the clock moving along.</summary>
     public void Play(int frames, float seconds)
     {

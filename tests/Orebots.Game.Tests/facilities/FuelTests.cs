@@ -183,5 +183,10 @@ public sealed class FuelTests
         popup.OnClose();
         level.Step();
         Assert.True(screen.IsShown);
+
+        // The back key closes the screen as its close control does.
+        level.PressEscape();
+        Assert.False(screen.IsShown);
+        Assert.False(screen.Root!.ActiveSelf);
     }
 }

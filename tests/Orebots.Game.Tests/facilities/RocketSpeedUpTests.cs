@@ -39,6 +39,15 @@ public sealed class RocketSpeedUpTests
     }
 
     [Fact]
+    public void TheBackKeyClosesThePanelWithoutAVideo()
+    {
+        using var level = Constructing(10f);
+        level.PressEscape();
+        Assert.False(level.SpeedUp.IsOpen);
+        Assert.Equal(0, level.Ads.ShowCalls);
+    }
+
+    [Fact]
     public void WithoutALoadedVideoAPressDoesNothingAndTheControlIsUnavailable()
     {
         using var level = Constructing(10f);
