@@ -14,11 +14,11 @@ public static class FinishPanelBuilder
         var finish = new FinishGame();
         var root = Fill("Root", holder);
         finish.Root = root.GameObject;
-        var card = Card(root, "MINE COMPLETE", new Vector2(900f, 700f), finish.OnClose);
-        Icon(At("Star", card, Top, Top, new Vector2(0f, -140f), new Vector2(180f, 180f)), GameSprites.Star);
-        Label(At("Message", card, Top, Top, new Vector2(0f, -360f), new Vector2(780f, 160f)),
+        var card = Card(root, "MINE COMPLETE", new Vector2(900f, 820f), finish.OnClose);
+        Icon(At("Star", card, Top, Top, new Vector2(0f, -130f), new Vector2(180f, 180f)), GameSprites.Star);
+        Label(At("Message", card, Top, Top, new Vector2(0f, -330f), new Vector2(780f, 150f)),
             "The rocket is on its way.\nYour robots are ready for more.", 44f, TextAnchor.MiddleCenter, Palette.Text);
-        WideButton(card, "Continue", Bottom, new Vector2(0f, 120f), new Vector2(480f, 140f), UiSprites.ButtonGreen, "CONTINUE", finish.OnClose);
+        WideButton(card, "Continue", Bottom, new Vector2(0f, 70f), new Vector2(480f, 140f), UiSprites.ButtonGreen, "CONTINUE", finish.OnClose);
         return holder.GameObject.AddComponent(finish);
     }
 }
