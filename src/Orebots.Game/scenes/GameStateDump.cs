@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orebots.Game.Facilities;
 using Orebots.Engine.Hosting;
 using Orebots.Game.Core;
 using Orebots.Game.State;
@@ -40,6 +41,9 @@ public sealed record GameStateDump
     /// <summary>Robots in the mine now, owned or not (a stress run places unowned ones); null outside a level.</summary>
     public int? LiveRobots { get; init; }
 
+    /// <summary>The id of the base the robots live at (0 the home base); null outside a level.</summary>
+    public int? CurrentBase { get; init; }
+
     /// <summary>Cells of the current level dug out so far, as the level's cell saves hold them; null outside a level.</summary>
     public int? DeadCells { get; init; }
 
@@ -55,6 +59,7 @@ public sealed record GameStateDump
         CameraY = DI<CameraController>.Instance?.Transform.Position.Y,
         WorkerTypes = DI<DataSystem>.Instance is { } data ? [.. data.Levels.Select(WorkerTypeDump.Of)] : [],
         LiveRobots = DI<WorkerPurchaseController>.Instance?.Workers.Count,
+        CurrentBase = DI<BaseContainer>.Instance?.currentBaseHandlerIndex,
         DeadCells = DI<CellSavableSystem>.Instance?.Savables.Records.Count(record => record.IsDead),
     };
 }

@@ -26,20 +26,24 @@ internal sealed class Rehearsal : IDisposable
     /// <summary>The frame time of every scripted run, as the command line takes it.</summary>
     public const string FrameSecondsText = "0.0166667";
 
-    private static readonly float FrameSeconds = float.Parse(FrameSecondsText, CultureInfo.InvariantCulture);
+    private readonly float _frameSeconds;
 
     private readonly TempFolder _data = new();
     private readonly HeadlessHost _headless;
 
-    public Rehearsal(string script = "")
+    /// <param name="frameSecondsText">The frame time, as the windowed run's <c>--fixed-dt</c> gets it.</param>
+    /// <param name="input">The input instead of <paramref name="script"/>, made from the canvas-to-window mapping.</param>
+    public Rehearsal(string script = "", string frameSecondsText = FrameSecondsText, Func<Func<Vector2, Vector2>, IInputSource>? input = null)
     {
+        _frameSeconds = float.Parse(frameSecondsText, CultureInfo.InvariantCulture);
         GameHost? host = null;
+        Vector2 CanvasToScreen(Vector2 canvas) => host!.Ui.CanvasToScreen(canvas);
         _headless = new HeadlessHost(new GameHostOptions
         {
             Prefs = new MemoryPrefsStore(),
             Log = new Log(new CapturingLogSink()),
             RandomSeed = Seed,
-            Input = new ScriptedInputSource(ScriptedInputSource.Parse(script), canvas => host!.Ui.CanvasToScreen(canvas)),
+            Input = input?.Invoke(CanvasToScreen) ?? new ScriptedInputSource(ScriptedInputSource.Parse(script), CanvasToScreen),
             DataDirectory = _data.Path,
             RethrowFailures = true,
         });
@@ -61,19 +65,24 @@ internal sealed class Rehearsal : IDisposable
 
     public MoreInfoWorkerSystem Details => DI<MoreInfoWorkerSystem>.Instance ?? throw new InvalidOperationException("the level has no detail panel");
 
+    public GameHost Host => _headless.Host;
+
+    /// <summary>The level's one <typeparamref name="T"/>, or null.</summary>
+    public T? Find<T>() where T : Component => Scene.FindObjectOfType<T>();
+
     private Scene Scene => _headless.Host.Scenes.ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
 
     /// <summary>Runs frames until <paramref name="condition"/> holds and returns the frame it first held at.</summary>
     public long RunUntil(Func<bool> condition, int maxFrames, string what)
     {
-        if (!_headless.RunUntil(condition, maxFrames, FrameSeconds))
+        if (!_headless.RunUntil(condition, maxFrames, _frameSeconds))
             throw new InvalidOperationException($"{what} did not happen within {maxFrames} frames of frame {Frame - maxFrames}");
         return Frame;
     }
 
     public void RunTo(long frame)
     {
-        while (Frame < frame) _headless.Step(FrameSeconds);
+        while (Frame < frame) _headless.Step(_frameSeconds);
     }
 
     /// <summary>The worker panel's row of worker type <paramref name="workerId"/>.</summary>

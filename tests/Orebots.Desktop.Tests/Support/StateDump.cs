@@ -23,6 +23,8 @@ internal sealed class StateDump
 
     public double Gold => _root.GetProperty("gold").GetDouble();
 
+    public int CurrentBase => _root.GetProperty("currentBase").GetInt32();
+
     public float CameraY => _root.GetProperty("cameraY").GetSingle();
 
     /// <summary>Every text the last frame drew, in drawing order.</summary>

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Ui;
+using Orebots.Game.Core;
+using Orebots.Game.Facilities;
+using Orebots.Game.Rewards;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+using Xunit.Abstractions;
+
+namespace Orebots.Desktop.Tests;
+
+/// <summary>
+/// A player who taps every price that turns green, in the real window: the first row's HIRE, SPEED and DIG in
+/// that order, and, once a robot has found the first base site, the notice's SHOW and then the site's price.
+/// The run is rehearsed in this process, where the taps are decided as the game plays; the window then plays
+/// the same taps and must end in the same place.
+/// </summary>
+[Collection(GameProcessCollection.Name)]
+public sealed class GreedyPlayerTests(ITestOutputHelper output)
+{
+    private const string FrameSeconds = "0.1";
+    private const int FramesPerMinute = 600;
+    private const int LookEveryFrames = 5;
+    private const int FirstType = 0;
+
+    [Fact]
+    public void AGreedyPlayerBuysTheFirstBaseWithinAboutTwelveMinutesOfGameTime()
+    {
+        var (script, boughtFrame) = PlanGreedyRun();
+        Assert.True(boughtFrame <= 12.5 * FramesPerMinute, $"the rehearsed greedy player bought the first base at {boughtFrame / (double)FramesPerMinute:0.0} min");
+        using var folder = new TempFolder();
+        var scriptFile = folder.File("greedy.txt");
+        File.WriteAllText(scriptFile, script);
+        var state = folder.File("state.json");
+        var end = boughtFrame + 2;
+        output.WriteLine($"first base bought at frame {boughtFrame}, {boughtFrame / (double)FramesPerMinute:0.00} min of game time");
+
+        var result = OrebotsProcess.RunWindowed("--data-dir", folder.File("data"), "--frames", Text(end), "--fixed-dt", FrameSeconds,
+            "--seed", Text(Rehearsal.Seed), "--script", scriptFile, "--dump-state", state);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Equal(1, StateDump.Read(state).CurrentBase);
+    }
+
+    private static (string Script, long BoughtFrame) PlanGreedyRun()
+    {
+        LiveTaps? taps = null;
+        using var rehearsal = new Rehearsal(frameSecondsText: FrameSeconds, input: map => taps = new LiveTaps(map));
+        var maxFrames = 15 * FramesPerMinute;
+        while (rehearsal.Frame < maxFrames)
+        {
+            rehearsal.RunTo(rehearsal.Frame + LookEveryFrames);
+            if (DI<BaseContainer>.Instance is { currentBaseHandlerIndex: 1 }) return (taps!.Script, rehearsal.Frame);
+            if (NextTap(rehearsal) is { } at) taps!.Tap(rehearsal.Frame + 1, at);
+        }
+        throw new InvalidOperationException($"the greedy player had not bought the first base after {maxFrames / FramesPerMinute} minutes");
+    }
+
+    // What a greedy player taps now, if anything: away the rating card that comes up after a while, the notice,
+    // the row's first green price, or the green site price.
+    private static Vector2? NextTap(Rehearsal rehearsal)
+    {
+        if (rehearsal.Find<RateUsSystem>() is { IsShown: true } rating) return Rehearsal.CentreOf(Control(rating.Root!, "Close"));
+        if (rehearsal.Find<BaseFoundNotice>() is { Site: not null } notice) return Rehearsal.CentreOf(Control(notice.Root!, "Show"));
+        var gold = rehearsal.Data.TotalGold;
+        var row = rehearsal.Row(FirstType);
+        var counters = rehearsal.Data.GetLevelUnit(FirstType)!;
+        var robot = row.WorkerConfig;
+        if (Economy.CanAffordWorkerPrice(gold, robot.GetWorkerPrice(counters.WorkersBought))) return Rehearsal.CentreOf(row.Btn);
+        if (Economy.CanAffordWorkerPrice(gold, robot.GetPriceForSpeed(counters.CurrentLevelSpeed))) return Rehearsal.CentreOf(row.UpgradeSpeedButton);
+        if (Economy.CanAffordWorkerPrice(gold, robot.GetPriceForDigPower(counters.CurrentLevelDig))) return Rehearsal.CentreOf(row.UpgradeDigButton);
+        return SitePriceTap(rehearsal, gold);
+    }
+
+    private static Vector2? SitePriceTap(Rehearsal rehearsal, double gold)
+    {
+        if (DI<FoundSites>.Instance is not { Waiting.Count: > 0 } sites || rehearsal.Camera.IsTravelling) return null;
+        var site = sites.Waiting[0];
+        if (!Economy.CanAffordBaseSite(gold, site.Price) || site.OpenUiToBuy is not { } panel) return null;
+        var pixel = rehearsal.Camera.Camera!.WorldToScreen(panel.Transform.Position);
+        return rehearsal.Host.Ui.ScreenToCanvas(new Vector2(pixel.X, pixel.Y));
+    }
+
+    private static Button Control(Orebots.Engine.Scenes.GameObject panel, string name)
+    {
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        return buttons.Find(button => button.GameObject.Name == name) ?? throw new InvalidOperationException($"'{panel.Name}' has no control '{name}'");
+    }
+
+    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
+}
