@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Desktop.Tests;
 
@@ -12,7 +13,7 @@ public sealed class DiggingProgressTests
     [Fact]
     public void TheFirstRobotEarnsGoldWithNothingBoughtAndTheCellsItDugAreStillGoneInTheNextRun()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         var firstDump = folder.File("first.json");
         var secondDump = folder.File("second.json");

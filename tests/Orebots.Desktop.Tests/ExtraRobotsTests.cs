@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Desktop.Tests;
 
@@ -10,7 +11,7 @@ public sealed class ExtraRobotsTests
     [Fact]
     public void PlacesTheExtraRobotsInTheRunningLevelWithoutCountingThemAsHeld()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         var state = folder.File("state.json");
 

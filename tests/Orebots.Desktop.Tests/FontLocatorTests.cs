@@ -1,11 +1,11 @@
 using Orebots.Desktop.Fonts;
-using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Desktop.Tests;
 
 public sealed class FontLocatorTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

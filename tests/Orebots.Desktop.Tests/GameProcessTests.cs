@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 using Orebots.Game.Ui;
 
 namespace Orebots.Desktop.Tests;
@@ -11,7 +12,7 @@ public sealed class GameProcessTests
     [Fact]
     public void RunsTheFramesAskedForThenLeavesAScreenshotWithTheGoldBalanceAStateDumpAndFrameTimesInTheLog()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         var shot = folder.File("shot.png");
         var state = folder.File("state.json");
@@ -64,7 +65,7 @@ public sealed class GameProcessTests
     [Fact]
     public void AScriptWithABadLineIsRejectedNamingTheLine()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var script = folder.File("input.txt");
         File.WriteAllText(script, "# taps\n10 click 540 960\n20 press 1 1\n");
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Orebots.Desktop.Tests.Support;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Game.Rewards;
 
 namespace Orebots.Desktop.Tests;
@@ -16,7 +17,7 @@ public sealed class LevelMapWindowTests
     [Fact]
     public void TheMapKeyOpensTheMapWithEachLevelsIncomePerHour()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         Seed(data, prefs => prefs.SetInt("V1_OpenedLevels", Levels));
         var dump = Run(folder, data, "map", "60 key M\n", frames: 90);
@@ -32,7 +33,7 @@ public sealed class LevelMapWindowTests
     [Fact]
     public void TappingACellTravelsToItsLevelAndTheFirstCellTravelsBack()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         Seed(data, prefs => prefs.SetInt("V1_OpenedLevels", 2));
 
@@ -47,7 +48,7 @@ public sealed class LevelMapWindowTests
     [Fact]
     public void AnHourAwayIsWelcomedWithItsGoldAndEscapeCollectsIt()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         var stamp = OfflineBonusSystem.FormatStamp(DateTime.Now.AddHours(-1));
         Seed(data, prefs => prefs.SetString("LastActiveLevel_V1_Mine1", stamp));
@@ -68,7 +69,7 @@ public sealed class LevelMapWindowTests
         prefs.Save();
     }
 
-    private static StateDump Run(TempFolder folder, string data, string name, string script, int frames)
+    private static StateDump Run(TempDataFolder folder, string data, string name, string script, int frames)
     {
         var scriptFile = folder.File(name + ".txt");
         File.WriteAllText(scriptFile, script);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Ui;
 
@@ -31,7 +32,7 @@ public sealed class NewPlayerTests
     {
         var robot = LevelWorkers()[FirstType];
         var plan = PlanFirstPurchases(robot);
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
 
         // Both short runs stop right after the second tap, before a robot can pay in again.
         var idle = RunScripted(folder, "idle", "", plan.PurchasesDone);
@@ -70,7 +71,7 @@ public sealed class NewPlayerTests
             var at = Rehearsal.CentreOf(idle.Row(FirstType).Btn);
             tap = $"{Text(tapFrame)} tap {Text(at.X)} {Text(at.Y)}\n";
         }
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
 
         var idleRun = RunScripted(folder, "idle", "", tapFrame + 1, "--script-events");
         var tapped = RunScripted(folder, "tapped", tap, tapFrame + 1, "--script-events");
@@ -88,7 +89,7 @@ public sealed class NewPlayerTests
     {
         var workers = LevelWorkers();
         var (script, end) = PlanPanelTour();
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var scriptFile = folder.File("input.txt");
         File.WriteAllText(scriptFile, script);
         Directory.CreateDirectory(ScreenshotFolder);
@@ -172,7 +173,7 @@ public sealed class NewPlayerTests
         return (script, detailsFrame + settle);
     }
 
-    private static StateDump RunScripted(TempFolder folder, string name, string script, long frames, string scriptOption = "--script")
+    private static StateDump RunScripted(TempDataFolder folder, string name, string script, long frames, string scriptOption = "--script")
     {
         var scriptFile = folder.File(name + ".txt");
         var state = folder.File(name + ".json");

@@ -1,3 +1,4 @@
+using Orebots.Engine.Testing;
 using Orebots.FaultTests.Support;
 using Xunit.Abstractions;
 
@@ -13,7 +14,7 @@ public sealed class FullDiskTests(VirtualDisplay display, ITestOutputHelper outp
     [SkippableFact]
     public void TenMinutesOfPlayWithOneMegabyteFreeKeepAllTheGoldAndCells()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         using var disk = Mount(folder);
         var data = Path.Combine(disk.Path, "data");
         var figures = new FaultFigures("1 MB free", output);
@@ -36,7 +37,7 @@ public sealed class FullDiskTests(VirtualDisplay display, ITestOutputHelper outp
     [SkippableFact]
     public void WhileTheDiskIsFullTheNoticeShowsAndWhatWaitedIsWrittenOnceThereIsRoom()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         using var disk = Mount(folder);
         var data = Path.Combine(disk.Path, "data");
         var figures = new FaultFigures("full disk", output);
@@ -67,7 +68,7 @@ public sealed class FullDiskTests(VirtualDisplay display, ITestOutputHelper outp
     [SkippableFact]
     public void AReadOnlyDataFolderIsToldAndLeftAsItWas()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         using var disk = Mount(folder);
         var data = Path.Combine(disk.Path, "data");
         var figures = new FaultFigures("read-only folder", output);
@@ -85,14 +86,14 @@ public sealed class FullDiskTests(VirtualDisplay display, ITestOutputHelper outp
         figures.Report();
     }
 
-    private static SmallDisk Mount(TempFolder folder)
+    private static SmallDisk Mount(TempDataFolder folder)
     {
         var disk = SmallDisk.TryMount(folder.File("disk"), DiskKilobytes, out var whyNot);
         Skip.If(disk is null, whyNot);
         return disk!;
     }
 
-    private void CheckNothingLost(FaultFigures figures, string data, GameState played, TempFolder folder)
+    private void CheckNothingLost(FaultFigures figures, string data, GameState played, TempDataFolder folder)
     {
         var after = folder.File("after.json");
         var restart = figures.Count(GameProcess.Run(display, "--data-dir", data, "--frames", "1", "--dump-state", after));

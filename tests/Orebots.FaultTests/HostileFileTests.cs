@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Orebots.Engine.Testing;
 using Orebots.FaultTests.Support;
 using Xunit.Abstractions;
 
@@ -48,7 +49,7 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
     public void NoHostileFileCrashesHangsOrCostsTheGoodSaveAndEachIsToldOnce()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "pipes and links to devices are made the Linux way");
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var good = folder.File("good");
         var first = GameProcess.Run(display, [.. Play, "--data-dir", good, "--frames", "600", "--dump-state", folder.File("good.json")]);
         Assert.True(first.ExitCode == 0, $"the good save could not be made: {first}");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orebots.Engine.Testing;
 using Orebots.FaultTests.Support;
 using Xunit.Abstractions;
 
@@ -20,7 +21,7 @@ public sealed class KillTests(VirtualDisplay display, ITestOutputHelper output)
     [Fact]
     public void KillsDuringPlayAndDuringTheLevelsCloseLoseNothingThatWasStored()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         var random = new Random(14);
         var figures = new FaultFigures("kill -9", output);
@@ -60,7 +61,7 @@ public sealed class KillTests(VirtualDisplay display, ITestOutputHelper output)
         figures.Report();
     }
 
-    private GameState Check(FaultFigures figures, string data, TempFolder folder, GameState last)
+    private GameState Check(FaultFigures figures, string data, TempDataFolder folder, GameState last)
     {
         var dump = folder.File("check.json");
         var run = figures.Count(GameProcess.Run(display, [.. Play, "--data-dir", data, "--frames", "1", "--dump-state", dump]));

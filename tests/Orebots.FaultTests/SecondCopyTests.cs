@@ -1,3 +1,4 @@
+using Orebots.Engine.Testing;
 using Orebots.FaultTests.Support;
 using Xunit.Abstractions;
 
@@ -12,7 +13,7 @@ public sealed class SecondCopyTests(VirtualDisplay display, ITestOutputHelper ou
     [Fact]
     public void ASecondCopyExitsWithTheMessageAndTheFirstLosesNothing()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         var figures = new FaultFigures("second copy", output);
         var firstDump = folder.File("first.json");
@@ -38,7 +39,7 @@ public sealed class SecondCopyTests(VirtualDisplay display, ITestOutputHelper ou
     [Fact]
     public void TheLockOfAKilledCopyDoesNotBlockTheNextStart()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         var figures = new FaultFigures("stale lock", output);
         using (var killed = GameProcess.Start(display, [.. Play, "--data-dir", data, "--frames", "1000000"]))

@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();
         Ui = new UiSystem(this);
+        Pointer = new PointerRouter(Ui, Physics, RenderWorld);
         Input.ScreenToCanvas = Ui.ScreenToCanvas;
     }
 
@@ -75,6 +76,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The canvases of the scene: layout, pointer events on controls, and the interface's draw list.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The route of the pointer: canvases, then colliders, then the rest.</summary>
+    internal PointerRouter Pointer { get; }
 
     /// <summary>The pictures and camera a renderer draws.</summary>
     public RenderWorld RenderWorld { get; } = new();
@@ -130,10 +134,7 @@ public sealed class GameHost : IDisposable
         var scene = Scenes.ActiveScene;
         scene?.RunStarts();
         RunFixedSteps(scene);
-        Ui.Update();
-        // Only a press or a release reaches the colliders, so only then is the interface hit-tested.
-        var tapping = Input.PointerPressed || Input.PointerReleased;
-        Physics.DispatchTaps(Input, RenderWorld.MainCamera, pointerOverUi: tapping && Ui.IsPointerOverUi);
+        Pointer.Route(Input);
         scene?.RunUpdate();
         Routines.Step();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Orebots.Engine.Input;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 
@@ -9,7 +8,7 @@ namespace Orebots.Engine.Physics;
 
 /// <summary>
 /// The 2D physics of a host: the enabled colliders, ray and point queries against them, trigger contacts
-/// found each physics step, and taps on colliders. Static colliders live in a uniform grid; moving ones
+/// found each physics step (the host routes taps to colliders through its point query). Static colliders live in a uniform grid; moving ones
 /// (under a <see cref="Rigidbody2D"/>) are kept apart and read afresh by every query and step.
 /// Queries allocate nothing.
 /// </summary>
@@ -31,7 +30,6 @@ public sealed class PhysicsWorld
     private readonly int[] _moversOnLayer = new int[32];
     private int _moverLayers;
     private readonly TriggerContacts _contacts = new();
-    private readonly ColliderTaps _taps;
     private StaticGrid _grid;
     // The static triggers once more on their own: a mover that is no trigger can only touch those, and there
     // are few of them among the many cells.
@@ -43,7 +41,6 @@ public sealed class PhysicsWorld
     {
         _grid = new StaticGrid(cellSize);
         _triggerGrid = new StaticGrid(cellSize);
-        _taps = new ColliderTaps(this);
         Array.Fill(_collidesWith, uint.MaxValue);
     }
 
@@ -148,13 +145,6 @@ public sealed class PhysicsWorld
     /// <summary>The collider on the mask's layers seen at a window pixel, on the plane z = 0, or null.</summary>
     public Collider? ColliderAtScreenPoint(Vector2 screenPixel, Camera camera, int layerMask = LayerMask.All) =>
         OverlapPoint(PlanePoint(screenPixel, camera), layerMask);
-
-    /// <summary>
-    /// Sends this frame's pointer press and release to colliders: a press (not over the interface) calls
-    /// <c>OnPointerDown</c> on the object of the collider under it; the release calls <c>OnPointerUp</c> there
-    /// and, when it happens over the same collider, <c>OnPointerClick</c>. The host calls this before updates.
-    /// </summary>
-    public void DispatchTaps(InputState input, Camera? camera, bool pointerOverUi) => _taps.Dispatch(input, camera, pointerOverUi);
 
     internal bool IsUnderScreenPoint(Collider collider, Vector2 screenPixel, Camera camera) =>
         collider.CurrentShape.Contains(PlanePoint(screenPixel, camera));

@@ -5,6 +5,7 @@ using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Scenes;
 using Orebots.Game.State;
@@ -28,7 +29,7 @@ internal sealed class Rehearsal : IDisposable
 
     private readonly float _frameSeconds;
 
-    private readonly TempFolder _data = new();
+    private readonly TempDataFolder _data = new();
     private readonly HeadlessHost _headless;
 
     /// <param name="frameSecondsText">The frame time, as the windowed run's <c>--fixed-dt</c> gets it.</param>

@@ -1,12 +1,13 @@
 using System.Text.RegularExpressions;
 using Orebots.Engine.Logging;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Tests.Storage;
 
 namespace Orebots.Engine.Tests.Logging;
 
 public sealed class FileLogSinkTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
 
     private string LogFile => _folder.File("orebots.log");
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orebots.Engine.Particles;
-using Orebots.Engine.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Particles;
 

@@ -1,19 +1,19 @@
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Particles;
-using Orebots.Engine.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Particles;
 
 /// <summary>A booted headless host whose scene holds one emitter object.</summary>
 internal sealed class ParticleTestScene : IDisposable
 {
-    private ParticleTestScene(HeadlessHost host, ParticleEmitter emitter)
+    private ParticleTestScene(TestHost host, ParticleEmitter emitter)
     {
         Host = host;
         Emitter = emitter;
     }
 
-    public HeadlessHost Host { get; }
+    public TestHost Host { get; }
 
     public ParticleEmitter Emitter { get; }
 

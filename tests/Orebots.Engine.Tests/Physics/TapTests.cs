@@ -3,6 +3,7 @@ using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Physics;
 using Orebots.Engine.Rendering;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Physics;
 
@@ -10,7 +11,7 @@ public sealed class TapTests
 {
     private static readonly Vector2 ButtonAt = new(3f, 2f);
     private readonly List<string> _journal = [];
-    private readonly ScriptedPointer _pointer = new();
+    private readonly ManualPointer _pointer = new();
     private ContactJournal? _button;
 
     [Fact]
@@ -75,10 +76,10 @@ public sealed class TapTests
         _pointer.Position = over;
         _pointer.Down = true;
         host.Host.Input.Sample(_pointer, 100);
-        physics.DispatchTaps(host.Host.Input, camera, pointerOverUi: true);
+        host.Host.Pointer.Taps.Dispatch(host.Host.Input, camera, pointerOverUi: true);
         _pointer.Down = false;
         host.Host.Input.Sample(_pointer, 101);
-        physics.DispatchTaps(host.Host.Input, camera, pointerOverUi: false);
+        host.Host.Pointer.Taps.Dispatch(host.Host.Input, camera, pointerOverUi: false);
 
         Assert.Empty(_journal);
     }

@@ -1,6 +1,6 @@
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
-using Orebots.Engine.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Rendering;
 

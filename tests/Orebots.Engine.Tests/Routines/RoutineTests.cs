@@ -1,7 +1,7 @@
 using System.Collections;
 using Orebots.Engine.Routines;
 using Orebots.Engine.Scenes;
-using Orebots.Engine.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Routines;
 
@@ -179,7 +179,7 @@ public sealed class RoutineTests
         }
     }
 
-    private static Owner StartOwner(out Orebots.Engine.Hosting.HeadlessHost host)
+    private static Owner StartOwner(out TestHost host)
     {
         Owner? owner = null;
         host = TestHost.Start(scene => owner = scene.CreateObject("owner").AddComponent(new Owner()));

@@ -1,4 +1,5 @@
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Tests.Support;
 
 namespace Orebots.Engine.Tests.Scenes;

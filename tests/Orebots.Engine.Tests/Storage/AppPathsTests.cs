@@ -1,4 +1,5 @@
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Storage;
 
@@ -60,7 +61,7 @@ public sealed class AppPathsTests
     [Fact]
     public void FilesLiveInTheDataFolderWhichIsCreatedOnlyWhenAsked()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDataFolder();
         var folder = Path.Combine(temp.Path, "nested", "Orebots");
         var paths = AppPaths.Resolve(["--data-dir", folder], _ => null);
 

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Storage;
 
@@ -10,7 +11,7 @@ public static class DiskSnapshot
 {
     public static Dictionary<string, (long Type, object Value)> Read(string prefsFile)
     {
-        using var copy = new TempFolder();
+        using var copy = new TempDataFolder();
         var copied = copy.File("snapshot.db");
         File.Copy(prefsFile, copied);
         if (File.Exists(prefsFile + "-wal"))

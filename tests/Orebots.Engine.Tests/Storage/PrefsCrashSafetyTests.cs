@@ -1,12 +1,13 @@
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Storage;
 
 /// <summary>A process killed mid-game keeps every value of its last flushed frame, and nothing after it.</summary>
 public sealed class PrefsCrashSafetyTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
     private readonly CapturingLogSink _logged = new();
 
     private string PrefsFile => _folder.File("prefs.db");

@@ -1,12 +1,13 @@
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Storage;
 
 /// <summary>A prefs file the store cannot use is kept aside, untouched, and the game starts fresh.</summary>
 public sealed class PrefsFileRecoveryTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
     private readonly CapturingLogSink _logged = new();
     private readonly List<SqlitePrefsStore> _opened = [];
 

@@ -1,5 +1,6 @@
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Storage;
 
@@ -10,7 +11,7 @@ public sealed class PrefsStoreContractTests : IDisposable
 
     public enum ValueType { Int, Float, String }
 
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
     private readonly CapturingLogSink _logged = new();
     private static readonly Dictionary<string, string> SampleTexts = new()
     {

@@ -1,12 +1,13 @@
 using Microsoft.Data.Sqlite;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Engine.Tests.Storage;
 
 public sealed class SqlitePrefsStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
     private readonly CapturingLogSink _logged = new();
     private readonly List<SqlitePrefsStore> _opened = [];
 

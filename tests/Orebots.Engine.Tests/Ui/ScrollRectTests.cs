@@ -71,20 +71,20 @@ public sealed class ScrollRectTests
         using var ui = Start(rows: 10);
         ui.MoveTo(400, 800);
 
-        ui.Pointer.Scroll(-2);
+        ui.Pointer.Wheel += -2;
         ui.Step();
         Assert.Equal(200f, _content.AnchoredPosition.Y, 2);
 
-        ui.Pointer.Scroll(1);
+        ui.Pointer.Wheel += 1;
         ui.Step();
         Assert.Equal(100f, _content.AnchoredPosition.Y, 2);
 
-        ui.Pointer.Scroll(5); // past the top: held at the top
+        ui.Pointer.Wheel += 5; // past the top: held at the top
         ui.Step();
         Assert.Equal(0f, _content.AnchoredPosition.Y, 2);
 
         ui.MoveTo(900, 800);
-        ui.Pointer.Scroll(-2);
+        ui.Pointer.Wheel += -2;
         ui.Step();
         Assert.Equal(0f, _content.AnchoredPosition.Y, 2);
     }

@@ -3,6 +3,7 @@ using Orebots.Engine.Hosting;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 
 namespace Orebots.Engine.Tests.Ui;
@@ -15,7 +16,7 @@ internal sealed class UiFixture : IDisposable
 {
     private UiFixture(int width, int height)
     {
-        Pointer = new UiPointer();
+        Pointer = new ManualPointer();
         Headless = new HeadlessHost(new GameHostOptions
         {
             Prefs = new MemoryPrefsStore(),
@@ -34,7 +35,7 @@ internal sealed class UiFixture : IDisposable
 
     public UiSystem Ui => Host.Ui;
 
-    public UiPointer Pointer { get; }
+    public ManualPointer Pointer { get; }
 
     public Scene Scene { get; private set; } = null!;
 

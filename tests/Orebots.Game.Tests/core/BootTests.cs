@@ -1,6 +1,6 @@
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Game.Core;
-using Orebots.Game.Tests.Support;
 
 namespace Orebots.Game.Tests.Core;
 
@@ -71,9 +71,9 @@ public sealed class BootTests : IDisposable
         Assert.Equal([$"The cache folder could not be cleared ({failure.Message}); booting on"], host.LogSink.Texts);
     }
 
-    private static GameTestHost BootWith(IPrefsStore prefs, int levels, FirstScene? starter = null)
+    private static TestHost BootWith(IPrefsStore prefs, int levels, FirstScene? starter = null)
     {
-        var host = new GameTestHost(prefs, RunningBuild);
+        var host = new TestHost(prefs, RunningBuild);
         host.WithScene(0, scene => scene.CreateObject("boot").AddComponent(starter ?? new FirstScene()));
         for (var level = 0; level < levels; level++) host.WithScene(level + 1, _ => { });
         host.Boot();

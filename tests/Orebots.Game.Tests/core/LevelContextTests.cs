@@ -1,6 +1,6 @@
+using Orebots.Engine.Testing;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
-using Orebots.Game.Tests.Support;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Core;
@@ -22,7 +22,7 @@ public sealed class LevelContextTests
     public void FirstContextOfTheSceneKeepsTheSlotUntilItsTeardown()
     {
         LevelContext? first = null;
-        using (var host = new GameTestHost())
+        using (var host = new TestHost())
         {
             host.WithScene(0, scene =>
             {
@@ -39,7 +39,7 @@ public sealed class LevelContextTests
     {
         var stale = new TimeUpdateSystem();
         DI<TimeUpdateSystem>.Instance = stale;
-        using var host = new GameTestHost();
+        using var host = new TestHost();
         TimeUpdateSystem? live = null;
         host.WithScene(0, scene => live = scene.CreateObject("loop").AddComponent(new TimeUpdateSystem())).Boot();
         Assert.Same(live, DI<TimeUpdateSystem>.Instance);

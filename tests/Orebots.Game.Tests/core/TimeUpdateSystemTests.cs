@@ -1,5 +1,5 @@
+using Orebots.Engine.Testing;
 using Orebots.Game.Core;
-using Orebots.Game.Tests.Support;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Core;
@@ -7,7 +7,7 @@ namespace Orebots.Game.Tests.Core;
 [Collection("StaticState")]
 public sealed class TimeUpdateSystemTests : IDisposable
 {
-    private readonly GameTestHost _host = new(rethrow: false);
+    private readonly TestHost _host = new(rethrow: false);
     private TimeUpdateSystem _loop = null!;
 
     public TimeUpdateSystemTests()

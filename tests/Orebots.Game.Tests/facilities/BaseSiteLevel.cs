@@ -5,15 +5,16 @@ using Orebots.Engine.Physics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
+using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Services;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.State;
+using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui;
 using Orebots.Game.Workers;
-using Orebots.Engine.Ui;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Facilities;
@@ -46,7 +47,7 @@ internal sealed class BaseSiteLevel : IDisposable
         ],
     };
 
-    private readonly TestPointer _pointer = new();
+    private readonly ManualPointer _pointer = new();
     private readonly HeadlessHost _headless;
     private readonly bool _withGuide;
 
@@ -88,7 +89,7 @@ internal sealed class BaseSiteLevel : IDisposable
 
     public BaseSiteMarker Marker { get; private set; } = null!;
 
-    public TestPointer Pointer => _pointer;
+    public ManualPointer Pointer => _pointer;
 
     public DataSystem Data => DI<DataSystem>.Instance!;
 

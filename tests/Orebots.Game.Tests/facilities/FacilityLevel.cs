@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Timing;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities.Fuel;
@@ -35,7 +36,7 @@ internal sealed class FacilityLevel : IDisposable
         Prefs = prefs ?? new MemoryPrefsStore();
         Clock = clock ?? new ManualClock(Start);
         Level = (change ?? (level => level))(WithFacilities(LevelConfigLoader.Parse(LevelFixture.Json, LevelFixture.FileName)));
-        Host = new GameTestHost(Prefs, clock: Clock, input: Pointer);
+        Host = new TestHost(Prefs, clock: Clock, input: Pointer);
         Host.Host.Services.Register<IAdProvider>(Ads);
         Host.Host.Services.Register<IAnalytics>(Analytics);
         Host.Host.Services.Register(GameSettings.InMemory(Host.Host.Log));
@@ -62,13 +63,13 @@ internal sealed class FacilityLevel : IDisposable
 
     public LevelData Level { get; }
 
-    public UiPointer Pointer { get; } = new();
+    public ManualPointer Pointer { get; } = new();
 
     public ScriptedAdProvider Ads { get; } = new();
 
     public RecordingAnalytics Analytics { get; } = new();
 
-    public GameTestHost Host { get; }
+    public TestHost Host { get; }
 
     public DataSystem Data => DI<DataSystem>.Instance!;
 

@@ -32,9 +32,9 @@ public sealed class SiteGuideTests
     {
         using var level = new BaseSiteLevel(gold: 10_000, withGuide: true);
         level.WalkInto(1);
-        level.Pointer.Key = Key.Escape;
+        level.Pointer.HeldKey = Key.Escape;
         level.Step();
-        level.Pointer.Key = Key.None;
+        level.Pointer.HeldKey = Key.None;
         Assert.False(level.Notice.Root!.ActiveInHierarchy);
 
         level.WalkInto(2);

@@ -1,10 +1,10 @@
 using Orebots.Engine.Input;
+using Orebots.Engine.Testing;
 using Orebots.Game.Core;
 using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.State;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Tests.Ui;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -15,13 +15,13 @@ namespace Orebots.Game.Tests.Levels;
 [Collection("StaticState")]
 public sealed class FinishGameTests : IDisposable
 {
-    private readonly UiPointer _pointer = new();
-    private readonly GameTestHost _host;
+    private readonly ManualPointer _pointer = new();
+    private readonly TestHost _host;
 
     public FinishGameTests()
     {
         var level = LevelConfigLoader.Parse(LevelFixture.Json, LevelFixture.FileName);
-        _host = new GameTestHost(input: _pointer);
+        _host = new TestHost(input: _pointer);
         _host.WithScene(1, scene => LevelComposition.Build(scene, level)).Boot(1);
         _host.Run(10);
     }

@@ -1,5 +1,6 @@
 using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels;
@@ -82,7 +83,7 @@ public sealed class LevelMapTests
     [Fact]
     public void LeavingAFinishedLevelWipesItsRobotsBasesAndCellsButNotTheGold()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var prefs = LevelsGame.StoreAt(2, 0);
         using var game = new LevelsGame(prefs, dataDirectory: folder.Path);
         game.Seconds(2f);
@@ -199,24 +200,5 @@ public sealed class LevelMapTests
         var button = game.Scene.FindObjectOfType<NavigationButton>()!;
         game.Seconds(1.5f);
         Assert.False(game.Host.Tweens.IsTweening(button.Picture!));
-    }
-}
-
-/// <summary>A scratch folder deleted at the end of a test.</summary>
-internal sealed class TempFolder : IDisposable
-{
-    public TempFolder() => Directory.CreateDirectory(Path);
-
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "orebots-levels-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
+using LevelData = Orebots.Game.Levels.Config.LevelData;
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Timing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
@@ -16,7 +18,6 @@ using Orebots.Game.Tests.Support;
 using Orebots.Game.Tests.Ui;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
-using LevelData = Orebots.Game.Levels.Config.LevelData;
 
 namespace Orebots.Game.Tests.Levels;
 
@@ -78,7 +79,7 @@ internal sealed class LevelsGame : IDisposable
 
     public ManualClock Clock { get; }
 
-    public UiPointer Pointer { get; } = new();
+    public ManualPointer Pointer { get; } = new();
 
     public CapturingLogSink LogSink { get; } = new();
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Progress;
-using Orebots.Game.Tests.Support;
 using Template.Scripts.Savable;
 
 namespace Orebots.Game.Tests.Levels;
@@ -75,7 +75,7 @@ public sealed class ProgressionRecordTests
     [Fact]
     public void TheBarGrowsWithTheProgressBetweenTheTwoLevelNumbers()
     {
-        using var host = new GameTestHost();
+        using var host = new TestHost();
         UiProgressViewBar view = null!;
         host.WithScene(1, scene =>
         {

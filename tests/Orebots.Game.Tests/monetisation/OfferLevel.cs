@@ -1,5 +1,8 @@
+
+namespace Orebots.Game.Tests.Monetisation;
 using Orebots.Engine.Input;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
@@ -11,11 +14,8 @@ using Orebots.Game.Tests.Levels;
 using Orebots.Game.Tests.Support;
 using Orebots.Game.Tests.Ui;
 using Orebots.Game.Ui;
-using Template.Scripts.DI;
-
-namespace Orebots.Game.Tests.Monetisation;
-
 using Rewards = Orebots.Game.Rewards;
+using Template.Scripts.DI;
 
 /// <summary>
 /// The real level scene of the test level with a scripted video network and recording analytics registered first,
@@ -31,7 +31,7 @@ internal sealed class OfferLevel : IDisposable
         prefs ??= new Engine.Storage.MemoryPrefsStore();
         // A player who has seen the rate prompt: it would cover the screen 40 seconds in.
         if (!prefs.HasKey(Rewards.RateUsSystem.RateUsKey)) prefs.SetInt(Rewards.RateUsSystem.RateUsKey, 1);
-        Host = new GameTestHost(prefs, input: Pointer, clock: Clock);
+        Host = new TestHost(prefs, input: Pointer, clock: Clock);
         Host.Host.Services.Register(ads ?? Ads);
         Host.Host.Services.Register<IAnalytics>(Analytics);
         Host.Host.Services.Register(GameSettings.InMemory(Host.Host.Log));
@@ -43,7 +43,7 @@ internal sealed class OfferLevel : IDisposable
 
     public LevelData Level { get; }
 
-    public UiPointer Pointer { get; } = new();
+    public ManualPointer Pointer { get; } = new();
 
     /// <summary>The local clock; frames do not move it, the test does.</summary>
     public Engine.Timing.ManualClock Clock { get; } = new(new DateTime(2024, 5, 1, 12, 0, 0));
@@ -52,7 +52,7 @@ internal sealed class OfferLevel : IDisposable
 
     public RecordingAnalytics Analytics { get; } = new();
 
-    public GameTestHost Host { get; }
+    public TestHost Host { get; }
 
     public DataSystem Data => DI<DataSystem>.Instance!;
 

@@ -1,5 +1,4 @@
 using Orebots.Game.Monetisation;
-using Orebots.Game.Tests.Support;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Monetisation;

@@ -1,7 +1,7 @@
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Timing;
 using Orebots.Game.Rewards;
-using Orebots.Game.Tests.Support;
 
 namespace Orebots.Game.Tests.Rewards;
 
@@ -10,11 +10,11 @@ public sealed class OfflineSecondsTests : IDisposable
     private const string Key = "LastActiveLevel_V1_L";
     private readonly ManualClock _clock = new(new DateTime(2024, 2, 29, 23, 59, 50, 400));
     private readonly MemoryPrefsStore _prefs = new();
-    private readonly GameTestHost _host;
+    private readonly TestHost _host;
 
     public OfflineSecondsTests()
     {
-        _host = new GameTestHost(_prefs, clock: _clock);
+        _host = new TestHost(_prefs, clock: _clock);
     }
 
     public void Dispose() => _host.Dispose();

@@ -1,9 +1,9 @@
 using System.Reflection;
+using Orebots.Engine.Testing;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.State;
-using Orebots.Game.Tests.Support;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
 
@@ -19,7 +19,7 @@ public sealed class LevelTeardownTests
     public void AnEmptySceneAfterThePlayedFirstLevelFindsEverySlotEmptyAndEveryChannelWithoutHandlers()
     {
         var level = LevelConfigLoader.LoadAll(LevelsFolder)[0];
-        using var host = new GameTestHost();
+        using var host = new TestHost();
         host.WithScene(1, scene => LevelComposition.Build(scene, level)).WithScene(2, _ => { }).Boot(1);
         host.Run(120);
         // Robots bought in play hold subscriptions of their own, and so does every row of the panel.
@@ -48,7 +48,7 @@ public sealed class LevelTeardownTests
     public void APartialLevelBuildsOnlyTheNamedStepsAndAnUnknownStepIsRefused()
     {
         var level = LevelConfigLoader.LoadAll(LevelsFolder)[0];
-        using var host = new GameTestHost();
+        using var host = new TestHost();
         host.WithScene(1, scene => LevelComposition.BuildOnly(scene, level, "context", "time loop", "data")).Boot(1);
         host.Step();
         Assert.NotNull(DI<DataSystem>.Instance);

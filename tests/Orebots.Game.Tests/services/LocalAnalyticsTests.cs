@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orebots.Engine.Logging;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Timing;
 using Orebots.Game.Services;
 using Orebots.Game.Tests.State.Save;

@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.State;
 using Orebots.Game.Tests.Levels;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Workers.Purchase;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
@@ -18,12 +18,12 @@ namespace Orebots.Game.Tests.State;
 public sealed class LevelSceneStateTests : IDisposable
 {
     private readonly MemoryPrefsStore _prefs = new();
-    private readonly GameTestHost _host;
+    private readonly TestHost _host;
 
     public LevelSceneStateTests()
     {
         var level = LevelConfigLoader.Parse(LevelFixture.Json, LevelFixture.FileName);
-        _host = new GameTestHost(_prefs);
+        _host = new TestHost(_prefs);
         _host.WithScene(1, scene => LevelComposition.Build(scene, level)).WithScene(2, _ => { }).Boot(1);
         _host.Step();
     }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Timing;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Workers.Purchase;
 using Orebots.Game.World;
 using Template.Scripts.DI;
@@ -31,7 +31,7 @@ internal sealed class StateLevel : IDisposable
         _prefix = prefix;
         Prefs = prefs ?? new MemoryPrefsStore();
         Config = config ?? ConfigWithTypes(workerTypes);
-        Host = new GameTestHost(Prefs, rethrow: true, clock: Clock);
+        Host = new TestHost(Prefs, rethrow: true, clock: Clock);
         Host.WithScene(1, Build).WithScene(2, _ => { });
         Host.Boot(1);
     }
@@ -42,7 +42,7 @@ internal sealed class StateLevel : IDisposable
 
     public LevelConfigContainer Config { get; }
 
-    public GameTestHost Host { get; }
+    public TestHost Host { get; }
 
     public DataSystem Data => DI<DataSystem>.Instance!;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Testing;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Workers;
 using Template.Scripts.DI;
 
@@ -14,7 +14,7 @@ namespace Orebots.Game.Tests.State;
 public sealed class WorkerSavableSystemTests : IDisposable
 {
     private static readonly Vector3 HomePosition = new(1, 3, 0);
-    private readonly GameTestHost _host = new();
+    private readonly TestHost _host = new();
     private Vector3[] _route = [new(1, 3, 0), new(1, 1.5f, 0), new(-1, 0, 0)];
 
     public void Dispose() => _host.Dispose();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
 
@@ -51,7 +51,7 @@ public sealed class BezierTests
     [Fact]
     public void PathOfMarkersFollowsMarkersThatMoveAndIgnoresAnIncompleteGroup()
     {
-        using var host = new GameTestHost();
+        using var host = new TestHost();
         BezierPathMono path = null!;
         var markers = new Transform[5];
         host.WithScene(1, scene =>
@@ -78,7 +78,7 @@ public sealed class BezierTests
     [Fact]
     public void PathOfRectanglesCarriesScreenPointsIntoTheWorldAtTheirDistance()
     {
-        using var host = new GameTestHost();
+        using var host = new TestHost();
         BezierPathMonoRect path = null!;
         host.WithScene(1, scene =>
         {

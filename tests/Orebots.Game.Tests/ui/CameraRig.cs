@@ -1,10 +1,10 @@
 using System.Numerics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui;
 
 namespace Orebots.Game.Tests.Ui;
@@ -20,14 +20,14 @@ internal sealed class CameraRig : IDisposable
 
     public CameraRig()
     {
-        Host = new GameTestHost(input: Pointer);
+        Host = new TestHost(input: Pointer);
         Host.WithScene(1, Build).Boot(1);
         Host.Step(Frame);
     }
 
-    public UiPointer Pointer { get; } = new();
+    public ManualPointer Pointer { get; } = new();
 
-    public GameTestHost Host { get; }
+    public TestHost Host { get; }
 
     public CameraController Controller { get; private set; } = null!;
 

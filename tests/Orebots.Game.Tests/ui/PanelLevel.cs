@@ -2,12 +2,12 @@ using System.Numerics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
@@ -34,7 +34,7 @@ internal sealed class PanelLevel : IDisposable
     {
         _beforeStart = beforeStart;
         Prefs = prefs ?? new MemoryPrefsStore();
-        Host = new GameTestHost(Prefs, input: Pointer);
+        Host = new TestHost(Prefs, input: Pointer);
         Host.WithScene(1, Build).Boot(1);
         Signal<WorkerSpawnData>.Event += Record;
         Signal<WorkerSpeedUpgradeData>.Event += Record;
@@ -95,11 +95,11 @@ internal sealed class PanelLevel : IDisposable
         },
     };
 
-    public UiPointer Pointer { get; } = new();
+    public ManualPointer Pointer { get; } = new();
 
     public MemoryPrefsStore Prefs { get; }
 
-    public GameTestHost Host { get; }
+    public TestHost Host { get; }
 
     public RecordingNotice Notice { get; } = new();
 

@@ -1,6 +1,6 @@
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Game.Scenes;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui;
 
 namespace Orebots.Game.Tests.Ui;
@@ -9,12 +9,12 @@ namespace Orebots.Game.Tests.Ui;
 public sealed class SaveProblemNoticeTests : IDisposable
 {
     private readonly MemoryPrefsStore _prefs = new();
-    private readonly GameTestHost _host;
+    private readonly TestHost _host;
     private SaveProblemNotice _notice = null!;
 
     public SaveProblemNoticeTests()
     {
-        _host = new GameTestHost(_prefs).WithScene(1, scene => _notice = SaveProblemNoticeBuilder.Build(ScreenCanvasBuilder.Build(scene)));
+        _host = new TestHost(_prefs).WithScene(1, scene => _notice = SaveProblemNoticeBuilder.Build(ScreenCanvasBuilder.Build(scene)));
         _host.Boot(1);
     }
 

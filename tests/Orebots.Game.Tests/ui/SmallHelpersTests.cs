@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orebots.Engine.Input;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
 
@@ -11,13 +11,13 @@ namespace Orebots.Game.Tests.Ui;
 [Collection("StaticState")]
 public sealed class SmallHelpersTests : IDisposable
 {
-    private readonly UiPointer _pointer = new();
-    private readonly GameTestHost _host;
+    private readonly ManualPointer _pointer = new();
+    private readonly TestHost _host;
     private RectTransform _canvas = null!;
 
     public SmallHelpersTests()
     {
-        _host = new GameTestHost(input: _pointer);
+        _host = new TestHost(input: _pointer);
         _host.WithScene(1, scene =>
         {
             _canvas = RectTransform.Create("Canvas");

@@ -1,8 +1,8 @@
+using Orebots.Engine.Testing;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.State;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Workers;
 using Orebots.Game.Workers.Purchase;
 using Orebots.Game.World;
@@ -55,7 +55,7 @@ public sealed class FirstTripSceneTests : IDisposable
 
     private const float Frame = 1f / 30f;
 
-    private readonly GameTestHost _host = new();
+    private readonly TestHost _host = new();
 
     public FirstTripSceneTests()
     {

@@ -2,12 +2,12 @@ using System.Numerics;
 using Orebots.Engine.Physics;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Workers;
 using Orebots.Game.Workers.Purchase;
 using Orebots.Game.Workers.Speed;
@@ -36,7 +36,7 @@ internal sealed class WorkerMine : IDisposable
         Config = config ?? new LevelConfigContainer { AllWorkers = new AllWorkers { List = [new WorkerType { Config = Digger }] } };
         var prefs = new MemoryPrefsStore();
         prefs.SetInt($"CurrentWorkerAmount_V1_{Prefix}_{Config.AllWorkers.List[0].Config.Id}", robotsAtStart);
-        Host = new GameTestHost(prefs, rethrow: true);
+        Host = new TestHost(prefs, rethrow: true);
         Host.WithScene(1, scene =>
         {
             var systems = scene.CreateObject("Systems");
@@ -62,7 +62,7 @@ internal sealed class WorkerMine : IDisposable
 
     public LevelConfigContainer Config { get; }
 
-    public GameTestHost Host { get; }
+    public TestHost Host { get; }
 
     public DataSystem Data => DI<DataSystem>.Instance!;
 

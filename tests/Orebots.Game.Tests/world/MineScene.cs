@@ -1,6 +1,7 @@
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;

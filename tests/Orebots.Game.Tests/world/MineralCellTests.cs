@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orebots.Game.Tests.Support;
+using Orebots.Engine.Testing;
 using Orebots.Game.World;
 
 namespace Orebots.Game.Tests.World;
@@ -9,7 +9,7 @@ public sealed class MineralCellTests
     [Fact]
     public void AMineralTurnsAboutItsUpAxisByItsRotationInDegreesPerSecond()
     {
-        using var host = new GameTestHost();
+        using var host = new TestHost();
         MineralCell? mineral = null;
         host.WithScene(0, scene => mineral = scene.CreateObject("Mineral").AddComponent(new MineralCell { Rotation = 90f })).Boot();
 

@@ -1,11 +1,12 @@
 using System.Buffers.Binary;
-using _Project.Scripts.Savable;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Timing;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State.Save;
+using _Project.Scripts.Savable;
 
 namespace Orebots.Game.Tests.State.Save;
 

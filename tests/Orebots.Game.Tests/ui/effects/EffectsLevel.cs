@@ -1,6 +1,6 @@
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Testing;
 using Orebots.Game.Levels.Config;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui.Effects;
 
 namespace Orebots.Game.Tests.Ui.Effects;
@@ -19,12 +19,12 @@ internal sealed class EffectsLevel : IDisposable
 
     public EffectsLevel()
     {
-        Host = new GameTestHost().WithScene(1, scene => Root = EffectsBuilder.Build(scene, Workers));
+        Host = new TestHost().WithScene(1, scene => Root = EffectsBuilder.Build(scene, Workers));
         Host.Boot(1);
         Host.Step();
     }
 
-    public GameTestHost Host { get; }
+    public TestHost Host { get; }
 
     public GameObject Root { get; private set; } = null!;
 

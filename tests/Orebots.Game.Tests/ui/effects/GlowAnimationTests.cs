@@ -1,6 +1,6 @@
 using Orebots.Engine.Rendering;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Ui.Effects;
 
 namespace Orebots.Game.Tests.Ui.Effects;
@@ -11,7 +11,7 @@ public sealed class GlowAnimationTests
     public void TheGlowFadesOutAndBackEveryTwoSecondsForever()
     {
         Image image = null!;
-        using var host = new GameTestHost().WithScene(0, scene =>
+        using var host = new TestHost().WithScene(0, scene =>
         {
             var rect = RectTransform.Create("Glow");
             image = rect.GameObject.AddComponent(new Image { Color = new Color(1f, 0.8f, 0.2f, 1f) });

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Orebots.Engine.Testing;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.Tests.Levels;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Workers.Speed;
 using Template.Scripts.DI;
 
@@ -16,13 +16,13 @@ public sealed class TapOnLevelTests : IDisposable
     private static readonly Vector2 OverMine = new(270, 550);
     private static readonly Vector2 OverWorkerPanel = new(400, 925);
 
-    private readonly TestPointer _pointer = new();
-    private readonly GameTestHost _host;
+    private readonly ManualPointer _pointer = new();
+    private readonly TestHost _host;
 
     public TapOnLevelTests()
     {
         var level = LevelConfigLoader.Parse(LevelFixture.Json, LevelFixture.FileName);
-        _host = new GameTestHost(input: _pointer);
+        _host = new TestHost(input: _pointer);
         _host.WithScene(1, scene => LevelComposition.Build(scene, level)).Boot(1);
         _host.Run(2);
     }

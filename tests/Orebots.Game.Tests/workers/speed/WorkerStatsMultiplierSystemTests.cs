@@ -1,8 +1,8 @@
 using System.Numerics;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
-using Orebots.Game.Tests.Support;
 using Orebots.Game.Workers.Speed;
 using Template.Scripts.DI;
 
@@ -17,13 +17,13 @@ public sealed class WorkerStatsMultiplierSystemTests : IDisposable
     private static readonly Vector2 OverMine = new(400, 100);
     private static readonly Vector2 OverPanel = new(100, 900);
 
-    private readonly TestPointer _pointer = new();
-    private readonly GameTestHost _host;
+    private readonly ManualPointer _pointer = new();
+    private readonly TestHost _host;
     private readonly LevelConfigContainer _config = new();
 
     public WorkerStatsMultiplierSystemTests()
     {
-        _host = new GameTestHost(input: _pointer);
+        _host = new TestHost(input: _pointer);
         _host.WithScene(1, scene =>
         {
             var systems = scene.CreateObject("Systems");

@@ -1,7 +1,8 @@
 using Orebots.Engine.Input;
+using Orebots.Engine.Physics;
 using Orebots.Engine.Rendering;
 
-namespace Orebots.Engine.Physics;
+namespace Orebots.Engine.Hosting;
 
 /// <summary>
 /// Turns pointer presses and releases into down, up and click calls on the collider under the pointer.

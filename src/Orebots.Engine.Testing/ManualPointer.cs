@@ -1,19 +1,27 @@
 using System.Numerics;
 using Orebots.Engine.Input;
 
-namespace Orebots.Game.Tests.Ui;
+namespace Orebots.Engine.Testing;
 
-/// <summary>The pointer, wheel and keys as a test sets them between frames; wheel and key last one frame.</summary>
-internal sealed class UiPointer : IInputSource
+/// <summary>
+/// The pointer, wheel and keys as a test sets them between frames: position, button and held key stay until
+/// the test changes them; wheel notches, a tap within one frame and a pressed key reach one frame only.
+/// </summary>
+public sealed class ManualPointer : IInputSource
 {
     /// <summary>Window pixels, origin top left, y down.</summary>
     public Vector2 Position { get; set; }
 
     public bool Down { get; set; }
 
+    /// <summary>Wheel notches for the next frame.</summary>
     public float Wheel { get; set; }
 
+    /// <summary>A key down in the next frame only.</summary>
     public Key Key { get; set; }
+
+    /// <summary>A key held down until the test lets go of it.</summary>
+    public Key HeldKey { get; set; }
 
     /// <summary>The next frame sees a press and a release that both fell within it.</summary>
     public bool TapWithinNextFrame { get; set; }
@@ -24,8 +32,9 @@ internal sealed class UiPointer : IInputSource
         input.PointerIsDown = Down;
         input.Wheel = Wheel;
         input.PointerWentDown = input.PointerWentUp = TapWithinNextFrame;
-        TapWithinNextFrame = false;
         if (Key != Key.None) input.SetKeyDown(Key);
+        if (HeldKey != Key.None) input.SetKeyDown(HeldKey);
+        TapWithinNextFrame = false;
         Wheel = 0f;
         Key = Key.None;
     }
