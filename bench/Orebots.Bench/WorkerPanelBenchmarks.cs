@@ -9,6 +9,7 @@ using Orebots.Engine.Timing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -88,23 +89,12 @@ public class WorkerPanelBenchmarks
 
     private void BuildScene(Scene scene)
     {
-        var config = Config(Math.Max(1, Rows));
-        var systems = scene.CreateObject("Systems");
-        var context = systems.AddComponent(new LevelContext(config, "Bench"));
-        systems.AddComponent(new TimeUpdateSystem());
-        systems.AddComponent(new DataSystem(context));
-
-        var holder = scene.CreateObject("Camera Holder");
-        holder.Transform.Position = new Vector3(0f, 0f, -10f);
-        var cameraObject = GameObject.Create("Main Camera", Vector3.Zero, holder.Transform);
-        cameraObject.Transform.Position = new Vector3(0f, 0f, 36f);
-        var camera = cameraObject.AddComponent(new Camera());
-        CameraRigSetup.Attach(scene, camera, new CameraRigConfig { MinY = -100f, MaxY = 2f, VelocityMovements = 8f });
-
-        var canvas = RectTransform.Create("Screen Canvas");
-        scene.Add(canvas.GameObject);
-        canvas.GameObject.AddComponent(new Canvas());
-        if (Rows > 0) WorkerPanelBuilder.Build(scene, canvas, config);
+        var rig = new CameraRigConfig { HolderStart = new Vector3(0f, 0f, -10f), CameraStart = new Vector3(0f, 0f, 36f), MinY = -100f, MaxY = 2f, VelocityMovements = 8f };
+        var level = new LevelData { LevelPrefix = "Bench", LevelConfigContainer = Config(Math.Max(1, Rows)), CameraRig = rig };
+        string[] steps = Rows > 0
+            ? ["context", "time loop", "data", "camera", "camera rig", "screen canvas", "worker panel"]
+            : ["context", "time loop", "data", "camera", "camera rig", "screen canvas"];
+        LevelComposition.BuildOnly(scene, level, steps);
     }
 
     // A merge chain of worker types, each about six times dearer than the one below.

@@ -5,6 +5,7 @@ using Orebots.Engine.Testing;
 using Orebots.Engine.Timing;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 using Orebots.Game.State;
 using Orebots.Game.Workers.Purchase;
 using Orebots.Game.World;
@@ -73,14 +74,11 @@ internal sealed class StateLevel : IDisposable
 
     private void Build(Scene scene)
     {
-        var systems = scene.CreateObject("Systems");
-        var context = systems.AddComponent(new LevelContext(Config, _prefix));
-        systems.AddComponent(new TimeUpdateSystem());
-        systems.AddComponent(new DataSystem(context));
+        var level = new LevelData { LevelPrefix = _prefix, LevelConfigContainer = Config, Home = new HomeBaseConfig { Position = new Vector2(0, 5), SpawnPosition = new Vector2(1, 3) } };
+        var systems = LevelComposition.BuildOnly(scene, level, "context", "time loop", "data", "workers").Systems;
+        // Walls at ±4 without a mine to build them from; robots read them when they are placed.
         var left = GameObject.Create("Left Wall", new Vector3(-4, 0, 0), systems.Transform);
         var right = GameObject.Create("Right Wall", new Vector3(4, 0, 0), systems.Transform);
         systems.AddComponent(new LimitsDataContainer { MinX = left.Transform, MaxX = right.Transform });
-        var level = new LevelData { LevelPrefix = _prefix, LevelConfigContainer = Config, Home = new HomeBaseConfig { Position = new Vector2(0, 5), SpawnPosition = new Vector2(1, 3) } };
-        WorkerSystemsBuilder.Build(systems, level, context);
     }
 }

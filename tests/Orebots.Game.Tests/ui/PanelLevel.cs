@@ -7,6 +7,7 @@ using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -140,14 +141,8 @@ internal sealed class PanelLevel : IDisposable
 
     private void Build(Scene scene)
     {
-        var systems = scene.CreateObject("Systems");
-        var context = systems.AddComponent(new LevelContext(Config, "Panel"));
-        systems.AddComponent(new TimeUpdateSystem());
-        systems.AddComponent(new DataSystem(context));
-        var canvas = RectTransform.Create("Screen Canvas");
-        scene.Add(canvas.GameObject);
-        canvas.GameObject.AddComponent(new Canvas());
-        Panel = WorkerPanelBuilder.Build(scene, canvas, Config);
+        var level = new LevelData { LevelPrefix = "Panel", LevelConfigContainer = Config };
+        Panel = LevelComposition.BuildOnly(scene, level, "context", "time loop", "data", "screen canvas", "worker panel").Get<WorkerUIHandler>();
     }
 
     private void Record(WorkerSpawnData e) => Sent.Add($"Spawn {e.Id}");

@@ -7,6 +7,7 @@ using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 using Orebots.Game.State;
 using Orebots.Game.Workers;
 using Orebots.Game.Workers.Purchase;
@@ -39,10 +40,8 @@ internal sealed class WorkerMine : IDisposable
         Host = new TestHost(prefs, rethrow: true);
         Host.WithScene(1, scene =>
         {
-            var systems = scene.CreateObject("Systems");
-            var context = systems.AddComponent(new LevelContext(Config, Prefix));
-            systems.AddComponent(new TimeUpdateSystem());
-            systems.AddComponent(new DataSystem(context));
+            var build = LevelComposition.BuildOnly(scene, new LevelData { LevelPrefix = Prefix, LevelConfigContainer = Config }, "context", "time loop", "data");
+            var (systems, context) = (build.Systems, build.Context);
             AddWorkerSystems(scene, systems, context);
             addSystems?.Invoke(systems, context);
         });
