@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 using Orebots.Game.Monetisation;
 using Template.Scripts.DI;
 
@@ -47,7 +48,7 @@ public sealed class RewardedVideoWindowTests
         // Robots rest while the video plays, so what the player holds then is mostly the offer.
         Assert.True(paidGold >= offered, $"the rehearsed player holds {paidGold} gold after an offer of {offered}");
 
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var script = folder.File("script.txt");
         File.WriteAllText(script, hireOnly + Click(WatchFrame, watch));
         var data = folder.File("data");
