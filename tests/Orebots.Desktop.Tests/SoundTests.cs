@@ -1,4 +1,5 @@
 using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Desktop.Tests;
 
@@ -17,7 +18,7 @@ public sealed class SoundTests
     [InlineData(true)]
     public void WithAnAudioDeviceTheMusicPlaysUnlessTheStoredSettingsMuteIt(bool muted)
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), $$"""{ "sound": { "EffectsVolume": 0.8, "MusicVolume": 0.5, "Muted": {{(muted ? "true" : "false")}} } }""");
@@ -37,7 +38,7 @@ public sealed class SoundTests
     [Fact]
     public void WithoutAnAudioDeviceTheGamePlaysOnAndSaysSoOnce()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
 
         var result = OrebotsProcess.RunWindowedWith([("ALSOFT_CONF", "/dev/null"), ("ALSOFT_DRIVERS", "no-such-driver")],

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 
 namespace Orebots.Desktop.Tests;
 
@@ -13,7 +14,7 @@ public sealed class WindowMemoryTests
     [Fact]
     public void TheWindowReopensAtItsLastSizeAndInFullScreenWhenItWasClosedInIt()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var data = folder.File("data");
         var f11 = folder.File("f11.txt");
         File.WriteAllText(f11, "5 key F11\n");

@@ -1,4 +1,5 @@
 using Orebots.Engine.Logging;
+using Orebots.Engine.Testing;
 using Orebots.Game.Services;
 using Orebots.Game.Tests.State.Save;
 
