@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
@@ -31,7 +32,7 @@ public sealed class GreedyPlayerTests(ITestOutputHelper output)
     {
         var (script, boughtFrame) = PlanGreedyRun();
         Assert.True(boughtFrame <= 12.5 * FramesPerMinute, $"the rehearsed greedy player bought the first base at {boughtFrame / (double)FramesPerMinute:0.0} min");
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var scriptFile = folder.File("greedy.txt");
         File.WriteAllText(scriptFile, script);
         var state = folder.File("state.json");
