@@ -29,6 +29,7 @@ internal static class SdlKeys
         ('-', Key.Minus),
         (Scancoded | 86, Key.Minus),
         ('m', Key.M),
+        ('s', Key.S),
     ];
 
     public static Key ToGame(int code)

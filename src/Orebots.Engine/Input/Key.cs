@@ -21,4 +21,5 @@ public enum Key
     Plus,
     Minus,
     M,
+    S,
 }

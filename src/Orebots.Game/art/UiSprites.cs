@@ -136,6 +136,17 @@ public static class UiSprites
     /// <summary>The loudspeaker crossed out: sound is muted.</summary>
     public static readonly Sprite SpeakerMuted = new("icon-speaker-muted", 64, 64, [.. SpeakerShape(), SpriteShape.Segment(40, 24, 52, 40, 4, Palette.Badge), SpriteShape.Segment(52, 24, 40, 40, 4, Palette.Badge)]);
 
+    /// <summary>An hourglass: time skipped.</summary>
+    public static readonly Sprite Hourglass = new("icon-hourglass", 48, 48,
+    [
+        SpriteShape.Polygon(Palette.FaceBlueLip, new Vector2(11, 8), new Vector2(37, 8), new Vector2(24, 24), new Vector2(37, 40), new Vector2(11, 40), new Vector2(24, 24)),
+        SpriteShape.Polygon(new Color(0.8f, 0.91f, 1f), new Vector2(14, 10), new Vector2(34, 10), new Vector2(24, 23), new Vector2(34, 38), new Vector2(14, 38), new Vector2(24, 25)),
+        SpriteShape.Polygon(Palette.Gold, new Vector2(18, 14), new Vector2(30, 14), new Vector2(24, 21)),
+        SpriteShape.Polygon(Palette.Gold, new Vector2(15, 37), new Vector2(33, 37), new Vector2(24, 29)),
+        SpriteShape.Rect(8, 3, 32, 6, Palette.GoldDark, 3),
+        SpriteShape.Rect(8, 39, 32, 6, Palette.GoldDark, 3),
+    ]);
+
     /// <summary>The round frame of a robot's portrait.</summary>
     public static readonly Sprite AvatarFrame = new("avatar-frame", 96, 96,
     [

@@ -48,6 +48,7 @@ public static class LevelComposition
         new("mineral base", level => level.AddSystem(new MineralBaseSystem())),
         new("workers", level => WorkerSystemsBuilder.Build(level.Systems, level.Level, level.Context)),
         new("cell saves", level => level.AddSystem(new CellSavableSystem(level.Level.Mine.Rows * level.Level.Mine.Columns))),
+        new("time skip", level => level.AddSystem(new SkipTimeSystem())),
         new("ads", level => level.AddSystem(new AdsHandler())),
         new("not enough money", level => level.AddSystem(new NotEnoughMoneyHandler())),
         new("update gift", level => level.AddSystem(new ExtraRewardForNewVersionSystem())),
@@ -83,6 +84,9 @@ public static class LevelComposition
         new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>().ExtraBlocks ?? throw new InvalidOperationException("the settings panel has no room for the sound block"), SoundVolumes.Of(level.Scene.Host))),
         new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>())),
         new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>())),
+        // Above the offer popup, which opens it when stars are short, and under the store's checkout.
+        new("star shop", level => level.Get<WorkerUIHandler>().ShopHandler = ShopPanelBuilder.Build(level.Get<RectTransform>(), level.Level.Shop)),
+        new("checkout", level => CheckoutDialogBuilder.Build(level.Get<RectTransform>())),
         // Last, so the cover lies over every panel while the next scene loads.
         new("loading cover", level => LoadingScreenBuilder.Build(level.Get<RectTransform>())),
         new("video break", level => VideoBreakBuilder.BuildForNetworkOf(level.Scene)),

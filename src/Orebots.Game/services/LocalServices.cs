@@ -15,6 +15,7 @@ public static class LocalServices
         host.Services.RegisterIfMissing<IAdProvider>(new LocalAdNetwork(settings.Section<AdsSettings>(AdsSettings.SectionName).Checked(host.Log), host.Log));
         RegisterSocialPlatform(host);
         host.Services.RegisterIfMissing<IUrlOpener>(new UnavailableUrlOpener(host.Log));
+        host.Services.RegisterIfMissing<IPurchaseService>(new LocalStore(host.Services.Get<GameSettings>(), host.Prefs, host.Log));
     }
 
     private static void RegisterSocialPlatform(GameHost host)

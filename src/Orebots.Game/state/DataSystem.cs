@@ -102,12 +102,13 @@ public sealed class DataSystem : Component
         }
     }
 
-    /// <summary>The star balance; callers check it before they charge.</summary>
+    /// <summary>The star balance; callers check it before they charge. A set to no finite number is ignored, so the stored balance stays a number.</summary>
     public float TotalStars
     {
         get => _totalStars;
         set
         {
+            if (!float.IsFinite(value)) return;
             _totalStars = value;
             _prefs.SetFloat(TotalStarsKey, value);
         }

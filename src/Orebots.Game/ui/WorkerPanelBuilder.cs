@@ -4,12 +4,13 @@ using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Rewards;
 using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Ui;
 
 /// <summary>
-/// Builds the level's interface on the screen canvas: the balance bar at the top, the worker list at the
+/// Builds the level's interface on the screen canvas: the balance bar at the top (with the time-skip button), the worker list at the
 /// bottom with its tab (expand and collapse, camera up and down), the camera-to-top button, the detail
 /// panel, and the stack that lets Esc close the topmost panel.
 /// </summary>
@@ -64,6 +65,10 @@ public static class WorkerPanelBuilder
         handler.Stars = Label(Fill("Amount", stars, 100f, 8f, 96f, 8f), "", 56f, TextAnchor.MiddleLeft, Palette.Star, bold: true);
         var shop = At("Shop", stars, Right, Centre, new Vector2(-48f, 0f), new Vector2(84f, 84f));
         Button(shop, UiSprites.Plus, handler.ShowShop);
+
+        var skip = At("Time Skip", bar, Top, Top, new Vector2(55f, -28f), new Vector2(104f, 104f));
+        Button(skip, UiSprites.ButtonBlue, skip.GameObject.AddComponent(new SkipTimeButton()).OnClick);
+        Icon(Fill("Icon", skip, 14f, 18f, 14f, 12f), UiSprites.Hourglass);
 
         // Minerals and fuel have balances of their own that this game does not show; their pulses still run.
         var hidden = Fill("Other Balances", bar);

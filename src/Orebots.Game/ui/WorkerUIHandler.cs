@@ -117,7 +117,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         if (_isOpen) InvertOpenScroll();
     }
 
-    public void ShowShop() => (ShopHandler ?? DI<IStarShop>.Instance)?.Show();
+    public void ShowShop() => (ShopHandler ?? Systems.Required<IStarShop>()).Show();
 
     public void MoveUp() => Systems.Required<CameraController>().MoveUp();
 

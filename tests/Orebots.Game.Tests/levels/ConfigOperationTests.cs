@@ -1,4 +1,5 @@
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Tests.Support;
 
 namespace Orebots.Game.Tests.Levels;
 
@@ -76,14 +77,21 @@ public sealed class ConfigOperationTests
         Assert.Equal(2.5f, rewards.GetMoneyMultiplier(new Random(1)));
     }
 
+    // A remote coefficient that is not a positive number would make a skip pay nothing, or take gold.
     [Theory]
     [InlineData(null, 2f)]
     [InlineData("3.5", 3.5f)]
     [InlineData("abc", 2f)]
     [InlineData("", 2f)]
     [InlineData("NaN", 2f)]
-    public void SkipCoefficientPrefersAReadableRemoteValue(string? remote, float expected)
+    [InlineData("Infinity", 2f)]
+    [InlineData("-1", 2f)]
+    [InlineData("0", 2f)]
+    public void SkipCoefficientPrefersAPositiveRemoteValue(string? remote, float expected)
     {
-        Assert.Equal(expected, new RewardConfig().GetSkipTimeCoefficient(remote));
+        var analytics = new RecordingAnalytics();
+        if (remote is not null) analytics.SetRemote(("SkipTimeCoef", remote));
+
+        Assert.Equal(expected, new RewardConfig().GetSkipTimeCoefficient(analytics));
     }
 }

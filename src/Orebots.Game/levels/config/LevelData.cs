@@ -36,6 +36,9 @@ public sealed record LevelData
     /// <summary>Where the mineral base's stages stand; a level without it shows no mineral base.</summary>
     public MineralBaseLayout? MineralBase { get; init; }
 
+    /// <summary>The star shop's packs and time-skip offers.</summary>
+    public ShopConfig Shop { get; init; } = new();
+
     /// <summary>How much faster robots walk while the player taps and while the speed booster runs.</summary>
     public WorkerStatsMultiplierConfig WorkerStatsMultiplier { get; init; } = new();
 

@@ -29,6 +29,7 @@ internal sealed class LevelDataValidator
         CheckProgression(level.LevelProgressionConfig, nameof(LevelData.LevelProgressionConfig));
         _check.That(level.Merchant.Path.Count % 4 == 0, $"{nameof(LevelData.Merchant)}.{nameof(MerchantData.Path)}",
             $"needs four points per segment, found {level.Merchant.Path.Count}");
+        CheckShop(level.Shop, nameof(LevelData.Shop));
         new SceneValidator(_check).Validate(level);
         new FacilityValidator(_check).Validate(level);
     }
@@ -57,6 +58,25 @@ internal sealed class LevelDataValidator
         var list = _check.Present(entries, $"{path}.Progression.SetInfo.Data");
         for (var i = 0; i < list.Count; i++)
             _check.NotNegative(_check.Present(list[i], $"{path}.Progression.SetInfo.Data[{i}]").AmountOfWin, $"{path}.Progression.SetInfo.Data[{i}].AmountOfWin");
+    }
+
+    private void CheckShop(ShopConfig shop, string path)
+    {
+        var products = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < shop.Items.Count; i++)
+        {
+            var item = _check.Present(shop.Items[i], $"{path}.Items[{i}]");
+            _check.That(item.BundleIdAndroid.Length > 0 && products.Add(item.BundleIdAndroid), $"{path}.Items[{i}].BundleIdAndroid",
+                $"'{item.BundleIdAndroid}' must name a product, once per shop");
+            _check.Positive(item.RewardOfStars, $"{path}.Items[{i}].RewardOfStars");
+        }
+        for (var i = 0; i < shop.SkipOffers.Count; i++)
+        {
+            var offer = _check.Present(shop.SkipOffers[i], $"{path}.SkipOffers[{i}]");
+            _check.That(offer.ConfigID.Length > 0, $"{path}.SkipOffers[{i}].ConfigID", "the offer needs the prefix of its remote keys");
+            _check.Positive(offer.ActualTime, $"{path}.SkipOffers[{i}].ActualTime");
+            _check.Positive(offer.Price, $"{path}.SkipOffers[{i}].Price");
+        }
     }
 
     /// <summary>A prefix names stored keys and the level's save folder, so it may not reach outside the data folder.</summary>

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Orebots.Game.Services;
 
 namespace Orebots.Game.Levels.Config;
 
@@ -44,11 +44,10 @@ public sealed record RewardConfig
     public float GetMoneyMultiplierForNotEnough() => MultiplayerOfNotEnoughMoney;
 
     /// <summary>
-    /// The remote "SkipTimeCoef" value when the remote configuration is ready and it reads as a finite number,
-    /// else the level's own coefficient. Pass null while the remote configuration is not ready.
+    /// The remote "SkipTimeCoef" value when the remote configuration holds a positive number there, else the level's
+    /// own coefficient: a negative one would make a time skip take gold. Without an analytics service there are no
+    /// remote values.
     /// </summary>
-    public float GetSkipTimeCoefficient(string? remoteValue) =>
-        float.TryParse(remoteValue, NumberStyles.Float, CultureInfo.InvariantCulture, out var remote) && float.IsFinite(remote)
-            ? remote
-            : SkipTimeCoefficient;
+    public float GetSkipTimeCoefficient(IAnalytics? analytics) =>
+        analytics is not null && analytics.TryGetRemoteNumber("SkipTimeCoef", mustBePositive: true, out var remote) ? remote : SkipTimeCoefficient;
 }

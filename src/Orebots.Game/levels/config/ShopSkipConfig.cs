@@ -1,0 +1,43 @@
+using System.Text.Json.Serialization;
+using Orebots.Game.Services;
+
+namespace Orebots.Game.Levels.Config;
+
+/// <summary>One time-skip offer of the star shop: seconds of mining paid at once, for stars. Remote values may replace both.</summary>
+public sealed record ShopSkipConfig
+{
+    private readonly string _configId = "SKIP_";
+
+    /// <summary>Prefix of the offer's remote keys, "_TIME" and "_PRICE" appended.</summary>
+    public string ConfigID
+    {
+        get => _configId;
+        init
+        {
+            _configId = value;
+            TimeKey = value + "_TIME";
+            PriceKey = value + "_PRICE";
+        }
+    }
+
+    /// <summary>Seconds skipped.</summary>
+    public float ActualTime { get; init; }
+
+    /// <summary>Price in stars.</summary>
+    public float Price { get; init; }
+
+    // The offer's labels read both every frame, so the keys are made once.
+    [JsonIgnore]
+    public string TimeKey { get; private init; } = "SKIP__TIME";
+
+    [JsonIgnore]
+    public string PriceKey { get; private init; } = "SKIP__PRICE";
+
+    // A remote value is taken only when it is a positive number: a negative price would add stars, and a negative
+    // time would take gold. Without an analytics service there are no remote values.
+    public float GetActualTime(IAnalytics? analytics) =>
+        analytics is not null && analytics.TryGetRemoteNumber(TimeKey, mustBePositive: true, out var remote) ? remote : ActualTime;
+
+    public float GetPrice(IAnalytics? analytics) =>
+        analytics is not null && analytics.TryGetRemoteNumber(PriceKey, mustBePositive: true, out var remote) ? remote : Price;
+}

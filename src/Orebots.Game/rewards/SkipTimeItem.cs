@@ -1,0 +1,48 @@
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Art;
+using Orebots.Game.Levels.Config;
+using Orebots.Game.Services;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Rewards;
+
+/// <summary>One time-skip offer in the star shop: the seconds it skips, its star price, and a control that is pressable while the player can pay and the skip would pay gold.</summary>
+public sealed class SkipTimeItem : Component
+{
+    private ISkipTimerListener? _listener;
+    private IAnalytics? _analytics;
+    private ShownValue _shownTime;
+    private ShownValue _shownPrice;
+
+    public ShopSkipConfig Config { get; set; } = new();
+
+    public Text? TimeLabel { get; set; }
+
+    public Text? PriceLabel { get; set; }
+
+    public Button? Click { get; set; }
+
+    public void Init(ISkipTimerListener listener) => _listener = listener;
+
+    /// <summary>Bound to <see cref="Click"/>.</summary>
+    public void OnClick() => _listener?.OnClick(this);
+
+    protected override void Start() => _analytics = Host.Services.TryGet<IAnalytics>(out var analytics) ? analytics : null;
+
+    protected override void Update()
+    {
+        var time = Config.GetActualTime(_analytics);
+        var price = Config.GetPrice(_analytics);
+        if (TimeLabel is not null && _shownTime.Changes(time)) TimeLabel.Value = PanelFormats.Plain(time);
+        if (PriceLabel is not null && _shownPrice.Changes(price)) PriceLabel.Value = PanelFormats.Plain(price);
+        if (Click is null) return;
+        var stars = Systems.Required<DataSystem>().TotalStars;
+        var pays = Systems.Required<SkipTimeSystem>().GetGold(time) > 0f;
+        var available = price <= stars && pays;
+        Click.Interactable = available;
+        if (Click.TargetGraphic is Image face) face.Sprite = available ? UiSprites.ButtonPurple : UiSprites.ButtonGrey;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using Orebots.Engine.Physics;
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.Facilities;
+using Orebots.Game.Services;
+using Orebots.Game.State;
+using Orebots.Game.Ui;
+using Orebots.Game.World;
+using Template.Scripts.DI;
+using Template.Scripts.Signal;
+
+namespace Orebots.Game.Rewards;
+
+/// <summary>
+/// A stretch of mining done at once: pays the gold the held robots would dig in that time, then clears rock row by
+/// row from the home base down until the cells' remaining health has used up that gold. No robot moves.
+/// </summary>
+public sealed class SkipTimeSystem : Component
+{
+    public const string DesignEventPrefix = "SkipTime_L";
+
+    // The rows lie one cell (2 units) apart. The k-th nearest cell of a row is taken when a draw below k is at most
+    // 10: the 11 nearest always, the k-th after them with chance 11/k, and the first refusal ends the row.
+    private const float RowStep = 2f;
+    private const int HighestTakingDraw = 10;
+    private const int MostEmptyRows = 100;
+
+    private readonly List<RaycastHit> _hits = [];
+    private readonly List<MiningCellCollider> _cells = [];
+
+    public void Skip30Sec() => SkipTime(30f);
+
+    /// <summary>
+    /// The dig power of the robots the player holds on this level, by their counters and their types' dig levels, so
+    /// a skip bought while the robots are still being placed at the level's start pays for all of them.
+    /// </summary>
+    public float GetTotalDamage()
+    {
+        var total = 0f;
+        foreach (var unit in Systems.Required<DataSystem>().Levels) total += unit.WorkersHeld * unit.WorkerConfig.GetDigPower(unit.CurrentLevelDig);
+        return total;
+    }
+
+    public float GetDamageCoefficient() =>
+        Systems.Required<LevelContext>().LevelConfigContainer.RewardConfig.GetSkipTimeCoefficient(Analytics);
+
+    /// <summary>The gold a skip of <paramref name="seconds"/> pays now.</summary>
+    public float GetGold(float seconds) => GetTotalDamage() * GetDamageCoefficient() * seconds;
+
+    public void SkipTime(float seconds)
+    {
+        var data = Systems.Required<DataSystem>();
+        var spawn = DI<BaseContainer>.Instance?.CurrentSpawnPos ?? Vector3.Zero;
+        var leftX = Systems.Required<LimitsDataContainer>().LimitsData.MinX;
+        var gold = GetGold(seconds);
+        Signal<WorkerUIHandler.OnShowGoldPompAnimation>.Fire(new WorkerUIHandler.OnShowGoldPompAnimation(gold));
+        data.TotalGold += gold;
+        Analytics?.DesignEvent(DesignEventPrefix + data.CurrentSelectedScene.ToString(CultureInfo.InvariantCulture));
+        if (gold > 0f) ClearRows(gold, spawn, leftX);
+    }
+
+    /// <summary>
+    /// The live cells on a ray from <paramref name="leftPos"/> to the right, nearest to <paramref name="center"/> first.
+    /// The rays run along the boundary between two rows, so a ray also meets cells of the row above that the ray before
+    /// it cleared; those are dead already and left out, so no cell is charged twice.
+    /// </summary>
+    public List<MiningCellCollider> GetCells(Vector3 leftPos, Vector3 center)
+    {
+        _cells.Clear();
+        Host.Physics.RaycastAll(new Vector2(leftPos.X, leftPos.Y), Vector2.UnitX, float.MaxValue, 1 << MiningCell.Layer, _hits);
+        foreach (var hit in _hits)
+            if (hit.Collider.GetComponent<MiningCellCollider>() is { IsDead: false } cell) _cells.Add(cell);
+        _cells.Sort((a, b) => Vector3.Distance(a.MiningCell.Transform.Position, center).CompareTo(Vector3.Distance(b.MiningCell.Transform.Position, center)));
+        return _cells;
+    }
+
+    protected override void Awake() => DI<SkipTimeSystem>.Instance = this;
+
+    private IAnalytics? Analytics => Host.Services.TryGet<IAnalytics>(out var analytics) ? analytics : null;
+
+    protected override void OnDestroy()
+    {
+        if (DI<SkipTimeSystem>.Instance == this) DI<SkipTimeSystem>.Instance = null;
+    }
+
+    private void ClearRows(float budget, Vector3 spawn, float leftX)
+    {
+        var offset = 0f;
+        var emptyRows = 0;
+        while (budget > 0f)
+        {
+            var cells = GetCells(new Vector3(leftX, spawn.Y - offset, spawn.Z), spawn);
+            emptyRows = cells.Count == 0 ? emptyRows + 1 : 0;
+            if (emptyRows > MostEmptyRows) return;
+            if (!ClearRow(cells, ref budget)) return;
+            offset += RowStep;
+        }
+    }
+
+    // False once the budget is used up.
+    private bool ClearRow(List<MiningCellCollider> cells, ref float budget)
+    {
+        var random = Host.Random;
+        var k = 1;
+        foreach (var cell in cells)
+        {
+            if (random.Next(k) > HighestTakingDraw) return true;
+            budget -= cell.MiningCell.CurrentHealth;
+            cell.MiningCell.ForceDeadBySkipTime();
+            k++;
+            if (budget < 0f) return false;
+        }
+        return true;
+    }
+}

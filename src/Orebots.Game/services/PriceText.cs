@@ -1,0 +1,15 @@
+using System.Globalization;
+
+namespace Orebots.Game.Services;
+
+/// <summary>How a price is shown: the currency code, a space and the number, written the same on every machine ("USD 1.99").</summary>
+public static class PriceText
+{
+    public static string Of(decimal price, string isoCurrencyCode)
+    {
+        // The currency format puts its symbol first; the code before the number takes its place.
+        var number = price.ToString("C", CultureInfo.InvariantCulture);
+        if (number.Length > 0 && !char.IsAsciiDigit(number[0])) number = number[1..];
+        return isoCurrencyCode + " " + number;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Orebots.Game.Services;
+
+/// <summary>How a product of the store is bought: star packs are consumables, bought again and again.</summary>
+public enum ProductType
+{
+    Consumable,
+}
