@@ -9,7 +9,7 @@ namespace Orebots.Game.Services;
 /// <summary>Builds the local store's checkout dialog: a card over a dimmed screen, laid out last so it covers the shop.</summary>
 public static class CheckoutDialogBuilder
 {
-    public const string NoPaymentNotice = "Test store on this computer: no payment is taken and nothing is charged.";
+    public const string NoPaymentNotice = "Test store on this computer: no payment is taken.";
 
     public static CheckoutDialog Build(RectTransform canvas)
     {
