@@ -24,6 +24,8 @@ internal sealed class CrashablePrefsStore(MemoryPrefsStore disk) : IPrefsStore, 
 
     public List<HashSet<string>> Writes { get; } = [];
 
+    public WriteProblem WriteProblem => WriteProblem.None;
+
     /// <summary>The process dies: changes not yet written are lost, and nothing is written any more.</summary>
     public void Crash()
     {

@@ -36,7 +36,7 @@ internal static class ShopFixture
 
     public static StoreSettings AllPacks => Store(Small, Medium, Large);
 
-    /// <summary>A host running the test level on <paramref name="prefs"/>, its services registered before the level is built.</summary>
+    /// <summary>A host running the test level on <paramref name="prefs"/>, with the local store and the given services.</summary>
     public static GameTestHost Start(IPrefsStore prefs, StoreSettings store, IAnalytics analytics, IAttribution attribution, UiPointer? pointer = null)
     {
         var host = new GameTestHost(prefs: prefs, input: pointer);
@@ -45,6 +45,7 @@ internal static class ShopFixture
         host.Host.Services.Register(settings);
         host.Host.Services.Register(analytics);
         host.Host.Services.Register(attribution);
+        LocalServices.RegisterMissing(host.Host);
         host.WithScene(1, scene => LevelComposition.Build(scene, Level)).Boot(1);
         host.Run(3);
         return host;
