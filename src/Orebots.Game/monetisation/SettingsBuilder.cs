@@ -51,11 +51,11 @@ public static class SettingsBuilder
         return row;
     }
 
-    // The gear sits on the balance bar between the gold and the stars.
+    // The gear sits on the balance bar between the gold and the stars, right of the time-skip button.
     private static void BuildGear(RectTransform canvas, SettingsUI settings)
     {
         var bar = canvas.Find("Balance Bar") as RectTransform ?? canvas;
-        var gear = At("Settings Gear", bar, TopLeft, Centre, new Vector2(595f, -80f), new Vector2(100f, 100f));
+        var gear = At("Settings Gear", bar, TopLeft, Centre, new Vector2(660f, -80f), new Vector2(100f, 100f));
         Button(gear, UiSprites.ButtonGrey, settings.Show);
         Icon(Fill("Icon", gear, 16f, 20f, 16f, 14f), RewardSprites.Gear);
     }

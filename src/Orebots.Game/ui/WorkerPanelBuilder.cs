@@ -66,7 +66,8 @@ public static class WorkerPanelBuilder
         var shop = At("Shop", stars, Right, Centre, new Vector2(-48f, 0f), new Vector2(84f, 84f));
         Button(shop, UiSprites.Plus, handler.ShowShop);
 
-        var skip = At("Time Skip", bar, Top, Top, new Vector2(55f, -28f), new Vector2(104f, 104f));
+        // Left of the settings gear, in the gap between the gold and the stars.
+        var skip = At("Time Skip", bar, TopLeft, Centre, new Vector2(535f, -80f), new Vector2(100f, 100f));
         Button(skip, UiSprites.ButtonBlue, skip.GameObject.AddComponent(new SkipTimeButton()).OnClick);
         Icon(Fill("Icon", skip, 14f, 18f, 14f, 12f), UiSprites.Hourglass);
 
