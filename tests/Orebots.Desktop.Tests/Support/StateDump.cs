@@ -27,6 +27,11 @@ internal sealed class StateDump
 
     public float CameraY => _root.GetProperty("cameraY").GetSingle();
 
+    public float Stars => _root.GetProperty("stars").GetSingle();
+
+    /// <summary>Cells of the level dug out so far.</summary>
+    public int DeadCells => _root.GetProperty("deadCells").GetInt32();
+
     /// <summary>Every text the last frame drew, in drawing order.</summary>
     public IReadOnlyList<string> DrawnTexts => [.. _root.GetProperty("drawnTexts").EnumerateArray().Select(text => text.GetString() ?? "")];
 
