@@ -21,8 +21,8 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
     public const string CreditedKeyPrefix = "Purchase_Credited_";
 
     private readonly List<string> _productIds = [];
-    private IStoreController? m_StoreController;
-    private IStoreExtensions? m_StoreExtensionProvider;
+    private IStoreController? _storeController;
+    private IStoreExtensions? _storeExtensionProvider;
     private Vector2 _startRectPos;
 
     /// <summary>The shop panel.</summary>
@@ -35,7 +35,7 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
 
     public bool IsShown => Root?.ActiveSelf ?? false;
 
-    public bool IsInitialized() => m_StoreController is not null && m_StoreExtensionProvider is not null;
+    public bool IsInitialized() => _storeController is not null && _storeExtensionProvider is not null;
 
     /// <summary>Asks the purchase service to start, unless it already has.</summary>
     public void Setup()
@@ -76,21 +76,21 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
             log.Info("BuyProductID FAIL. Not initialized.");
             return;
         }
-        var product = m_StoreController!.WithId(bundleId);
+        var product = _storeController!.WithId(bundleId);
         if (product is not { AvailableToPurchase: true })
         {
             log.Info("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
             return;
         }
         log.Info($"Purchasing product asychronously: '{product.Id}'");
-        m_StoreController.InitiatePurchase(product);
+        _storeController.InitiatePurchase(product);
     }
 
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
         Host.Log.Info("OnInitialized: PASS");
-        m_StoreController = controller;
-        m_StoreExtensionProvider = extensions;
+        _storeController = controller;
+        _storeExtensionProvider = extensions;
         foreach (var item in Items) PriceItem(item, controller);
         RestorePurchases();
     }
@@ -136,7 +136,7 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
             log.Info("RestorePurchases FAIL. Not initialized.");
             return;
         }
-        if (m_StoreExtensionProvider!.Apple is not { } apple)
+        if (_storeExtensionProvider!.Apple is not { } apple)
         {
             log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + PlatformName());
             return;

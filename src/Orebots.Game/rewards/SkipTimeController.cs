@@ -3,7 +3,6 @@ using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Monetisation;
 using Orebots.Game.Services;
-using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
 
@@ -29,16 +28,15 @@ public sealed class SkipTimeController : Component, ISkipTimerListener
 
     public void OnClick(SkipTimeItem item)
     {
-        var data = Systems.Required<DataSystem>();
         var skip = Systems.Required<SkipTimeSystem>();
         Host.Services.TryGet<IAnalytics>(out var analytics);
         var price = item.Config.GetPrice(analytics);
-        if (data.TotalStars < price) return;
+        if (!StarPayment.CanPay(price)) return;
         var seconds = item.Config.GetActualTime(analytics);
         // A skip that would pay nothing (no robots yet) takes no stars either.
         if (!(skip.GetGold(seconds) > 0f)) return;
         Systems.Required<ShopHandler>().Close();
-        data.TotalStars -= price;
+        StarPayment.TryCharge(price);
         skip.SkipTime(seconds);
         Systems.Required<CameraController>().CameraFocus(FocusAfterSkip);
     }

@@ -2,8 +2,8 @@ using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Monetisation;
 using Orebots.Game.Services;
-using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
 
@@ -39,9 +39,7 @@ public sealed class SkipTimeItem : Component
         if (TimeLabel is not null && _shownTime.Changes(time)) TimeLabel.Value = PanelFormats.Plain(time);
         if (PriceLabel is not null && _shownPrice.Changes(price)) PriceLabel.Value = PanelFormats.Plain(price);
         if (Click is null) return;
-        var stars = Systems.Required<DataSystem>().TotalStars;
-        var pays = Systems.Required<SkipTimeSystem>().GetGold(time) > 0f;
-        var available = price <= stars && pays;
+        var available = StarPayment.CanPay(price) && Systems.Required<SkipTimeSystem>().GetGold(time) > 0f;
         Click.Interactable = available;
         if (Click.TargetGraphic is Image face) face.Sprite = available ? UiSprites.ButtonPurple : UiSprites.ButtonGrey;
     }
