@@ -1,3 +1,4 @@
+using Orebots.Engine.Testing;
 using System.Globalization;
 using System.Numerics;
 using Orebots.Desktop.Tests.Support;
@@ -30,7 +31,7 @@ public sealed class StarShopWindowTests
     public void APackBoughtInTheCheckoutCreditsItsStarsAndASkipPaysGoldAndClearsRock()
     {
         var plan = Plan();
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         Directory.CreateDirectory(ScreenshotFolder);
 
         var shop = Run(folder, "shop", plan.Script, OpenShop + 10);
@@ -89,7 +90,7 @@ public sealed class StarShopWindowTests
         return buttons.Single(button => button.GameObject.Name == name);
     }
 
-    private static StateDump Run(TempFolder folder, string name, string script, int frames)
+    private static StateDump Run(TempDataFolder folder, string name, string script, int frames)
     {
         var scriptFile = folder.File(name + ".txt");
         File.WriteAllText(scriptFile, script);

@@ -1,10 +1,10 @@
+using Orebots.Engine.Testing;
 using Orebots.Engine.Storage;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.Services;
 using Orebots.Game.Tests.Levels;
 using Orebots.Game.Tests.Support;
-using Orebots.Game.Tests.Ui;
 
 namespace Orebots.Game.Tests.Monetisation;
 
@@ -37,9 +37,9 @@ internal static class ShopFixture
     public static StoreSettings AllPacks => Store(Small, Medium, Large);
 
     /// <summary>A host running the test level on <paramref name="prefs"/>, with the local store and the given services.</summary>
-    public static GameTestHost Start(IPrefsStore prefs, StoreSettings store, IAnalytics analytics, IAttribution attribution, UiPointer? pointer = null)
+    public static TestHost Start(IPrefsStore prefs, StoreSettings store, IAnalytics analytics, IAttribution attribution, ManualPointer? pointer = null)
     {
-        var host = new GameTestHost(prefs: prefs, input: pointer);
+        var host = new TestHost(prefs: prefs, input: pointer);
         var settings = GameSettings.InMemory(host.Host.Log);
         settings.Save(StoreSettings.SectionName, store);
         host.Host.Services.Register(settings);

@@ -1,3 +1,4 @@
+using Orebots.Engine.Testing;
 using Orebots.Engine.Input;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
@@ -6,7 +7,6 @@ using Orebots.Game.Monetisation;
 using Orebots.Game.Services;
 using Orebots.Game.State;
 using Orebots.Game.Tests.Support;
-using Orebots.Game.Tests.Ui;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Monetisation;
@@ -19,7 +19,7 @@ public sealed class ShopPurchaseTests : IDisposable
 
     private readonly RecordingAnalytics _analytics = new();
     private readonly RecordingAttribution _attribution = new();
-    private GameTestHost? _host;
+    private TestHost? _host;
 
     private static ShopHandler Shop => DI<ShopHandler>.Instance!;
 
@@ -173,7 +173,7 @@ public sealed class ShopPurchaseTests : IDisposable
     [Fact]
     public void ThePlusOfTheStarBalanceAndTheSKeyOpenTheShopAndEscClosesTheCheckoutFirst()
     {
-        var pointer = new UiPointer();
+        var pointer = new ManualPointer();
         _host = ShopFixture.Start(new MemoryPrefsStore(), ShopFixture.AllPacks, _analytics, _attribution, pointer);
         Tap(pointer, _host.Scene.Find("Screen Canvas/Balance Bar/Stars/Shop")!.Transform);
         Assert.True(Shop.IsShown);
@@ -191,7 +191,7 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.True(Shop.IsShown);
     }
 
-    private void Tap(UiPointer pointer, Transform target)
+    private void Tap(ManualPointer pointer, Transform target)
     {
         pointer.Position = _host!.Host.Ui.CanvasToScreen(((RectTransform)target).GetWorldRect().Center);
         pointer.Down = true;
@@ -200,7 +200,7 @@ public sealed class ShopPurchaseTests : IDisposable
         _host.Step();
     }
 
-    private void Press(UiPointer pointer, Key key)
+    private void Press(ManualPointer pointer, Key key)
     {
         pointer.Key = key;
         _host!.Step();

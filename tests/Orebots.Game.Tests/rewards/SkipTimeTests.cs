@@ -1,3 +1,4 @@
+using Orebots.Engine.Testing;
 using System.Numerics;
 using Orebots.Engine.Storage;
 using Orebots.Game.Levels.Config;
@@ -23,7 +24,7 @@ public sealed class SkipTimeTests : IDisposable
 
     private readonly RecordingAnalytics _analytics = new();
     private readonly List<float> _pulses = [];
-    private readonly GameTestHost _host;
+    private readonly TestHost _host;
 
     public SkipTimeTests()
     {
