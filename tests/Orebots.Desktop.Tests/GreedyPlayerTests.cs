@@ -27,29 +27,36 @@ public sealed class GreedyPlayerTests(ITestOutputHelper output)
     private const int LookEveryFrames = 5;
     private const int FirstType = 0;
 
-    [Fact]
-    public void AGreedyPlayerBuysTheFirstBaseWithinAboutTwelveMinutesOfGameTime()
+    private static readonly string ScreenshotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void AGreedyPlayerBuysTheFirstBaseWithinAboutTwelveMinutesOfGameTime(int width, int height)
     {
-        var (script, boughtFrame) = PlanGreedyRun();
+        var (script, boughtFrame) = PlanGreedyRun((width, height));
         Assert.True(boughtFrame <= 12.5 * FramesPerMinute, $"the rehearsed greedy player bought the first base at {boughtFrame / (double)FramesPerMinute:0.0} min");
         using var folder = new TempDataFolder();
         var scriptFile = folder.File("greedy.txt");
         File.WriteAllText(scriptFile, script);
         var state = folder.File("state.json");
-        var end = boughtFrame + 2;
+        // The frame after the purchase the outpost is still rising out of its dust.
+        var end = boughtFrame + 1;
+        Directory.CreateDirectory(ScreenshotFolder);
+        var shot = Path.Combine(ScreenshotFolder, $"base-bought-{width}x{height}.png");
         output.WriteLine($"first base bought at frame {boughtFrame}, {boughtFrame / (double)FramesPerMinute:0.00} min of game time");
 
-        var result = OrebotsProcess.RunWindowed("--data-dir", folder.File("data"), "--frames", Text(end), "--fixed-dt", FrameSeconds,
-            "--seed", Text(Rehearsal.Seed), "--script", scriptFile, "--dump-state", state);
+        var result = OrebotsProcess.RunWindowed("--data-dir", folder.File("data"), "--window", $"{width}x{height}", "--frames", Text(end), "--fixed-dt", FrameSeconds,
+            "--seed", Text(Rehearsal.Seed), "--script", scriptFile, "--dump-state", state, "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.Equal(1, StateDump.Read(state).CurrentBase);
     }
 
-    private static (string Script, long BoughtFrame) PlanGreedyRun()
+    private static (string Script, long BoughtFrame) PlanGreedyRun((int Width, int Height) window)
     {
         LiveTaps? taps = null;
-        using var rehearsal = new Rehearsal(frameSecondsText: FrameSeconds, input: map => taps = new LiveTaps(map));
+        using var rehearsal = new Rehearsal(frameSecondsText: FrameSeconds, input: map => taps = new LiveTaps(map), window: window);
         var maxFrames = 15 * FramesPerMinute;
         while (rehearsal.Frame < maxFrames)
         {

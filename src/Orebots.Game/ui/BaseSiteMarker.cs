@@ -33,6 +33,9 @@ public sealed class BaseSiteMarker : Component
     /// <summary>Canvas height above which the view counts as covered (the balance bar); the marker stands just below it.</summary>
     public float TopEdge { get; set; } = 1740f;
 
+    /// <summary>Room left above the panel for its tab, which stands above the panel's own top.</summary>
+    public float TabClearance { get; set; } = 110f;
+
     /// <summary>The site pointed to, or null while none is out of view.</summary>
     public BaseHandler? Site => _shown;
 
@@ -57,7 +60,7 @@ public sealed class BaseSiteMarker : Component
     private void Show(BaseHandler? site, bool below, float bottom)
     {
         if (Root is not null && site is not null)
-            Root.AnchoredPosition = Root.AnchoredPosition with { Y = below ? bottom + Root.SizeDelta.Y / 2f + 20f : TopEdge - Root.SizeDelta.Y / 2f - 20f };
+            Root.AnchoredPosition = Root.AnchoredPosition with { Y = below ? bottom + Root.SizeDelta.Y / 2f + TabClearance : TopEdge - Root.SizeDelta.Y / 2f - 20f };
         if (site == _shown && (site is null || below == _shownBelow)) return;
         _shown = site;
         _shownBelow = below;

@@ -27,6 +27,8 @@ internal sealed class Rehearsal : IDisposable
     /// <summary>The frame time of every scripted run, as the command line takes it.</summary>
     public const string FrameSecondsText = "0.0166667";
 
+    private static readonly (int Width, int Height) DefaultWindow = (540, 960);
+
     private readonly float _frameSeconds;
 
     private readonly TempDataFolder _data = new();
@@ -34,7 +36,8 @@ internal sealed class Rehearsal : IDisposable
 
     /// <param name="frameSecondsText">The frame time, as the windowed run's <c>--fixed-dt</c> gets it.</param>
     /// <param name="input">The input instead of <paramref name="script"/>, made from the canvas-to-window mapping.</param>
-    public Rehearsal(string script = "", string frameSecondsText = FrameSecondsText, Func<Func<Vector2, Vector2>, IInputSource>? input = null)
+    /// <param name="window">The window's size, for runs whose taps land in the world (the view's shape moves them).</param>
+    public Rehearsal(string script = "", string frameSecondsText = FrameSecondsText, Func<Func<Vector2, Vector2>, IInputSource>? input = null, (int Width, int Height)? window = null)
     {
         _frameSeconds = float.Parse(frameSecondsText, CultureInfo.InvariantCulture);
         GameHost? host = null;
@@ -44,6 +47,8 @@ internal sealed class Rehearsal : IDisposable
             Prefs = new MemoryPrefsStore(),
             Log = new Log(new CapturingLogSink()),
             RandomSeed = Seed,
+            ScreenWidth = window?.Width ?? DefaultWindow.Width,
+            ScreenHeight = window?.Height ?? DefaultWindow.Height,
             Input = input?.Invoke(CanvasToScreen) ?? new ScriptedInputSource(ScriptedInputSource.Parse(script), CanvasToScreen),
             DataDirectory = _data.Path,
             RethrowFailures = true,
