@@ -21,7 +21,7 @@ public sealed class FinishGame : Component, IClosablePanel
     {
         Systems.Required<TimeUpdateSystem>().Stop(this);
         Root?.SetActive(true);
-        DI<PanelStack>.Instance?.Push(this);
+        Systems.Required<PanelStack>().Push(this);
     }
 
     /// <summary>Bound to the panel's close control.</summary>

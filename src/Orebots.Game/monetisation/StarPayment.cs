@@ -8,7 +8,7 @@ namespace Orebots.Game.Monetisation;
 public static class StarPayment
 {
     /// <summary>Whether the player holds at least <paramref name="price"/> stars.</summary>
-    public static bool CanPay(float price) => DI<DataSystem>.Instance is { } data && Economy.CanPayStars(data.TotalStars, price);
+    public static bool CanPay(float price) => Economy.CanPayStars(Systems.Required<DataSystem>().TotalStars, price);
 
     /// <summary>
     /// Takes <paramref name="price"/> stars when the player holds them and refreshes the balances on screen (a star
@@ -17,7 +17,7 @@ public static class StarPayment
     public static bool TryCharge(float price)
     {
         if (!CanPay(price)) return false;
-        var data = DI<DataSystem>.Instance!;
+        var data = Systems.Required<DataSystem>();
         data.TotalStars -= price;
         data.UpdateUI();
         return true;

@@ -279,7 +279,7 @@ public sealed class BuyWorker : Component
 
     private static bool IsAffordable(float price) => Economy.CanAffordWorkerPrice(Systems.Required<DataSystem>().TotalGold, price);
 
-    private static void ShowNotEnoughMoney(string analyticsTag) => DI<INotEnoughMoneyNotice>.Instance?.ShowNotEnoughMoney(analyticsTag);
+    private static void ShowNotEnoughMoney(string analyticsTag) => Systems.Required<INotEnoughMoneyNotice>().ShowNotEnoughMoney(analyticsTag);
 
     private void ShowUpgrade(float price, ref ShownValue shown, Button? button, Text? priceText, Text? caption, Image? arrow)
     {
