@@ -3,6 +3,7 @@ using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 using Orebots.Game.Workers.Speed;
 using Template.Scripts.DI;
 
@@ -26,10 +27,7 @@ public sealed class WorkerStatsMultiplierSystemTests : IDisposable
         _host = new TestHost(input: _pointer);
         _host.WithScene(1, scene =>
         {
-            var systems = scene.CreateObject("Systems");
-            var context = systems.AddComponent(new LevelContext(_config, "S"));
-            systems.AddComponent(new TimeUpdateSystem());
-            systems.AddComponent(new WorkerStatsMultiplierSystem(new WorkerStatsMultiplierConfig(), context));
+            LevelComposition.BuildOnly(scene, new LevelData { LevelPrefix = "S", LevelConfigContainer = _config }, "context", "time loop", "data", "workers");
 
             var canvasRect = RectTransform.Create("Canvas");
             canvasRect.GameObject.AddComponent(new Canvas());
