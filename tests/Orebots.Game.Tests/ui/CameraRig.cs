@@ -3,14 +3,14 @@ using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
-using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 using Orebots.Game.Ui;
 
 namespace Orebots.Game.Tests.Ui;
 
 /// <summary>
-/// A level scene with only the camera rig (limits x −4 … 4, y −20 … 10, camera 40 in front of the holder)
+/// A level built with only its context, camera and camera rig (limits x −4 … 4, y −20 … 10, camera 40 in front of the holder)
 /// and a screen canvas holding one button at the bottom, driven by a hand-moved pointer.
 /// </summary>
 internal sealed class CameraRig : IDisposable
@@ -68,26 +68,17 @@ internal sealed class CameraRig : IDisposable
 
     private void Build(Scene scene)
     {
-        var systems = scene.CreateObject("Systems");
-        systems.AddComponent(new LevelContext(new LevelConfigContainer { CameraConfig = Config }, "Rig"));
-
-        var holder = scene.CreateObject("Camera Holder");
-        holder.Transform.Position = new Vector3(0f, 0f, -10f);
-        var cameraObject = GameObject.Create("Main Camera", Vector3.Zero, holder.Transform);
-        cameraObject.Transform.Position = new Vector3(0f, 0f, 30f);
-        Camera = cameraObject.AddComponent(new Camera());
+        var level = new LevelData
+        {
+            LevelPrefix = "Rig",
+            LevelConfigContainer = new LevelConfigContainer { CameraConfig = Config },
+            CameraRig = new CameraRigConfig { MinX = -4f, MaxX = 4f, MinY = -20f, MaxY = 10f },
+        };
+        var build = LevelComposition.BuildOnly(scene, level, "context", "camera", "camera rig");
+        Camera = build.Get<Camera>();
+        Controller = build.Get<CameraController>();
         FinishTarget = scene.CreateObject("Rocket").Transform;
         FinishTarget.Position = new Vector3(3f, 12f, 0f);
-
-        holder.AddComponent(new CameraKeys());
-        Controller = holder.AddComponent(new CameraController
-        {
-            ReferenceObject = scene.CreateObject("Reference").Transform,
-            StartX = Marker(scene, new Vector3(-4f, 0f, 0f)),
-            EndX = Marker(scene, new Vector3(4f, 0f, 0f)),
-            StartY = Marker(scene, new Vector3(0f, -20f, 0f)),
-            EndY = Marker(scene, new Vector3(0f, 10f, 0f)),
-        });
 
         var canvas = RectTransform.Create("Canvas");
         scene.Add(canvas.GameObject);
@@ -98,12 +89,5 @@ internal sealed class CameraRig : IDisposable
         button.AnchoredPosition = new Vector2(540f, 150f);
         button.GameObject.AddComponent(new Image());
         button.GameObject.AddComponent(new Button());
-    }
-
-    private static Transform Marker(Scene scene, Vector3 position)
-    {
-        var marker = scene.CreateObject("Limit").Transform;
-        marker.Position = position;
-        return marker;
     }
 }
