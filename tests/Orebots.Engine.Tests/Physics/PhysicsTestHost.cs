@@ -1,10 +1,8 @@
 using System.Numerics;
-using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
-using Orebots.Engine.Logging;
 using Orebots.Engine.Physics;
 using Orebots.Engine.Scenes;
-using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Timing;
 
 namespace Orebots.Engine.Tests.Physics;
@@ -12,23 +10,15 @@ namespace Orebots.Engine.Tests.Physics;
 /// <summary>A headless host with a scene the test builds, and helpers to place colliders in it.</summary>
 internal static class PhysicsTestHost
 {
-    public static HeadlessHost Start(Action<Scene> build, IInputSource? input = null)
+    public static TestHost Start(Action<Scene> build, IInputSource? input = null)
     {
-        var host = new HeadlessHost(new GameHostOptions
-        {
-            Prefs = new MemoryPrefsStore(),
-            Log = new Log(new CapturingLogSink()),
-            RandomSeed = 1,
-            RethrowFailures = true,
-            Input = input ?? new NoInputSource(),
-        });
-        host.Host.Scenes.Register(0, "physics", build);
-        host.Host.Boot(0);
+        var host = new TestHost(input: input, seed: 1).WithScene(0, build);
+        host.Boot(0);
         return host;
     }
 
     /// <summary>Runs frames of exactly one physics step each.</summary>
-    public static void StepPhysics(this HeadlessHost host, int steps = 1) => host.Run(steps, FrameTime.FixedDeltaTime);
+    public static void StepPhysics(this TestHost host, int steps = 1) => host.Run(steps, FrameTime.FixedDeltaTime);
 
     public static BoxCollider AddBox(this Scene scene, string name, Vector2 center, Vector2 size, int layer = 0, bool trigger = false)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Physics;
 using Orebots.Engine.Rendering;
@@ -96,7 +95,7 @@ public sealed class TapTests
         Assert.Null(physics.ColliderAtScreenPoint(PixelOf(host, ButtonAt), camera, LayerMask.GetMask(8)));
     }
 
-    private HeadlessHost Start()
+    private TestHost Start()
     {
         var host = PhysicsTestHost.Start(scene =>
         {
@@ -110,20 +109,20 @@ public sealed class TapTests
         return host;
     }
 
-    private static Vector2 PixelOf(HeadlessHost host, Vector2 world)
+    private static Vector2 PixelOf(TestHost host, Vector2 world)
     {
         var screen = host.Host.RenderWorld.MainCamera!.WorldToScreen(new Vector3(world, 0f));
         return new Vector2(screen.X, screen.Y);
     }
 
-    private void Press(HeadlessHost host, Vector2 pixel)
+    private void Press(TestHost host, Vector2 pixel)
     {
         _pointer.Position = pixel;
         _pointer.Down = true;
         host.Step();
     }
 
-    private void Release(HeadlessHost host, Vector2 pixel)
+    private void Release(TestHost host, Vector2 pixel)
     {
         _pointer.Position = pixel;
         _pointer.Down = false;
