@@ -1,8 +1,6 @@
 using System.Numerics;
 using Orebots.Engine.Hosting;
-using Orebots.Engine.Logging;
 using Orebots.Engine.Scenes;
-using Orebots.Engine.Storage;
 using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 
@@ -17,21 +15,12 @@ internal sealed class UiFixture : IDisposable
     private UiFixture(int width, int height)
     {
         Pointer = new ManualPointer();
-        Headless = new HeadlessHost(new GameHostOptions
-        {
-            Prefs = new MemoryPrefsStore(),
-            Log = new Log(new CapturingLogSink()),
-            Input = Pointer,
-            ScreenWidth = width,
-            ScreenHeight = height,
-            RandomSeed = 1,
-            RethrowFailures = true,
-        });
+        Kit = new TestHost(input: Pointer, seed: 1, screenWidth: width, screenHeight: height);
     }
 
-    public HeadlessHost Headless { get; }
+    public TestHost Kit { get; }
 
-    public GameHost Host => Headless.Host;
+    public GameHost Host => Kit.Host;
 
     public UiSystem Ui => Host.Ui;
 
@@ -47,13 +36,12 @@ internal sealed class UiFixture : IDisposable
     public static UiFixture Start(Action<UiFixture> build, int width = 1080, int height = 1920)
     {
         var fixture = new UiFixture(width, height);
-        fixture.Host.Scenes.Register(0, "ui", scene =>
+        fixture.Kit.WithScene(0, scene =>
         {
             fixture.Scene = scene;
             fixture.Canvas = fixture.AddScreenCanvas("Canvas");
             build(fixture);
-        });
-        fixture.Host.Boot(0);
+        }).Boot(0);
         fixture.Step();
         return fixture;
     }
@@ -86,7 +74,7 @@ internal sealed class UiFixture : IDisposable
         return image.GameObject.AddComponent<Button>();
     }
 
-    public void Step(int frames = 1) => Headless.Run(frames);
+    public void Step(int frames = 1) => Kit.Run(frames);
 
     public Vector2 Pixel(Vector2 canvasPoint) => Ui.CanvasToScreen(canvasPoint);
 
@@ -127,5 +115,5 @@ internal sealed class UiFixture : IDisposable
         Release();
     }
 
-    public void Dispose() => Headless.Dispose();
+    public void Dispose() => Kit.Dispose();
 }
