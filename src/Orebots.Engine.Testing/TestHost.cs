@@ -10,7 +10,7 @@ namespace Orebots.Engine.Testing;
 /// <summary>A headless host whose scenes the test registers; the store and the log are kept for assertions.</summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(IPrefsStore? prefs = null, string identifier = "com.orebots.game 1.0", bool rethrow = true, IClock? clock = null, IInputSource? input = null, int seed = 7, bool playsEffects = true, CapturingLogSink? log = null, int screenWidth = 540, int screenHeight = 960)
+    public TestHost(IPrefsStore? prefs = null, string identifier = "com.orebots.game 1.0", bool rethrow = true, IClock? clock = null, IInputSource? input = null, int seed = 7, bool playsEffects = true, CapturingLogSink? log = null, int screenWidth = 540, int screenHeight = 960, string dataDirectory = "")
     {
         Prefs = prefs ?? new MemoryPrefsStore();
         LogSink = log ?? new CapturingLogSink();
@@ -26,6 +26,7 @@ public sealed class TestHost : IDisposable
             PlaysEffects = playsEffects,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
+            DataDirectory = dataDirectory,
         });
     }
 

@@ -1,8 +1,6 @@
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Logging;
-using Orebots.Engine.Storage;
 using Orebots.Engine.Testing;
-using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.State.Save;
@@ -30,24 +28,16 @@ internal sealed class MineScene : IDisposable
         Level = LevelConfigLoader.Parse(levelJson, LevelFixture.FileName);
         if (savedFiles.Length > 0) Directory.CreateDirectory(LevelFolder);
         foreach (var (name, bytes) in savedFiles) File.WriteAllBytes(Path.Combine(LevelFolder, name), bytes);
-        Headless = new HeadlessHost(new GameHostOptions
-        {
-            Prefs = new MemoryPrefsStore(),
-            Log = new Log(LogSink),
-            RandomSeed = 3,
-            DataDirectory = _data.Path,
-            RethrowFailures = true,
-        });
-        Host.Scenes.Register(LevelScene, "Mine", Build);
-        Host.Boot(LevelScene);
+        Kit = new TestHost(seed: 3, log: LogSink, dataDirectory: _data.Path).WithScene(LevelScene, Build);
+        Kit.Boot(LevelScene);
         StartCells();
     }
 
     public LevelData Level { get; }
 
-    public HeadlessHost Headless { get; }
+    public TestHost Kit { get; }
 
-    public GameHost Host => Headless.Host;
+    public GameHost Host => Kit.Host;
 
     public CapturingLogSink LogSink { get; } = new();
 
@@ -65,7 +55,7 @@ internal sealed class MineScene : IDisposable
         return _cells.Find(c => c.Id == id && !c.GameObject.IsDestroyed);
     }
 
-    public void Step() => Headless.Step();
+    public void Step() => Kit.Step();
 
     /// <summary>Lets the running save finish, then saves what the cells hold now and waits for that save.</summary>
     public void SaveAndWait()
@@ -91,7 +81,7 @@ internal sealed class MineScene : IDisposable
     {
         // A save still running must not outlive its folder; a failing test has already reported why.
         if (DI<CellSavableSystem>.Instance is { } saves) SpinWait.SpinUntil(() => saves.Handler.IsAvailable, TimeSpan.FromSeconds(10));
-        Headless.Dispose();
+        Kit.Dispose();
         _data.Dispose();
     }
 
@@ -110,11 +100,6 @@ internal sealed class MineScene : IDisposable
 
     private void Build(Orebots.Engine.Scenes.Scene scene)
     {
-        var systems = scene.CreateObject("Systems");
-        systems.AddComponent(new LevelContext(Level.LevelConfigContainer, Level.LevelPrefix));
-        systems.AddComponent(new TimeUpdateSystem());
-        systems.AddComponent(new CellSavableSystem(Level.Mine.Rows * Level.Mine.Columns));
-        MineBuilder.Build(scene, Level);
-        MineWorldBuilder.Build(scene, Level);
+        LevelComposition.BuildOnly(scene, Level, "context", "time loop", "cell saves", "mine", "mine limits");
     }
 }

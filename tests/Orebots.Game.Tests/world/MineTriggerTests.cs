@@ -40,8 +40,8 @@ public sealed class MineTriggerTests
     private static void MoveInto(MineScene mine, GameObject mover)
     {
         mover.Transform.Position = new Vector3(20f, 30f, 0f);
-        mine.Headless.Step(0.05f);
+        mine.Kit.Step(0.05f);
         mover.Transform.Position = new Vector3(20f, 0.5f, 0f);
-        mine.Headless.Step(0.05f);
+        mine.Kit.Step(0.05f);
     }
 }
