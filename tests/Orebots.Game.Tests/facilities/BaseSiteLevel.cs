@@ -10,6 +10,7 @@ using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 using Orebots.Game.Services;
 using Orebots.Game.State;
 using Orebots.Game.Tests.Support;
@@ -20,7 +21,7 @@ using Template.Scripts.DI;
 namespace Orebots.Game.Tests.Facilities;
 
 /// <summary>
-/// A level scene with the level systems the bases need, a camera and the bases built from a small level: the
+/// A level built from the level composition with the systems the bases need, its camera and the bases of a small level: the
 /// home at the top and three sites below it. The store outlives the host, so a second one is a restart.
 /// </summary>
 internal sealed class BaseSiteLevel : IDisposable
@@ -39,6 +40,8 @@ internal sealed class BaseSiteLevel : IDisposable
         LevelConfigContainer = new LevelConfigContainer { CameraConfig = new CameraConfig { StartZ = 36f } },
         Home = new HomeBaseConfig { Position = new Vector2(0f, 5f), SpawnPosition = new Vector2(1f, 3f) },
         FirstPath = [new Vector2(1f, 3f), new Vector2(1f, 1.5f)],
+        // The rig of a shipped level, over this level's depth.
+        CameraRig = new CameraRigConfig { CameraStart = new Vector3(0f, 0f, 36f), MinY = -70f, MaxY = 2f, VelocityMovements = 8f },
         BaseSites =
         [
             Site(1, -20f, price: 50f),
@@ -47,8 +50,10 @@ internal sealed class BaseSiteLevel : IDisposable
         ],
     };
 
+    private static readonly string[] LevelSteps = ["context", "time loop", "data", "camera", "bases"];
+
     private readonly ManualPointer _pointer = new();
-    private readonly HeadlessHost _headless;
+    private readonly TestHost _host;
     private readonly bool _withGuide;
 
     /// <param name="withGuide">Also builds the camera rig and the screen's guide to found sites (notice and marker).</param>
@@ -57,18 +62,9 @@ internal sealed class BaseSiteLevel : IDisposable
         _withGuide = withGuide;
         Prefs = prefs ?? new MemoryPrefsStore();
         if (gold is { } startGold) Prefs.SetString(SharedKeys.TotalGold, GoldText.Format(startGold));
-        _headless = new HeadlessHost(new GameHostOptions
-        {
-            Prefs = Prefs,
-            Log = new Log(LogSink),
-            Input = _pointer,
-            RandomSeed = 3,
-            RethrowFailures = true,
-        });
+        _host = new TestHost(Prefs, input: _pointer, seed: 3, log: LogSink);
         Host.Services.Register<IAnalytics>(Analytics);
-        Host.Scenes.Register(LevelScene, "bases", Build);
-        Host.Scenes.Register(EmptyScene, "empty", _ => { });
-        Host.Boot(LevelScene);
+        _host.WithScene(LevelScene, Build).WithScene(EmptyScene, _ => { }).Boot(LevelScene);
         Step();
     }
 
@@ -78,7 +74,7 @@ internal sealed class BaseSiteLevel : IDisposable
 
     public RecordingAnalytics Analytics { get; } = new();
 
-    public GameHost Host => _headless.Host;
+    public GameHost Host => _host.Host;
 
     public Camera Camera { get; private set; } = null!;
 
@@ -99,7 +95,7 @@ internal sealed class BaseSiteLevel : IDisposable
 
     public GameObject Panel(int baseId) => Site(baseId).OpenUiToBuy!;
 
-    public void Step(int frames = 1) => _headless.Run(frames, 1f / 60f);
+    public void Step(int frames = 1) => _host.Run(frames, 1f / 60f);
 
     /// <summary>Moves a body on the workers' layer (as a walking robot has) into the trigger of a site, and lets physics see it.</summary>
     public GameObject WalkInto(int baseId, GameObject? walker = null)
@@ -141,7 +137,7 @@ internal sealed class BaseSiteLevel : IDisposable
         Step();
     }
 
-    public void Dispose() => _headless.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static BaseSiteConfig Site(int id, float y, float price) => new()
     {
@@ -155,31 +151,15 @@ internal sealed class BaseSiteLevel : IDisposable
 
     private void Build(Scene scene)
     {
-        var systems = scene.CreateObject("Systems");
-        var context = systems.AddComponent(new LevelContext(Level.LevelConfigContainer, Level.LevelPrefix));
-        systems.AddComponent(new TimeUpdateSystem());
-        systems.AddComponent(new DataSystem(context));
-        if (_withGuide)
-        {
-            BuildGuide(scene, context);
-            return;
-        }
-        var cameraObject = scene.CreateObject("Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 0f, 20f);
-        Camera = cameraObject.AddComponent(new Camera());
-        Container = BaseSitesBuilder.Build(scene, Level, context);
+        var build = LevelComposition.BuildOnly(scene, Level, _withGuide ? [.. LevelSteps, "camera rig"] : LevelSteps);
+        Camera = build.Get<Camera>();
+        Container = build.Get<BaseContainer>();
+        if (_withGuide) BuildGuide(scene);
     }
 
-    // The rig of a shipped level, over this level's depth; the screen canvas holds the panel stack and the guide.
-    private void BuildGuide(Scene scene, LevelContext context)
+    // The screen canvas holds the panel stack and the guide.
+    private void BuildGuide(Scene scene)
     {
-        var holder = scene.CreateObject("Camera Holder");
-        holder.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        var cameraObject = GameObject.Create("Main Camera", Vector3.Zero, holder.Transform);
-        cameraObject.Transform.Position = new Vector3(0f, 0f, 36f);
-        Camera = cameraObject.AddComponent(new Camera());
-        Container = BaseSitesBuilder.Build(scene, Level, context);
-        CameraRigSetup.Attach(scene, Camera, new CameraRigConfig { MinY = -70f, MaxY = 2f, VelocityMovements = 8f });
         var canvas = RectTransform.Create("Screen Canvas");
         scene.Add(canvas.GameObject);
         canvas.GameObject.AddComponent(new Canvas());
