@@ -4,11 +4,9 @@ using Orebots.Engine.Hosting;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Storage;
-using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Scenes;
 using Orebots.Game.State.Save;
-using Orebots.Game.World;
 
 namespace Orebots.Bench;
 
@@ -91,15 +89,8 @@ public class CellSaveBenchmarks
         Directory.Delete(_dataFolder, recursive: true);
     }
 
-    private void BuildMineScene(Orebots.Engine.Scenes.Scene scene)
-    {
-        var systems = scene.CreateObject("Systems");
-        systems.AddComponent(new LevelContext(_level.LevelConfigContainer, _level.LevelPrefix));
-        systems.AddComponent(new TimeUpdateSystem());
-        systems.AddComponent(new CellSavableSystem(_level.Mine.Rows * _level.Mine.Columns));
-        MineBuilder.Build(scene, _level);
-        MineWorldBuilder.Build(scene, _level);
-    }
+    private void BuildMineScene(Orebots.Engine.Scenes.Scene scene) =>
+        LevelComposition.BuildOnly(scene, _level, "context", "time loop", "cell saves", "mine", "mine limits");
 
     private static LevelData BuildLevel(int cells)
     {
