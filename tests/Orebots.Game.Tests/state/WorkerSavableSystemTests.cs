@@ -1,9 +1,8 @@
 using System.Numerics;
-using Orebots.Engine.Scenes;
 using Orebots.Engine.Testing;
-using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Scenes;
 using Orebots.Game.State;
 using Orebots.Game.Workers;
 using Template.Scripts.DI;
@@ -82,17 +81,15 @@ public sealed class WorkerSavableSystemTests : IDisposable
     private WorkerSavableSystem Boot()
     {
         WorkerSavableSystem saves = null!;
-        _host.WithScene(1, scene =>
+        var level = new LevelData
         {
-            var systems = scene.CreateObject("Systems");
-            var context = systems.AddComponent(new LevelContext(new LevelConfigContainer(), "W"));
-            var path = new List<Transform>();
-            foreach (var point in _route) path.Add(GameObject.Create("Point", point, systems.Transform).Transform);
-            var spawn = GameObject.Create("First Spawn", HomePosition, systems.Transform);
-            systems.AddComponent(new BaseContainer { LevelContext = context, FirstSpawn = spawn.Transform, FirstPath = [.. path] });
-            var home = GameObject.Create("Worker Home", HomePosition, systems.Transform);
-            saves = systems.AddComponent(new WorkerSavableSystem(home.Transform, context));
-        }).Boot(1);
+            LevelPrefix = "W",
+            LevelConfigContainer = new LevelConfigContainer(),
+            Home = new HomeBaseConfig { Position = new Vector2(HomePosition.X, HomePosition.Y), SpawnPosition = new Vector2(HomePosition.X, HomePosition.Y) },
+            FirstPath = [.. _route.Select(point => new Vector2(point.X, point.Y))],
+        };
+        _host.WithScene(1, scene =>
+            saves = LevelComposition.BuildOnly(scene, level, "context", "time loop", "data", "workers", "bases").Systems.GetComponent<WorkerSavableSystem>()!).Boot(1);
         return saves;
     }
 }
