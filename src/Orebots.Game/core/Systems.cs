@@ -19,8 +19,6 @@ namespace Template.Scripts.DI;
 /// counters untouched.</item>
 /// <item><c>CameraController</c> for a world-space canvas: without the game camera it is seen through the
 /// main camera.</item>
-/// <item><c>IMineralBaseOutput</c> for the worker panel's mineral notice: the test levels that build the panel
-/// without the mineral base show no notice.</item>
 /// <item>The platform services of the host (<c>Host.Services.TryGet</c>): a level built without them (a test's)
 /// keeps its configured values, sends no reports and leaves the star shop's packs unavailable.</item>
 /// <item>The state dump and the command-line stress switch, which describe whatever scene is running.</item>

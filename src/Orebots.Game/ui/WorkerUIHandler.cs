@@ -125,7 +125,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
 
     public void OnUpdate(float deltaTime)
     {
-        var producing = (DI<IMineralBaseOutput>.Instance?.CurrentRunTimeMineralGeneratedByBase ?? 0f) >= 1f;
+        var producing = Systems.Required<IMineralBaseOutput>().CurrentRunTimeMineralGeneratedByBase >= 1f;
         CameraMoveToTop?.SetActive(!_isOpen && producing);
     }
 

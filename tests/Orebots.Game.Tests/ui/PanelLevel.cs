@@ -142,7 +142,7 @@ internal sealed class PanelLevel : IDisposable
     private void Build(Scene scene)
     {
         var level = new LevelData { LevelPrefix = "Panel", LevelConfigContainer = Config };
-        Panel = LevelComposition.BuildOnly(scene, level, "context", "time loop", "data", "screen canvas", "worker panel").Get<WorkerUIHandler>();
+        Panel = LevelComposition.BuildOnly(scene, level, "context", "time loop", "data", "mineral base", "screen canvas", "worker panel").Get<WorkerUIHandler>();
     }
 
     private void Record(WorkerSpawnData e) => Sent.Add($"Spawn {e.Id}");
