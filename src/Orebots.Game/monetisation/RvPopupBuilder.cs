@@ -16,13 +16,8 @@ public static class RvPopupBuilder
         var popup = new RvPopupController();
         var root = Fill("Root", holder);
         popup.Panel = root.GameObject;
-        Button(Cover("Dim", root), null, popup.OnClose, Palette.Dim);
-
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(920f, 1000f));
-        Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
-        Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
-        popup.TopText = Label(At("Title", card, Top, Top, new Vector2(0f, -40f), new Vector2(700f, 80f)), "", 60f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, popup.OnClose);
+        var card = Card(root, "", new Vector2(920f, 1000f), popup.OnClose, out var title, new Vector2(0f, 40f), titleSize: 60f);
+        popup.TopText = title;
 
         var reward = At("Reward", card, Top, Top, new Vector2(0f, -170f), new Vector2(760f, 240f));
         Picture(reward, UiSprites.Pill, Palette.RowCard);

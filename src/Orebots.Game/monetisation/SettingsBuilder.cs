@@ -17,13 +17,7 @@ public static class SettingsBuilder
         var settings = new SettingsUI { VibrationOn = UiSprites.ButtonGreen, VibrationOff = UiSprites.ButtonGrey };
         var root = Fill("Root", holder);
         settings.Root = root.GameObject;
-        Button(Cover("Dim", root), null, settings.Close, Palette.Dim);
-
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(900f, 1000f));
-        Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
-        Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
-        Label(At("Title", card, Top, Top, new Vector2(0f, -40f), new Vector2(600f, 80f)), "SETTINGS", 60f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, settings.Close);
+        var card = Card(root, "SETTINGS", new Vector2(900f, 1000f), settings.Close, new Vector2(0f, 40f), titleSize: 60f);
 
         var vibration = Row(card, "Vibration Row", 0, "Vibration");
         var toggle = At("Vibration", vibration, Right, Right, new Vector2(-24f, 0f), new Vector2(220f, 110f));

@@ -18,14 +18,8 @@ public static class TimeRewardBuilder
         var system = new TimeRewardSystem();
         var root = Fill("Root", holder);
         system.Parent = root.GameObject;
-        Button(Cover("Dim", root), null, system.ClosePop, Palette.Dim);
-
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(940f, 1080f));
-        Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
-        Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
-        Label(At("Title", card, Top, Top, new Vector2(0f, -40f), new Vector2(700f, 80f)), "FREE REWARDS", 60f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
+        var card = Card(root, "FREE REWARDS", new Vector2(940f, 1080f), system.ClosePop, new Vector2(0f, 40f), titleSize: 60f);
         Label(At("Hint", card, Top, Top, new Vector2(0f, -120f), new Vector2(820f, 50f)), "Pick one: watch a short video or pay with stars", 36f, TextAnchor.MiddleCenter, Palette.TextMuted);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, system.ClosePop);
 
         var first = Row(card, "First Robots", 0, system, system.OnTakeFirstWorkerByAds, system.OnTakeFirstWorkerByStars, out var firstAds, out var firstStars, out var firstIcon);
         system.FirstWorker = firstIcon;

@@ -88,13 +88,17 @@ internal static class UiBuild
     /// A popup's card over a dimmed screen under <paramref name="root"/>, with its title and close control; a tap
     /// beside the card closes it too, and the mine behind never sees the touch.
     /// </summary>
-    public static RectTransform Card(RectTransform root, string title, Vector2 size, Action onClose)
+    public static RectTransform Card(RectTransform root, string title, Vector2 size, Action onClose, Vector2 offset = default, float titleSize = 52f) =>
+        Card(root, title, size, onClose, out _, offset, titleSize);
+
+    /// <summary>The same card, handing back its title label for a popup whose title changes.</summary>
+    public static RectTransform Card(RectTransform root, string title, Vector2 size, Action onClose, out Text titleLabel, Vector2 offset = default, float titleSize = 52f)
     {
         Button(Cover("Dim", root), null, onClose, Palette.Dim);
-        var card = Centred("Card", root, Vector2.Zero, size);
+        var card = Centred("Card", root, offset, size);
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
-        Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(size.X - 240f, 70f)), title, 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
+        titleLabel = Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(size.X - 240f, 70f)), title, titleSize, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
         Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, onClose);
         return card;
     }

@@ -48,13 +48,7 @@ public static class FuelPanelBuilder
         var screen = new FuelUpgradeView { Available = UiSprites.ButtonGreen, NotAvailable = UiSprites.ButtonGrey };
         var root = Fill("Root", holder);
         screen.Root = root.GameObject;
-        Button(Cover("Dim", root), null, screen.Close, Palette.Dim);
-
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(920f, 820f));
-        Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
-        Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
-        Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(600f, 70f)), "FUEL SUPPLY", 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, screen.Close);
+        var card = Card(root, "FUEL SUPPLY", new Vector2(920f, 820f), screen.Close, new Vector2(0f, 40f));
 
         var open = Fill("Open", card, 40f, 40f, 40f, 140f);
         screen.OpenView = open.GameObject;

@@ -16,13 +16,7 @@ public static class RocketSpeedUpPanelBuilder
         var panel = new RocketBaseRV();
         var root = Fill("Root", holder);
         panel.Panel = root.GameObject;
-        Button(Cover("Dim", root), null, panel.CloseClick, Palette.Dim);
-
-        var card = Centred("Card", root, new Vector2(0f, 60f), new Vector2(900f, 820f));
-        Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
-        Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
-        Label(At("Title", card, Top, Top, new Vector2(0f, -40f), new Vector2(640f, 70f)), "SPEED UP BUILDING", 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, panel.CloseClick);
+        var card = Card(root, "SPEED UP BUILDING", new Vector2(900f, 820f), panel.CloseClick, new Vector2(0f, 60f));
 
         Label(At("Time Caption", card, Top, Top, new Vector2(0f, -150f), new Vector2(700f, 60f)), "Ready in", 40f, TextAnchor.MiddleCenter, Palette.TextMuted);
         panel.TimeForContraction = Label(At("Time Left", card, Top, Top, new Vector2(0f, -210f), new Vector2(700f, 110f)), "", 88f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
