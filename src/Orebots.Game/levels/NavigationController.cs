@@ -2,6 +2,7 @@ using Orebots.Engine.Input;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
 using Orebots.Game.Rewards;
+using Orebots.Game.Services;
 using Orebots.Game.State;
 using Orebots.Game.State.Save;
 using Orebots.Game.Ui;
@@ -16,6 +17,11 @@ namespace Orebots.Game.Levels;
 public sealed class NavigationController : Component, IClosablePanel
 {
     private const float SecondsPerHour = 60f * 60f;
+
+    /// <summary>What a cell shows for its time-away figures while the player has turned offline progress off.</summary>
+    public const string OfflineOffRate = "Time away off";
+
+    public const string OfflineOffWaiting = "off in settings";
 
     /// <summary>The map panel's holder.</summary>
     public GameObject? Parent { get; set; }
@@ -105,6 +111,11 @@ public sealed class NavigationController : Component, IClosablePanel
         // Only a tap that goes somewhere (or closes the map from the player's own level) is taken.
         if (cell.TapButton is { } tap) tap.Interactable = i == current || (i < opened && !cell.IsCommingSoon);
         if (cell.IsCommingSoon || cell.LevelContext is not { } level) return;
+        if (!PlayerOptions.Of(Host).OfflineProgress)
+        {
+            cell.UpdateData(OfflineOffRate, "", OfflineOffWaiting, "", OnClick, new OnClickDataExchange(i));
+            return;
+        }
 
         var config = level.LevelConfigContainer;
         var prefix = level.LevelPrefixAndSaveVersion;

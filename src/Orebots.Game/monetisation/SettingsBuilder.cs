@@ -17,7 +17,7 @@ public static class SettingsBuilder
         var settings = new SettingsUI { VibrationOn = UiSprites.ButtonGreen, VibrationOff = UiSprites.ButtonGrey };
         var root = Fill("Root", holder);
         settings.Root = root.GameObject;
-        var card = Card(root, "SETTINGS", new Vector2(900f, 1000f), settings.Close, new Vector2(0f, 40f), titleSize: 60f);
+        var card = Card(root, "SETTINGS", new Vector2(900f, 1500f), settings.Close, new Vector2(0f, 40f), titleSize: 60f);
 
         var vibration = Row(card, "Vibration Row", 0, "Vibration");
         var toggle = At("Vibration", vibration, Right, Right, new Vector2(-24f, 0f), new Vector2(220f, 110f));
@@ -33,6 +33,8 @@ public static class SettingsBuilder
         // Room for blocks other systems add (sound volumes, mute: three rows), laid out top down below the rows above;
         // the card is tall enough to hold them.
         settings.ExtraBlocks = At("Extra Blocks", card, Top, Top, new Vector2(0f, -170f - 2f * RowHeight - 20f), new Vector2(820f, 460f));
+        // Below them the player's own options and the save's export and import.
+        settings.OptionBlocks = At("Option Blocks", card, Top, Top, new Vector2(0f, -170f - 2f * RowHeight - 510f), new Vector2(820f, 480f));
         BuildGear(canvas, settings);
         return holder.GameObject.AddComponent(settings);
     }

@@ -22,6 +22,9 @@ public sealed class SettingsUI : Component, IClosablePanel
     /// <summary>Where further blocks of settings (sound...) are laid out, below the built-in ones.</summary>
     public RectTransform? ExtraBlocks { get; set; }
 
+    /// <summary>Where the player's options and the save's export and import are laid out, below the extra blocks.</summary>
+    public RectTransform? OptionBlocks { get; set; }
+
     public bool IsShown => Root is { ActiveSelf: true };
 
     /// <summary>Only stored and shown: nothing in this game vibrates.</summary>

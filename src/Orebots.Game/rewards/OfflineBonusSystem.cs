@@ -6,6 +6,7 @@ using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Services;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -179,9 +180,10 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         }
     }
 
+    // With offline progress turned off time away earns nothing; a bonus shown before stays stored for when it is on again.
     private void Offer(float bonus)
     {
-        if (bonus < 1f) return;
+        if (bonus < 1f || !PlayerOptions.Of(Host).OfflineProgress) return;
         _goldReward = bonus;
         Host.Prefs.SetFloat(PendingKey, bonus);
         ShowBonus(StringUtils.ToKMB(bonus), "");

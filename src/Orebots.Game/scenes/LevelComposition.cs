@@ -42,6 +42,8 @@ public static class LevelComposition
     public static IReadOnlyList<LevelStep> Steps { get; } =
     [
         new("context", level => level.AddSystem(new LevelContext(level.Config, level.Level.LevelPrefix))),
+        // Before anything shows a number, so every amount is written as the player chose.
+        new("player options", level => PlayerOptions.Of(level.Scene.Host)),
         new("time loop", level => level.AddSystem(new TimeUpdateSystem())),
         new("data", level => level.AddSystem(new DataSystem(level.Context))),
         new("fuel", level => level.AddSystem(new FuelSystem())),
@@ -82,6 +84,7 @@ public static class LevelComposition
         new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
         new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>())),
         new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>().ExtraBlocks ?? throw new InvalidOperationException("the settings panel has no room for the sound block"), SoundVolumes.Of(level.Scene.Host))),
+        new("option settings", level => OptionControlsBuilder.Build(level.Get<SettingsUI>().OptionBlocks ?? throw new InvalidOperationException("the settings panel has no room for the options"), PlayerOptions.Of(level.Scene.Host))),
         new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>())),
         new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>())),
         // Above the offer popup, which opens it when stars are short, and under the store's checkout.

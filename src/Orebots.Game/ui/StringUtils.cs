@@ -12,6 +12,11 @@ namespace Orebots.Game.Ui;
 /// is shown like its absolute value with a leading "-" ("-$7", "-$1,2K", "-$1.5B"; "$0" when that shows
 /// as zero), NaN as "$0" and infinities as "$∞" / "-$∞". Durations that are negative, NaN or infinite
 /// read as zero, since no timer of the game counts below zero.
+/// <para>
+/// The player may pick another <see cref="NumberNotation"/>; every amount then follows it. Below 1000 every
+/// notation reads the same ("$999"); scientific keeps three significant digits ("$1.23e3"); full digits shows
+/// the whole amount, fraction cut, grouped by threes ("$1,234,567").
+/// </para>
 /// </remarks>
 public static class StringUtils
 {
@@ -20,9 +25,10 @@ public static class StringUtils
     private const float BillionThreshold = 1e9f;
     private const int BillionTier = 9;
 
-    // Any amount below 10^70 fits the small buffer; the largest double, 1.8 × 10^308, needs 278 characters.
-    private const int SmallAmountLength = 48;
-    private const int LargestAmountLength = 320;
+    private const int ScientificDigits = 3;
+
+    // The largest double in full digits with its separators: 309 digits, 102 commas, "-$".
+    private const int LargestAmountLength = 416;
 
     // Scaled tiers, biggest first: an amount above the threshold is divided by 10^exponent.
     private static ReadOnlySpan<float> TierThresholds => [1e35f, 1e32f, 1e29f, 1e26f, 1e23f, 1e20f, 1e17f, 1e14f, 1e11f, 1e9f];
@@ -37,11 +43,23 @@ public static class StringUtils
         100_000_000_000_000_000UL, 1_000_000_000_000_000_000UL, 10_000_000_000_000_000_000UL,
     ];
 
+    /// <summary>The notation every amount is written in; the player's choice, <see cref="NumberNotation.Letters"/> until one is made.</summary>
+    public static NumberNotation Notation { get; set; }
+
     /// <summary>Amount text of a single-precision amount: prices, incomes and rewards.</summary>
-    public static string ToKMB(float num) => FormatAmount(num, FloatSignificantDigits);
+    public static string ToKMB(float num) => FormatAmount(num, FloatSignificantDigits, Notation);
 
     /// <summary>Amount text of a double-precision amount: the gold balance.</summary>
-    public static string ToKMB(double num) => FormatAmount(num, DoubleSignificantDigits);
+    public static string ToKMB(double num) => FormatAmount(num, DoubleSignificantDigits, Notation);
+
+    /// <summary>Amount text of a single-precision amount in the given notation, whatever the player chose.</summary>
+    public static string ToKMB(float num, NumberNotation notation) => FormatAmount(num, FloatSignificantDigits, notation);
+
+    /// <summary>Amount text of a double-precision amount in the given notation, whatever the player chose.</summary>
+    public static string ToKMB(double num, NumberNotation notation) => FormatAmount(num, DoubleSignificantDigits, notation);
+
+    /// <summary>Amount text of a whole number in the given notation, whatever the player chose.</summary>
+    public static string ToKMB(int num, NumberNotation notation) => FormatAmount(num, DoubleSignificantDigits, notation);
 
     /// <summary>
     /// Writes the amount text of a double-precision amount, exactly as <see cref="ToKMB(double)"/> returns it,
@@ -50,11 +68,11 @@ public static class StringUtils
     /// as the balance.
     /// </summary>
     public static bool TryWriteKMB(double num, Span<char> destination, out int charsWritten) =>
-        TryWriteAmount(num, DoubleSignificantDigits, destination, out charsWritten);
+        TryWriteAmount(num, DoubleSignificantDigits, Notation, destination, out charsWritten);
 
     /// <summary>Amount text of a whole number: counts of workers and whole rewards.</summary>
     /// <remarks>Every int is exact as a double and has fewer than 15 digits, so nothing is rounded.</remarks>
-    public static string ToKMB(int num) => FormatAmount(num, DoubleSignificantDigits);
+    public static string ToKMB(int num) => FormatAmount(num, DoubleSignificantDigits, Notation);
 
     /// <summary>Hours of the day and minutes, "01:02".</summary>
     public static string ToDateFromSecondsOneLine(float num)
@@ -106,23 +124,29 @@ public static class StringUtils
         return $"{Hours(ms):00} Hours \n {Minutes(ms):00} Minutes";
     }
 
-    private static string FormatAmount(double amount, int significantDigits)
+    private static string FormatAmount(double amount, int significantDigits, NumberNotation notation)
     {
-        // Only doubles far beyond the last tier need more than a small buffer.
-        Span<char> text = stackalloc char[SmallAmountLength];
-        if (TryWriteAmount(amount, significantDigits, text, out var length)) return new string(text[..length]);
-        var large = new char[LargestAmountLength];
-        TryWriteAmount(amount, significantDigits, large, out length);
-        return new string(large, 0, length);
+        Span<char> text = stackalloc char[LargestAmountLength];
+        TryWriteAmount(amount, significantDigits, notation, text, out var length);
+        return new string(text[..length]);
     }
 
-    private static bool TryWriteAmount(double amount, int significantDigits, Span<char> destination, out int charsWritten)
+    private static bool TryWriteAmount(double amount, int significantDigits, NumberNotation notation, Span<char> destination, out int charsWritten)
     {
         if (double.IsNaN(amount)) return TryWrite("$0", destination, out charsWritten);
         var negative = amount < 0;
         if (double.IsInfinity(amount)) return TryWrite(negative ? "-$∞" : "$∞", destination, out charsWritten);
         var abs = Math.Abs(amount);
+        return notation switch
+        {
+            NumberNotation.Scientific => TryWriteScientific(negative, abs, significantDigits, destination, out charsWritten),
+            NumberNotation.FullDigits => TryWriteFullDigits(negative, abs, significantDigits, destination, out charsWritten),
+            _ => TryWriteLetters(negative, abs, significantDigits, destination, out charsWritten),
+        };
+    }
 
+    private static bool TryWriteLetters(bool negative, double abs, int significantDigits, Span<char> destination, out int charsWritten)
+    {
         if (abs > BillionThreshold)
         {
             var significand = RoundToSignificantDigits(abs, significantDigits, out var exponent);
@@ -138,6 +162,59 @@ public static class StringUtils
         if (whole >= 1_000_000) return Grouped(negative, whole / 1_000_000, whole / 100_000 % 10, 'M', destination, out charsWritten);
         if (whole >= 1_000) return Grouped(negative, whole / 1_000, whole / 100 % 10, 'K', destination, out charsWritten);
         return Plain(negative, abs, destination, out charsWritten);
+    }
+
+    /// <summary>"$1.23e3": from the amount that rounds to 1000, three significant digits and the power of ten.</summary>
+    private static bool TryWriteScientific(bool negative, double abs, int significantDigits, Span<char> text, out int charsWritten)
+    {
+        if (abs < 999) return Plain(negative, abs, text, out charsWritten);
+        var rounded = RoundToSignificantDigits(abs, significantDigits, out var exponent);
+        if (abs < BillionThreshold && RoundToWhole(rounded, exponent) < 1_000) return Plain(negative, abs, text, out charsWritten);
+
+        var digits = DigitCount(rounded);
+        var power = exponent + digits - 1;
+        var kept = digits > ScientificDigits ? DivideRounded(rounded, digits - ScientificDigits) : rounded * PowersOfTen[ScientificDigits - digits];
+        if (kept == PowersOfTen[ScientificDigits])
+        {
+            kept /= 10;
+            power++;
+        }
+
+        charsWritten = 0;
+        if (text.Length < PrefixLength(negative) + ScientificDigits + 2 + DigitCount((ulong)power)) return false;
+        var position = WritePrefix(text, negative);
+        text[position++] = (char)('0' + kept / 100);
+        text[position++] = '.';
+        text[position++] = (char)('0' + kept / 10 % 10);
+        text[position++] = (char)('0' + kept % 10);
+        text[position++] = 'e';
+        position += WriteDigits(text[position..], (ulong)power);
+        charsWritten = position;
+        return true;
+    }
+
+    /// <summary>"$1,234,567": the whole amount, fraction cut, grouped by threes.</summary>
+    private static bool TryWriteFullDigits(bool negative, double abs, int significantDigits, Span<char> text, out int charsWritten)
+    {
+        if (abs < 999) return Plain(negative, abs, text, out charsWritten);
+        var rounded = RoundToSignificantDigits(abs, significantDigits, out var exponent);
+        // The kept digits, then as many zeros as the exponent asks for (none below 10^15).
+        var leading = exponent >= 0 ? rounded : rounded / PowersOfTen[-exponent];
+        var zeros = Math.Max(exponent, 0);
+        var digitCount = DigitCount(leading) + zeros;
+
+        charsWritten = 0;
+        if (text.Length < PrefixLength(negative) + digitCount + (digitCount - 1) / 3) return false;
+        var position = WritePrefix(text, negative);
+        Span<char> digits = stackalloc char[20];
+        var written = WriteDigits(digits, leading);
+        for (var i = 0; i < digitCount; i++)
+        {
+            if (i > 0 && (digitCount - i) % 3 == 0) text[position++] = ',';
+            text[position++] = i < written ? digits[i] : '0';
+        }
+        charsWritten = position;
+        return true;
     }
 
     private static bool TryWrite(string text, Span<char> destination, out int charsWritten)

@@ -129,6 +129,52 @@ public sealed class StringUtilsTests
         Assert.Equal(expected, WrittenIntoABuffer(amount));
     }
 
+    [Theory]
+    [InlineData(0d, "$0", "$0")]
+    [InlineData(7.9, "$7", "$7")]
+    [InlineData(999.4, "$999", "$999")]
+    [InlineData(999.6, "$1.00e3", "$999")] // rounds to 1000 like the K tier; full digits cut the fraction
+    [InlineData(1000d, "$1.00e3", "$1,000")]
+    [InlineData(1234d, "$1.23e3", "$1,234")]
+    [InlineData(1235d, "$1.24e3", "$1,235")] // half away from zero
+    [InlineData(99_950d, "$1.00e5", "$99,950")] // the rounding carries into the power
+    [InlineData(999_999.9, "$1.00e6", "$999,999")]
+    [InlineData(12_345_678d, "$1.23e7", "$12,345,678")]
+    [InlineData(4_500_000_000d, "$4.50e9", "$4,500,000,000")]
+    [InlineData(99_999_999_999d, "$1.00e11", "$99,999,999,999")]
+    [InlineData(1.2e24, "$1.20e24", "$1,200,000,000,000,000,000,000,000")] // past 15 digits only zeros follow
+    [InlineData(-1_500_000_000d, "-$1.50e9", "-$1,500,000,000")]
+    [InlineData(-0.5, "$0", "$0")]
+    [InlineData(double.NaN, "$0", "$0")]
+    [InlineData(double.NegativeInfinity, "-$∞", "-$∞")]
+    public void WritesAmountsInEveryNotation(double amount, string scientific, string fullDigits)
+    {
+        Assert.Equal(scientific, StringUtils.ToKMB(amount, NumberNotation.Scientific));
+        Assert.Equal(fullDigits, StringUtils.ToKMB(amount, NumberNotation.FullDigits));
+        Assert.Equal(StringUtils.ToKMB(amount), StringUtils.ToKMB(amount, NumberNotation.Letters));
+    }
+
+    [Theory]
+    [InlineData(999_999_999f, "$1.00e9", "$1,000,000,000")] // held as 1,000,000,000
+    [InlineData(99_999_999_999f, "$1.00e11", "$100,000,000,000")] // held as 99,999,997,952: 7 digits read as the player's
+    [InlineData(16_777_217f, "$1.68e7", "$16,777,220")]
+    public void WritesSinglePrecisionAmountsFromTheirSevenDigits(float amount, string scientific, string fullDigits)
+    {
+        Assert.Equal(scientific, StringUtils.ToKMB(amount, NumberNotation.Scientific));
+        Assert.Equal(fullDigits, StringUtils.ToKMB(amount, NumberNotation.FullDigits));
+    }
+
+    [Fact]
+    public void WritesTheLargestDoubleInFullDigitsWithItsSeparators()
+    {
+        var text = StringUtils.ToKMB(-double.MaxValue, NumberNotation.FullDigits);
+
+        Assert.StartsWith("-$179,769,313,486,232,000,", text, StringComparison.Ordinal);
+        Assert.Equal(2 + 309 + 102, text.Length);
+        Assert.Equal("$1.80e308", StringUtils.ToKMB(double.MaxValue, NumberNotation.Scientific));
+        Assert.Equal("$2.15e9", StringUtils.ToKMB(int.MaxValue, NumberNotation.Scientific));
+    }
+
     [Fact]
     public void WritesTheLargestDoubleInFullWTierDigits()
     {
