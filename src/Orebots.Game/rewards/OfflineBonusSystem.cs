@@ -21,7 +21,8 @@ namespace Orebots.Game.Rewards;
 /// <remarks>
 /// Time away is time in which the game ran no frames. Before the level started it is read from the level's
 /// wall-clock stamp; while the level runs, from the real time between two ticks less the time the game played
-/// meanwhile, so neither a window that kept playing unseen nor a wall clock turned back and forth is paid.
+/// meanwhile, so neither a window that kept playing unseen nor a wall clock turned back and forth is paid. A
+/// minimised window stops the robots even where its frames go on, so the time it spent minimised is time away.
 /// </remarks>
 public sealed class OfflineBonusSystem : Component, IClosablePanel
 {
@@ -45,6 +46,8 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
 #pragma warning restore IDE1006
     private TimeSpan _lastTickReal;
     private double _lastTickPlayed;
+    private double _pausedSincePlayed;
+    private double _playedWhilePaused;
 
     /// <summary>The panel; shown and hidden as a whole.</summary>
     public GameObject? Panel { get; set; }
@@ -146,7 +149,13 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     public void ClosePanel() => Close();
 
     // Focus is not a pause here: a desktop window without the focus goes on playing, so its time is not time away.
-    protected override void OnApplicationPause(bool paused) => isPaused = paused;
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused == isPaused) return;
+        isPaused = paused;
+        if (paused) _pausedSincePlayed = Host.Time.UnscaledTime;
+        else _playedWhilePaused += Host.Time.UnscaledTime - _pausedSincePlayed;
+    }
 
     protected override void Awake() => _level = Systems.Required<LevelContext>();
 
@@ -172,7 +181,8 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
             yield return Tick;
             // While paused the absence keeps growing; it is measured once the game is back.
             if (isPaused) continue;
-            var away = (float)((Host.Clock.Elapsed - _lastTickReal).TotalSeconds - (Host.Time.UnscaledTime - _lastTickPlayed));
+            var played = Host.Time.UnscaledTime - _lastTickPlayed - _playedWhilePaused;
+            var away = (float)((Host.Clock.Elapsed - _lastTickReal).TotalSeconds - played);
             MarkTick();
             // A newer absence replaces a bonus still on show rather than adding to it.
             var counted = CountedSeconds(away, Config);
@@ -193,6 +203,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     {
         _lastTickReal = Host.Clock.Elapsed;
         _lastTickPlayed = Host.Time.UnscaledTime;
+        _playedWhilePaused = 0d;
     }
 
     private float RatePerSecond() => CalculateOfflineBonusGoldPerSecond(Host, _level, _level.LevelConfigContainer.AllWorkers, Config);

@@ -1,3 +1,4 @@
+using Orebots.Engine.Input;
 using Orebots.Engine.Logging;
 using Orebots.Game.Monetisation;
 using Orebots.Game.Services;
@@ -59,6 +60,14 @@ public sealed class LocalAdNetworkTests : IDisposable
         _level.Tap(OfferLevel.Find(_level.Popup, "Close"));
         Assert.True(_level.Popup.IsShown);
         Assert.True(Break.IsShown);
+        // Nor do the game's own keys open anything under it.
+        foreach (var key in new[] { Key.S, Key.M })
+        {
+            _level.Pointer.Key = key;
+            _level.Step();
+        }
+        Assert.False(DI<ShopHandler>.Instance!.IsShown);
+        Assert.False(DI<Orebots.Game.Levels.NavigationController>.Instance!.IsOpen);
 
         _level.PressEscape();
         _level.Step();

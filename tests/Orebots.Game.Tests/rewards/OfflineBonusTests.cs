@@ -1,9 +1,11 @@
 using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
+using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Rewards;
 using Orebots.Game.Tests.Levels;
 using Orebots.Game.Ui;
+using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Rewards;
 
@@ -80,21 +82,33 @@ public sealed class OfflineBonusTests
         Assert.False(bonus.IsShown);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AWindowThatKeepsPlayingUnfocusedOrMinimisedEarnsNoBonusForIt(bool minimised)
+    [Fact]
+    public void AnUnfocusedWindowGoesOnMiningAndEarnsNoBonusForIt()
     {
         using var game = new LevelsGame();
         var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
-        if (minimised) game.Host.SetPaused(true);
-        else game.Host.SetFocused(false);
+        game.Host.SetFocused(false);
         game.Play(10f);
-
-        if (minimised) game.Host.SetPaused(false);
-        else game.Host.SetFocused(true);
+        game.Host.SetFocused(true);
         game.Play(2f);
         Assert.False(bonus.IsShown);
+        Assert.False(Systems.Required<TimeUpdateSystem>().IsStop);
+    }
+
+    [Fact]
+    public void TimeSpentMinimisedIsPaidAsTimeAwayWhileItsFramesGoOn()
+    {
+        using var game = new LevelsGame();
+        var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
+        game.Play(2f);
+        game.Host.SetPaused(true);
+        game.Play(60f);
+        // The robots stood still meanwhile: nothing was mined.
+        Assert.True(Systems.Required<TimeUpdateSystem>().IsStop);
+        game.Host.SetPaused(false);
+        game.Play(1.1f);
+        Assert.True(bonus.IsShown);
+        Assert.InRange(bonus.GoldReward, 60 * Rate - 2 * Rate, 60 * Rate + 2 * Rate);
     }
 
     [Fact]
