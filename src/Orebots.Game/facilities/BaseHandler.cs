@@ -59,6 +59,12 @@ public sealed class BaseHandler : Component
         private set => WriteFlag(PurchasedKey, value);
     }
 
+    /// <summary>A deeper base is already home: this site is passed by and can no longer be bought.</summary>
+    public bool IsPassed => BaseId > 0 && (DI<BaseContainer>.Instance?.currentBaseHandlerIndex ?? 0) >= BaseId;
+
+    /// <summary>Found, not bought and not passed by: the site's buy panel is up.</summary>
+    public bool IsForSale => IsOpen && !IsPurchased && !IsPassed;
+
     public string OpenKey => $"Base_{Context.LevelPrefixAndSaveVersion}_{BaseId}";
 
     public string PurchasedKey => $"Purchased_{Context.LevelPrefixAndSaveVersion}_{BaseId}";
@@ -71,15 +77,18 @@ public sealed class BaseHandler : Component
     {
         if (IsOpen) return;
         IsOpen = true;
-        OpenUiToBuy?.SetActive(true);
+        OpenUiToBuy?.SetActive(IsForSale);
         OnOpen.Invoke();
     }
 
-    /// <summary>The buy button: pays the price and makes the purchase known, when the balance allows it.</summary>
+    /// <summary>
+    /// The buy button: pays the price and makes the purchase known, when the balance allows it. A site above the
+    /// current base would take the gold and move nothing, so it is not sold.
+    /// </summary>
     public void OnTryToPurhcase()
     {
         var data = Gold;
-        if (!Economy.CanAffordBaseSite(data.TotalGold, Price)) return;
+        if (IsPassed || !Economy.CanAffordBaseSite(data.TotalGold, Price)) return;
         IsPurchased = true;
         OpenUiToBuy?.SetActive(false);
         data.TotalGold -= Price;
@@ -113,11 +122,15 @@ public sealed class BaseHandler : Component
         // Without the game camera (a scene that has none) the canvas is seen through the main camera.
         if (OpenUiToBuy?.GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = DI<CameraController>.Instance?.Camera;
         _subscriptions.On<OnUpdateGold>(SignalOnEvent);
+        _subscriptions.On<OnOpenNextBase>(_ => ShowPanelWhileForSale());
+        ShowPanelWhileForSale();
         // The balance may not change for a while after the level opens; the price shows its colour at once.
         SignalOnEvent(default);
     }
 
     protected override void OnDestroy() => _subscriptions.RemoveAll();
+
+    private void ShowPanelWhileForSale() => OpenUiToBuy?.SetActive(IsForSale);
 
     private static DataSystem Gold => Systems.Required<DataSystem>();
 

@@ -29,6 +29,7 @@ public sealed class MerchantCameraFollower : Component, IUpdater
     private bool _isAnimating;
     private DateTime _lastTimeOpened;
     private bool _registered;
+    private bool _gone;
 
     public MerchantCameraFollower(MerchantData data) => Data = data;
 
@@ -47,12 +48,15 @@ public sealed class MerchantCameraFollower : Component, IUpdater
 
     public bool IsAnimating => _isAnimating;
 
+    /// <summary>Set once the rocket has flown: the merchant is hidden for good and neither visits nor answers taps.</summary>
+    public bool IsGone => _gone;
+
     public float CurrentTime => _currentTime;
 
     /// <summary>The tap during a visit: the merchant leaves and offers double speed. While it waits a tap does nothing.</summary>
     public void OnClick()
     {
-        if (!_isAnimating) return;
+        if (!_isAnimating || _gone) return;
         _isAnimating = false;
         _lastTimeOpened = Host.Clock.Now;
         _currentTime = 0f;
@@ -63,13 +67,14 @@ public sealed class MerchantCameraFollower : Component, IUpdater
     /// <summary>Starts a visit at once.</summary>
     public void ShowMerchant()
     {
+        if (_gone) return;
         _isAnimating = true;
         _currentTime = 0f;
     }
 
     public void OnUpdate(float deltaTime)
     {
-        if (!(DI<AdsHandler>.Instance?.IsLoaded ?? false) || _isAnimating || Data.Path.Count < 4) return;
+        if (_gone || !(DI<AdsHandler>.Instance?.IsLoaded ?? false) || _isAnimating || Data.Path.Count < 4) return;
         var now = Host.Clock.Now;
         // A clock set back would keep the merchant away until it caught up: count the interval from now instead.
         if (now < _lastTimeOpened) _lastTimeOpened = now;
@@ -97,8 +102,10 @@ public sealed class MerchantCameraFollower : Component, IUpdater
     protected override void FixedUpdate()
     {
         if (DI<CameraController>.Instance is not { } rig || rig.Camera is not { } camera) return;
-        if (rig.IsFinish)
+        if (rig.IsFinish) _gone = true;
+        if (_gone)
         {
+            _isAnimating = false;
             View?.SetActive(false);
             return;
         }

@@ -1,19 +1,22 @@
 using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Ui;
 
 /// <summary>
-/// The base sites the robots have found and the player has not bought yet, shallowest first, kept from the
-/// sites' own found and bought events so that views can ask every frame without reading the store.
+/// The base sites the robots have found and the player can still buy, shallowest first, kept from the sites' own
+/// found and bought events and the opening of deeper bases, so that views can ask every frame without reading the store.
 /// </summary>
 public sealed class FoundSites : Component
 {
     private readonly List<BaseHandler> _waiting = [];
     private readonly List<(BaseHandler Site, Action Found, Action Bought)> _listeners = [];
+    private readonly SignalSubscriptions _subscriptions = new();
 
-    /// <summary>Found, unbought sites, shallowest first.</summary>
+    /// <summary>Found sites for sale, shallowest first.</summary>
     public IReadOnlyList<BaseHandler> Waiting => _waiting;
 
     /// <summary>Raised when the robots find a site during play (not for sites found in an earlier session).</summary>
@@ -27,7 +30,7 @@ public sealed class FoundSites : Component
         foreach (var site in bases.List)
         {
             if (site.BaseId == 0) continue;
-            if (site.IsOpen && !site.IsPurchased) _waiting.Add(site);
+            if (site.IsForSale) _waiting.Add(site);
             Action found = () => OnFound(site);
             Action bought = () => _waiting.Remove(site);
             site.OnOpen.AddListener(found);
@@ -35,10 +38,12 @@ public sealed class FoundSites : Component
             _listeners.Add((site, found, bought));
         }
         SortByDepth();
+        _subscriptions.On<OnOpenNextBase>(_ => _waiting.RemoveAll(static site => site.IsPassed));
     }
 
     protected override void OnDestroy()
     {
+        _subscriptions.RemoveAll();
         foreach (var (site, found, bought) in _listeners)
         {
             site.OnOpen.RemoveListener(found);
@@ -51,6 +56,8 @@ public sealed class FoundSites : Component
 
     private void OnFound(BaseHandler site)
     {
+        // A site found above the current base is passed by: nothing to buy, nothing to tell.
+        if (!site.IsForSale) return;
         if (!_waiting.Contains(site)) _waiting.Add(site);
         SortByDepth();
         Found?.Invoke(site);

@@ -6,6 +6,7 @@ using Orebots.Engine.Ui;
 using Orebots.Game.Art;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
+using Orebots.Game.Ui;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
 
@@ -140,19 +141,23 @@ public sealed class BaseSiteTests
     }
 
     [Fact]
-    public void BuyingASiteAboveTheCurrentBaseIsChargedButMovesNothing()
+    public void OnceADeeperBaseIsBoughtAShallowerSiteIsNoLongerForSale()
     {
-        using var level = new BaseSiteLevel(gold: 1000);
+        using var level = new BaseSiteLevel(gold: 1000, withGuide: true);
         level.WalkInto(1);
         level.WalkInto(2);
+        Assert.True(level.Panel(1).ActiveSelf);
         level.ClickPanel(2);
+        Assert.False(level.Panel(1).ActiveSelf);
+        Assert.DoesNotContain(level.Site(1), DI<FoundSites>.Instance!.Waiting);
         using var opened = new OpenedBases();
         var designEvents = DesignEvents(level);
+        var gold = level.Data.TotalGold;
 
-        level.ClickPanel(1);
+        level.Site(1).OnTryToPurhcase();
 
-        Assert.Equal(750, level.Data.TotalGold);
-        Assert.True(level.Site(1).IsPurchased);
+        Assert.Equal(gold, level.Data.TotalGold);
+        Assert.False(level.Site(1).IsPurchased);
         Assert.Equal(2, level.Container.currentBaseHandlerIndex);
         Assert.Equal(BaseSiteLevel.SpawnOf(2), level.Container.CurrentSpawnPos);
         Assert.Empty(opened.SpawnPositions);
@@ -177,7 +182,8 @@ public sealed class BaseSiteTests
         Assert.Equal(800, level.Data.TotalGold);
         Assert.True(Look(level, 2, "Built").ActiveSelf);
         Assert.False(level.Panel(2).ActiveSelf);
-        Assert.True(level.Panel(1).ActiveSelf);
+        // The site passed by stays closed after the restart too.
+        Assert.False(level.Panel(1).ActiveSelf);
         Assert.False(level.Panel(3).ActiveSelf);
         // Found sites need no trigger any more; the unfound one still waits for a worker.
         Assert.False(Trigger(level, 1).ActiveSelf);

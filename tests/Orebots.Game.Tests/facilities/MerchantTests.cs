@@ -68,6 +68,27 @@ public sealed class MerchantTests : IDisposable
         Assert.True(Merchant.Transform.Position.Y > camera.Y + 10f, $"{Merchant.Transform.Position} {camera}");
     }
 
+    [Fact]
+    public void AfterTheRocketHasFlownItNeitherVisitsNorAnswersATap()
+    {
+        _level.Ads.IsLoaded = true;
+        Merchant.ShowMerchant();
+        _level.Seconds(1f);
+        DI<CameraController>.Instance!.IsFinish = true;
+        _level.Step(2);
+        // The finish panel lets the camera go again; the merchant stays gone.
+        DI<CameraController>.Instance!.IsFinish = false;
+        Assert.False(Merchant.View!.ActiveSelf);
+
+        PlaySeconds(200f);
+        Assert.False(Merchant.IsAnimating);
+        Merchant.ShowMerchant();
+        _level.Step(2);
+        Merchant.OnClick();
+        Assert.False(_level.Popup.IsShown);
+        Assert.False(Merchant.View!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(12f, 15f)]
     [InlineData(8f, 5f)]
