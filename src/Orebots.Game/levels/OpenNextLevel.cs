@@ -11,10 +11,15 @@ namespace Orebots.Game.Levels;
 /// <summary>
 /// The purchase that finishes the level: it costs gold, opens the next level when this is the newest one, pays the
 /// level's finishing reward through the reward popup and marks the level finished, so that leaving it wipes it.
+/// Finishing an earlier level again opens nothing, so it costs nothing: the player dug back down to earn its reward.
 /// </summary>
 public sealed class OpenNextLevel : Component
 {
     public const string SaveIdSuffix = "OpenNextLevel";
+
+    public const string NewMineMessage = "A new mine waits on the map.\nYour reward:";
+
+    public const string FinishedAgainMessage = "This mine is finished again.\nYour reward:";
 
     private Action? _revealListener;
 
@@ -38,6 +43,17 @@ public sealed class OpenNextLevel : Component
     /// <summary>The site whose purchase brings the control up; without one it is up from the start.</summary>
     public BaseHandler? RevealedBy { get; set; }
 
+    /// <summary>The sign's price and caption, which tell a first finish from a finish again.</summary>
+    public Text? PriceText { get; set; }
+
+    public Text? CaptionText { get; set; }
+
+    /// <summary>This is the newest open level: finishing it opens the next one.</summary>
+    public bool OpensNextLevel => Data.OpenedLevels == Data.CurrentSelectedScene + 1;
+
+    /// <summary>What the finish costs now: the price on the newest level, nothing on a level finished before.</summary>
+    public double Price => OpensNextLevel ? PriceGoldToOpen : 0d;
+
     /// <summary>The level's finished mark: its presence counts.</summary>
     public static string FinishedMarkKey(LevelContext level) => level.LevelPrefixAndSaveVersion + SaveIdSuffix;
 
@@ -49,8 +65,9 @@ public sealed class OpenNextLevel : Component
         if (!IsPurchased())
         {
             var data = Data;
-            if (data.TotalGold < PriceGoldToOpen) return;
-            data.TotalGold -= PriceGoldToOpen;
+            var price = Price;
+            if (data.TotalGold < price) return;
+            data.TotalGold -= price;
             OpenLevel();
         }
 
@@ -70,12 +87,12 @@ public sealed class OpenNextLevel : Component
             {
                 OpenLevelData(true);
                 DI<NavigationController>.Instance?.Open();
-            });
+            }, NewMineMessage);
             data.OpenedLevels++;
         }
         else
         {
-            popup.ShowTextVersionPopup(reward, () => OpenLevelData(true));
+            popup.ShowTextVersionPopup(reward, () => OpenLevelData(true), FinishedAgainMessage);
         }
     }
 
@@ -104,6 +121,7 @@ public sealed class OpenNextLevel : Component
             revealing.OnPurchase.AddListener(_revealListener);
         }
 
+        if (!OpensNextLevel) ShowFinishAgain();
         if (IsPurchased()) DisableControl();
         var data = Data;
         if (data.CurrentSelectedScene + 1 < data.OpenedLevels) OnPurchased.Invoke();
@@ -113,6 +131,12 @@ public sealed class OpenNextLevel : Component
     {
         if (_revealListener is not null) RevealedBy?.OnPurchase.RemoveListener(_revealListener);
         _revealListener = null;
+    }
+
+    private void ShowFinishAgain()
+    {
+        if (PriceText is not null) PriceText.Value = "FREE";
+        if (CaptionText is not null) CaptionText.Value = "FINISH\nAGAIN";
     }
 
     private void Reveal()

@@ -34,7 +34,7 @@ public static class OpenNextLevelBuilder
             Holder = sign.GameObject,
             RevealedBy = deepest.BaseId == 0 ? null : deepest,
         };
-        BuildSign(sign, level, control.OnClick);
+        BuildSign(sign, level, control);
         var plaque = BuildPlaque(anchor.Transform);
         control.OnPurchased.AddListener(() => plaque.SetActive(true));
         return anchor.AddComponent(control);
@@ -61,17 +61,17 @@ public static class OpenNextLevelBuilder
         return root;
     }
 
-    private static void BuildSign(RectTransform sign, LevelData level, Action onClick)
+    private static void BuildSign(RectTransform sign, LevelData level, OpenNextLevel control)
     {
         var face = Fill("Face", sign);
-        Button(face, GameSprites.Panel, onClick, Palette.Panel);
+        Button(face, GameSprites.Panel, control.OnClick, Palette.Panel);
         Picture(Fill("Rim", face, 8f, 8f, 8f, 8f), UiSprites.PanelOrange, Palette.Accent.WithAlpha(0.25f));
         Label(At("Title", face, Top, Top, new Vector2(0f, -24f), new Vector2(680f, 70f)), "FINISH THIS MINE", 56f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
         Icon(At("Coin", face, Left, Left, new Vector2(40f, -40f), new Vector2(90f, 90f)), GameSprites.Coin);
-        Label(At("Price", face, Left, Left, new Vector2(140f, -40f), new Vector2(300f, 100f)), StringUtils.ToKMB(level.OpenNextLevel.PriceGoldToOpen), 80f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
+        control.PriceText = Label(At("Price", face, Left, Left, new Vector2(140f, -40f), new Vector2(300f, 100f)), StringUtils.ToKMB(level.OpenNextLevel.PriceGoldToOpen), 80f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
         var open = At("Open", face, Right, Right, new Vector2(-30f, -40f), new Vector2(250f, 140f));
         Picture(open, UiSprites.ButtonGreen, Engine.Rendering.Color.White);
-        Label(Fill("Caption", open, 10f, 14f, 10f, 6f), "NEXT\nMINE", 44f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        control.CaptionText = Label(Fill("Caption", open, 10f, 14f, 10f, 6f), "NEXT\nMINE", 44f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
     }
 
     private static GameObject BuildPlaque(Transform parent)

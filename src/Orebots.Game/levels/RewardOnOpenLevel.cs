@@ -22,11 +22,20 @@ public sealed class RewardOnOpenLevel : Component, IClosablePanel
 
     public Text? Gold { get; set; }
 
+    /// <summary>The line above the reward: what the finish did.</summary>
+    public Text? Message { get; set; }
+
     public Text? Mineral { get; set; }
 
     public Text? Fuel { get; set; }
 
     public bool IsShown => Root is { ActiveSelf: true };
+
+    public void ShowTextVersionPopup(RewardDataOnLevelFinish data, Action callBack, string message)
+    {
+        if (Message is not null) Message.Value = message;
+        ShowTextVersionPopup(data, callBack);
+    }
 
     public void ShowTextVersionPopup(RewardDataOnLevelFinish data, Action callBack)
     {

@@ -17,7 +17,7 @@ public static class RewardPopupBuilder
         var card = Card(root, "MINE FINISHED!", new Vector2(900f, 800f), popup.OnClick);
 
         var text = Fill("Text Version", card, 40f, 200f, 40f, 120f);
-        Label(At("Message", text, Top, Top, new Vector2(0f, -10f), new Vector2(780f, 100f)), "A new mine waits on the map.\nYour reward:", 42f, TextAnchor.MiddleCenter, Palette.TextMuted);
+        popup.Message = Label(At("Message", text, Top, Top, new Vector2(0f, -10f), new Vector2(780f, 100f)), OpenNextLevel.NewMineMessage, 42f, TextAnchor.MiddleCenter, Palette.TextMuted);
         popup.Gold = GoldAmount(text, -160f, 76f);
         popup.TextVerstion = text.GameObject;
 

@@ -44,6 +44,7 @@ public sealed class OpenNextLevelTests
         Assert.Equal(2, game.Data.OpenedLevels);
         Assert.True(game.Popup.IsShown);
         Assert.Equal("GOLD $300", game.Popup.Gold!.Value);
+        Assert.Equal(OpenNextLevel.NewMineMessage, game.Popup.Message!.Value);
         Assert.False(game.Prefs.HasKey(MarkOfA));
         Assert.False(game.Control.Holder!.ActiveSelf);
 
@@ -57,12 +58,15 @@ public sealed class OpenNextLevelTests
     }
 
     [Fact]
-    public void FinishingAnEarlierLevelAgainPaysTheSameButOpensNothing()
+    public void FinishingAnEarlierLevelAgainIsFreeSaysSoAndOpensNothing()
     {
         using var game = new LevelsGame(LevelsGame.StoreAt(3, 0));
-        game.Data.TotalGold = 600;
+        game.Data.TotalGold = 100;
+        Assert.Equal("FREE", game.Control!.PriceText!.Value);
+        Assert.Equal("FINISH\nAGAIN", game.Control.CaptionText!.Value);
 
         game.Control!.OnClick();
+        Assert.Equal(OpenNextLevel.FinishedAgainMessage, game.Popup.Message!.Value);
         game.Popup.OnClick();
 
         Assert.Equal(400, game.Data.TotalGold);
