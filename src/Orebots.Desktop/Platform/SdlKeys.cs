@@ -30,6 +30,7 @@ internal static class SdlKeys
         (Scancoded | 86, Key.Minus),
         ('m', Key.M),
         ('s', Key.S),
+        ('b', Key.B),
     ];
 
     public static Key ToGame(int code)

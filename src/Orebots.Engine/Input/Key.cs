@@ -22,4 +22,5 @@ public enum Key
     Minus,
     M,
     S,
+    B,
 }

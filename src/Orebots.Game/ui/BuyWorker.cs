@@ -34,6 +34,21 @@ public sealed class BuyWorker : Component
     private ShownValue _shownDig;
     private ShownValue _shownMergeAmount;
     private ShownValue _shownUnlock;
+    private ShownValue _shownBuyCount;
+    private ShownValue _shownSpeedCount;
+    private ShownValue _shownDigCount;
+
+    public const string HireCaption = "HIRE";
+    public const string SpeedCaption = "SPEED";
+    public const string DigCaption = "DIG";
+
+    /// <summary>The three actions a press may repeat.</summary>
+    public enum Purchase
+    {
+        Worker,
+        Speed,
+        Dig,
+    }
 
     public WorkerConfig WorkerConfig { get; private set; } = new();
 
@@ -95,7 +110,7 @@ public sealed class BuyWorker : Component
         _avatar = Avatars.For(workerConfig);
         _previous = workers.GetPrevious(workerConfig);
         _previousAvatar = _previous is null ? null : Avatars.For(_previous);
-        _subscriptions.On<OnUpdateSquadData>(OnUpdate).On<OnUpdateGold>(OnGoldUpdate);
+        _subscriptions.On<OnUpdateSquadData>(OnUpdate).On<OnUpdateGold>(OnGoldUpdate).On<BulkBuyModeChanged>(OnModeChanged);
         UpdateAll(false);
     }
 
@@ -103,41 +118,16 @@ public sealed class BuyWorker : Component
 
     public void OnGoldUpdate(OnUpdateGold obj) => UpdateAll(false);
 
-    public void TryToBuy()
-    {
-        if (_data is null) return;
-        if (IsAffordable(BuyPrice)) Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(_currentLevel));
-        else
-        {
-            ShowNotEnoughMoney("BUYWORKER");
-            return;
-        }
-        UpdateAll(false);
-    }
+    public void OnModeChanged(BulkBuyModeChanged obj) => UpdateAll(false);
 
-    public void TryToUpSpeed()
-    {
-        if (_data is null) return;
-        if (IsAffordable(SpeedPrice)) Signal<WorkerSpeedUpgradeData>.Fire(new WorkerSpeedUpgradeData(_currentLevel));
-        else
-        {
-            ShowNotEnoughMoney("BUYSPEED");
-            return;
-        }
-        UpdateAll(false);
-    }
+    /// <summary>Hires as many robots as the panel's switch asks for, one purchase after another, stopping at the first the gold does not pay.</summary>
+    public void TryToBuy() => BuyMany(Purchase.Worker, "BUYWORKER");
 
-    public void TryToUpDig()
-    {
-        if (_data is null) return;
-        if (IsAffordable(DigPrice)) Signal<WorkerDigUpgradeData>.Fire(new WorkerDigUpgradeData(_currentLevel));
-        else
-        {
-            ShowNotEnoughMoney("BUYDIG");
-            return;
-        }
-        UpdateAll(false);
-    }
+    /// <summary>Raises the speed level as many times as the panel's switch asks for.</summary>
+    public void TryToUpSpeed() => BuyMany(Purchase.Speed, "BUYSPEED");
+
+    /// <summary>Raises the dig level as many times as the panel's switch asks for.</summary>
+    public void TryToUpDig() => BuyMany(Purchase.Dig, "BUYDIG");
 
     public void TryToUnLock()
     {
@@ -227,20 +217,25 @@ public sealed class BuyWorker : Component
 
     public void UpdatePurchase()
     {
-        var price = BuyPrice;
-        var affordable = IsAffordable(price);
+        var plan = Plan(Purchase.Worker);
         if (BuyText is not null)
         {
-            if (_shownBuyPrice.Changes(price)) BuyText.Value = PanelFormats.Money(price);
-            BuyText.Color = ImageConfig.BuyTextColor.GetColor(affordable);
+            if (_shownBuyPrice.Changes(plan.Total)) BuyText.Value = PanelFormats.Money(plan);
+            BuyText.Color = ImageConfig.BuyTextColor.GetColor(plan.Affordable);
         }
-        if (Btn is not null) SetFace(Btn, ImageConfig.Worker.GetSprite(affordable));
-        if (BuyTextSecond is not null) BuyTextSecond.Color = ImageConfig.BuyTextSecondColor.GetColor(affordable);
+        if (Btn is not null) SetFace(Btn, ImageConfig.Worker.GetSprite(plan.Affordable));
+        if (BuyTextSecond is not null)
+        {
+            ShowCaption(BuyTextSecond, HireCaption, plan.Count, ref _shownBuyCount);
+            BuyTextSecond.Color = ImageConfig.BuyTextSecondColor.GetColor(plan.Affordable);
+        }
     }
 
-    public void UpdateUpgradeSpeed() => ShowUpgrade(SpeedPrice, ref _shownSpeedPrice, UpgradeSpeedButton, UpgradeSpeedBuy, UpgradeSpeedBuy2, ArrowSpeed);
+    public void UpdateUpgradeSpeed() =>
+        ShowUpgrade(Plan(Purchase.Speed), SpeedCaption, ref _shownSpeedPrice, ref _shownSpeedCount, UpgradeSpeedButton, UpgradeSpeedBuy, UpgradeSpeedBuy2, ArrowSpeed);
 
-    public void UpdateUpgradeDigPower() => ShowUpgrade(DigPrice, ref _shownDigPrice, UpgradeDigButton, UpgradeDigBuy, UpgradeDigBuy2, ArrowDig);
+    public void UpdateUpgradeDigPower() =>
+        ShowUpgrade(Plan(Purchase.Dig), DigCaption, ref _shownDigPrice, ref _shownDigCount, UpgradeDigButton, UpgradeDigBuy, UpgradeDigBuy2, ArrowDig);
 
     /// <summary>Shows the unlock price and income in the colour of their affordability, and announces an unlock that just became affordable.</summary>
     public void UpdateUnlock(bool firstTime)
@@ -271,27 +266,100 @@ public sealed class BuyWorker : Component
 
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 
-    private float BuyPrice => _data is null ? 0f : WorkerConfig.GetWorkerPrice(_data.CurrentAmountMergedToUp + _data.CurrentAmountWorkers);
+    /// <summary>
+    /// What a press would buy now: with ×1 or ×10 that many, priced as the sum; with MAX as many as the gold pays
+    /// for one after another (at least one, so an unaffordable price still shows).
+    /// </summary>
+    public BulkPlan Plan(Purchase kind)
+    {
+        var wanted = Wanted;
+        var upToWhatPays = DI<BulkBuy>.Instance is { Mode: BulkBuyMode.Max };
+        var remaining = Systems.Required<DataSystem>().TotalGold;
+        var paid = true;
+        var count = 0;
+        var total = 0d;
+        while (count < wanted)
+        {
+            var price = PriceAt(kind, count);
+            var pays = paid && Economy.CanAffordWorkerPrice(remaining, price);
+            if (!pays && upToWhatPays && count > 0) break;
+            paid = pays;
+            if (paid) remaining -= price;
+            total += price;
+            count++;
+            if (!paid && upToWhatPays) break;
+        }
+        return new BulkPlan(count, total, paid);
+    }
 
-    private float SpeedPrice => _data is null ? 0f : WorkerConfig.GetPriceForSpeed(_data.CurrentLevelSpeed);
+    private static int Wanted => DI<BulkBuy>.Instance?.Wanted ?? 1;
 
-    private float DigPrice => _data is null ? 0f : WorkerConfig.GetPriceForDigPower(_data.CurrentLevelDig);
+    // The price of the purchase that many after the next: each raises the level the next is priced at.
+    private float PriceAt(Purchase kind, int ahead)
+    {
+        if (_data is null) return 0f;
+        return kind switch
+        {
+            Purchase.Worker => WorkerConfig.GetWorkerPrice(_data.WorkersBought + ahead),
+            Purchase.Speed => WorkerConfig.GetPriceForSpeed(_data.CurrentLevelSpeed + ahead),
+            _ => WorkerConfig.GetPriceForDigPower(_data.CurrentLevelDig + ahead),
+        };
+    }
+
+    // Each purchase goes through the purchase controller as a single one would; a request the controller does
+    // not take (the balance did not fall) ends the press, so nothing is asked for twice at one price.
+    private void BuyMany(Purchase kind, string analyticsTag)
+    {
+        if (_data is null) return;
+        var data = Systems.Required<DataSystem>();
+        var wanted = Wanted;
+        var bought = 0;
+        while (bought < wanted && IsAffordable(PriceAt(kind, 0)))
+        {
+            var before = data.TotalGold;
+            Request(kind);
+            bought++;
+            if (data.TotalGold >= before) break;
+        }
+        if (bought == 0) ShowNotEnoughMoney(analyticsTag);
+        else UpdateAll(false);
+    }
+
+    private void Request(Purchase kind)
+    {
+        switch (kind)
+        {
+            case Purchase.Worker: Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(_currentLevel)); break;
+            case Purchase.Speed: Signal<WorkerSpeedUpgradeData>.Fire(new WorkerSpeedUpgradeData(_currentLevel)); break;
+            default: Signal<WorkerDigUpgradeData>.Fire(new WorkerDigUpgradeData(_currentLevel)); break;
+        }
+    }
 
     private static bool IsAffordable(float price) => Economy.CanAffordWorkerPrice(Systems.Required<DataSystem>().TotalGold, price);
 
     private static void ShowNotEnoughMoney(string analyticsTag) => Systems.Required<INotEnoughMoneyNotice>().ShowNotEnoughMoney(analyticsTag);
 
-    private void ShowUpgrade(float price, ref ShownValue shown, Button? button, Text? priceText, Text? caption, Image? arrow)
+    private void ShowUpgrade(BulkPlan plan, string caption, ref ShownValue shownPrice, ref ShownValue shownCount, Button? button, Text? priceText, Text? captionText, Image? arrow)
     {
-        var affordable = IsAffordable(price);
         if (priceText is not null)
         {
-            if (shown.Changes(price)) priceText.Value = PanelFormats.Money(price);
-            priceText.Color = ImageConfig.SpeedTextColor.GetColor(affordable);
+            if (shownPrice.Changes(plan.Total)) priceText.Value = PanelFormats.Money(plan);
+            priceText.Color = ImageConfig.SpeedTextColor.GetColor(plan.Affordable);
         }
-        if (button is not null) SetFace(button, ImageConfig.SpeedPower.GetSprite(affordable));
-        if (caption is not null) caption.Color = ImageConfig.UpdateColor.GetColor(affordable);
-        if (arrow is not null) arrow.Color = ImageConfig.ArrowColor.GetColor(affordable);
+        if (button is not null) SetFace(button, ImageConfig.SpeedPower.GetSprite(plan.Affordable));
+        if (captionText is not null)
+        {
+            ShowCaption(captionText, caption, plan.Count, ref shownCount);
+            captionText.Color = ImageConfig.UpdateColor.GetColor(plan.Affordable);
+        }
+        if (arrow is not null) arrow.Color = ImageConfig.ArrowColor.GetColor(plan.Affordable);
+    }
+
+    // "HIRE" for one purchase, "HIRE ×10" for ten; written only when the count changes.
+    private static void ShowCaption(Text text, string caption, int count, ref ShownValue shown)
+    {
+        if (!shown.Changes(count)) return;
+        text.Value = count == 1 ? caption : caption + " \u00d7" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     internal static void SetFace(Button button, string face)

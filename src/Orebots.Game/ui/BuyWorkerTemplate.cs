@@ -63,19 +63,19 @@ public static class BuyWorkerTemplate
 
         var buy = Action(holder, "Buy", 0, row.ImageConfig.Worker.Active, row.TryToBuy);
         row.Btn = buy;
-        row.BuyTextSecond = Caption(buy, "HIRE", null);
+        row.BuyTextSecond = Caption(buy, BuyWorker.HireCaption, null);
         row.BuyText = Price(buy);
 
         var speed = Action(holder, "Speed Up", 1, row.ImageConfig.SpeedPower.Active, row.TryToUpSpeed);
         row.UpgradeSpeedButton = speed;
         row.ArrowSpeed = Arrow(speed);
-        row.UpgradeSpeedBuy2 = Caption(speed, "SPEED", row.ArrowSpeed);
+        row.UpgradeSpeedBuy2 = Caption(speed, BuyWorker.SpeedCaption, row.ArrowSpeed);
         row.UpgradeSpeedBuy = Price(speed);
 
         var dig = Action(holder, "Dig Up", 2, row.ImageConfig.SpeedPower.Active, row.TryToUpDig);
         row.UpgradeDigButton = dig;
         row.ArrowDig = Arrow(dig);
-        row.UpgradeDigBuy2 = Caption(dig, "DIG", row.ArrowDig);
+        row.UpgradeDigBuy2 = Caption(dig, BuyWorker.DigCaption, row.ArrowDig);
         row.UpgradeDigBuy = Price(dig);
 
         var merge = Action(holder, "Merge", 3, row.ImageConfig.Merge.Disactive, row.TryToMerge);

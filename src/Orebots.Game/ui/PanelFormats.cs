@@ -12,6 +12,9 @@ public static class PanelFormats
     /// <summary>An amount of gold, with its "$".</summary>
     public static string Money(float amount) => StringUtils.ToKMB(amount);
 
+    /// <summary>The price of a press that buys several in a row: the sum of their prices (a single one as its own price).</summary>
+    public static string Money(BulkPlan plan) => plan.Count == 1 ? Money((float)plan.Total) : StringUtils.ToKMB(plan.Total);
+
     /// <summary>An amount of something other than gold: the amount format without its "$".</summary>
     public static string Plain(float amount) => StringUtils.ToKMB(amount).Replace("$", "", StringComparison.Ordinal);
 

@@ -129,8 +129,18 @@ public static class WorkerPanelBuilder
         handler.Plus = plus.GameObject;
         plus.GameObject.SetActive(false);
 
+        BuildBulkSwitch(view);
         HoldButton(view, "Camera Up", new Vector2(-150f, 50f), UiSprites.ChevronUp, handler.MoveUp);
         HoldButton(view, "Camera Down", new Vector2(-50f, 50f), UiSprites.ChevronDown, handler.MoveDown);
+    }
+
+    // Left of the toggle, opposite the camera's buttons: ×1, ×10 or MAX per press of a row's action.
+    private static void BuildBulkSwitch(RectTransform view)
+    {
+        var rect = At("Buy Amount", view, TopLeft, Centre, new Vector2(100f, 50f), new Vector2(150f, 84f));
+        var bulk = rect.GameObject.AddComponent(new BulkBuy());
+        Button(rect, UiSprites.ButtonGrey, bulk.Cycle);
+        bulk.Label = Label(Fill("Caption", rect, 10f, 10f, 10f, 8f), BulkBuy.Caption(BulkBuyMode.One), 40f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
     }
 
     private static void HoldButton(RectTransform view, string name, Vector2 position, Sprite icon, Action whileHeld)

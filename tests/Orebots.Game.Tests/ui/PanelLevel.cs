@@ -30,10 +30,13 @@ internal sealed class PanelLevel : IDisposable
     public static readonly Color InactiveSecond = Color.FromHex("#0000FF");
 
     private readonly Action<PanelLevel>? _beforeStart;
+    private readonly bool _withPurchases;
 
-    public PanelLevel(MemoryPrefsStore? prefs = null, Action<PanelLevel>? beforeStart = null)
+    /// <param name="withPurchases">Also builds the purchase controller, so the panel's requests are carried out.</param>
+    public PanelLevel(MemoryPrefsStore? prefs = null, Action<PanelLevel>? beforeStart = null, bool withPurchases = false)
     {
         _beforeStart = beforeStart;
+        _withPurchases = withPurchases;
         Prefs = prefs ?? new MemoryPrefsStore();
         Host = new TestHost(Prefs, input: Pointer);
         Host.WithScene(1, Build).Boot(1);
@@ -111,6 +114,8 @@ internal sealed class PanelLevel : IDisposable
 
     public WorkerUIHandler Panel { get; private set; } = null!;
 
+    public BulkBuy Bulk => DI<BulkBuy>.Instance!;
+
     public MoreInfoWorkerSystem Details => DI<MoreInfoWorkerSystem>.Instance!;
 
     public RectTransform Content => Panel.ScrollRect!.Content!;
@@ -142,7 +147,16 @@ internal sealed class PanelLevel : IDisposable
     private void Build(Scene scene)
     {
         var level = new LevelData { LevelPrefix = "Panel", LevelConfigContainer = Config };
-        Panel = LevelComposition.BuildOnly(scene, level, "context", "time loop", "data", "mineral base", "screen canvas", "worker panel").Get<WorkerUIHandler>();
+        string[] steps = _withPurchases
+            ? ["context", "time loop", "data", "mineral base", "workers", "screen canvas", "worker panel"]
+            : ["context", "time loop", "data", "mineral base", "screen canvas", "worker panel"];
+        var build = LevelComposition.BuildOnly(scene, level, steps);
+        Panel = build.Get<WorkerUIHandler>();
+        if (!_withPurchases) return;
+        // Walls without a mine to build them from; robots read them when they are placed.
+        var left = GameObject.Create("Left Wall", new Vector3(-4, 0, 0), build.Systems.Transform);
+        var right = GameObject.Create("Right Wall", new Vector3(4, 0, 0), build.Systems.Transform);
+        build.Systems.AddComponent(new Orebots.Game.World.LimitsDataContainer { MinX = left.Transform, MaxX = right.Transform });
     }
 
     private void Record(WorkerSpawnData e) => Sent.Add($"Spawn {e.Id}");
