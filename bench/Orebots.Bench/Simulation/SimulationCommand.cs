@@ -8,12 +8,13 @@ namespace Orebots.Bench.Simulation;
 /// <summary>
 /// <c>simulate</c> (see <see cref="Usage"/>): plays the shipped levels headless with a sensible player and
 /// prints each level's milestones and a timeline, for tuning the level files. A level after the first is entered with the previous level's finishing reward unless a start gold is given.
+/// With <c>--report DIR</c> it plays the whole game once for each player style instead and writes charts of the runs and their milestone table there.
 /// </summary>
 public static class SimulationCommand
 {
     public const string Verb = "simulate";
 
-    public const string Usage = "usage: simulate [--level N|all] [--minutes M] [--seed S] [--player greedy|saving] [--start-gold G] [--purchases] [--content DIR]";
+    public const string Usage = "usage: simulate [--level N|all] [--minutes M] [--seed S] [--player greedy|saving] [--start-gold G] [--purchases] [--content DIR] [--report DIR]";
 
     private const double DefaultMinutes = 40;
     private const double TimelineStepSeconds = 120;
@@ -26,6 +27,8 @@ public static class SimulationCommand
             output.WriteLine(Usage);
             return 2;
         }
+
+        if (request.ReportDirectory is { } directory) return Report(directory, request, output);
 
         var shipped = LevelConfigLoader.LoadAll(Path.Combine(request.ContentDirectory, "levels"));
         var levels = request.Level is { } only ? [only] : Enumerable.Range(0, shipped.Count).ToArray();
@@ -40,6 +43,21 @@ public static class SimulationCommand
             output.Write(Play(level, request, request.StartGold ?? EntryGold(shipped, level)));
         }
 
+        return 0;
+    }
+
+    // Both players through the whole game, each mine for at most the minutes asked.
+    private static int Report(string directory, Request request, TextWriter output)
+    {
+        var traces = new List<PlayerTrace>();
+        foreach (var player in Enum.GetValues<PlayerStyle>())
+        {
+            var settings = new SimulationSettings { Seed = request.Seed, Player = player, StartGold = request.StartGold, ContentDirectory = request.ContentDirectory, PausesCollectionsWhileBuilding = true };
+            traces.Add(ReportRun.Play(settings, request.Minutes));
+        }
+
+        var title = $"Orebots economy: the whole game, seed {request.Seed}, at most {request.Minutes} minutes a mine";
+        foreach (var file in SimulationReport.Write(directory, traces, title)) output.WriteLine($"wrote {file}");
         return 0;
     }
 
@@ -96,7 +114,7 @@ public static class SimulationCommand
 
     private static bool TryParse(IReadOnlyList<string> args, out Request request, out string error)
     {
-        request = new Request(null, DefaultMinutes, 1, null, false, new SimulationSettings().ContentDirectory, PlayerStyle.Saving);
+        request = new Request(null, DefaultMinutes, 1, null, false, new SimulationSettings().ContentDirectory, PlayerStyle.Saving, null);
         error = "";
         for (var i = 0; i < args.Count; i++)
         {
@@ -115,6 +133,7 @@ public static class SimulationCommand
                 "--seed" => TryInt(value, out var seed) && Set(ref request, request with { Seed = seed }),
                 "--player" => Enum.TryParse<PlayerStyle>(value, ignoreCase: true, out var player) && !char.IsDigit(value![0]) && Set(ref request, request with { Player = player }),
                 "--content" => value is not null && Directory.Exists(value) && Set(ref request, request with { ContentDirectory = value }),
+                "--report" => !string.IsNullOrWhiteSpace(value) && Set(ref request, request with { ReportDirectory = value }),
                 "--start-gold" => TryDouble(value, out var gold) && gold >= 0 && Set(ref request, request with { StartGold = gold }),
                 _ => false,
             };
@@ -141,5 +160,5 @@ public static class SimulationCommand
     private static bool TryDouble(string? text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
-    private sealed record Request(int? Level, double Minutes, int Seed, double? StartGold, bool ListPurchases, string ContentDirectory, PlayerStyle Player);
+    private sealed record Request(int? Level, double Minutes, int Seed, double? StartGold, bool ListPurchases, string ContentDirectory, PlayerStyle Player, string? ReportDirectory);
 }
