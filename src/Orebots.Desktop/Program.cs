@@ -18,6 +18,9 @@ internal static class Program
     private const int BadArguments = 2;
     private const int Failed = 1;
 
+    // Room for far more lines than a script may make steps.
+    private const int MaxScriptCharacters = 16 * 1024 * 1024;
+
     [STAThread]
     public static int Main(string[] args)
     {
@@ -127,7 +130,8 @@ internal static class Program
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadAtMost(path, MaxScriptCharacters)
+                ?? throw new CommandLineException($"--script {path}: longer than the {MaxScriptCharacters} characters a script may have");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -141,5 +145,20 @@ internal static class Program
         {
             throw new CommandLineException($"--script {path}: {error.Message}");
         }
+    }
+
+    // The script may be a pipe the player feeds, so it is read as a stream, only up to the limit; null when it is longer.
+    private static string? ReadAtMost(string path, int maxCharacters)
+    {
+        using var reader = new StreamReader(path);
+        var text = new System.Text.StringBuilder();
+        var buffer = new char[64 * 1024];
+        int read;
+        while ((read = reader.Read(buffer)) > 0)
+        {
+            if (text.Length + read > maxCharacters) return null;
+            text.Append(buffer, 0, read);
+        }
+        return text.ToString();
     }
 }

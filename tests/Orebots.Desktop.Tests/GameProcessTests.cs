@@ -62,17 +62,20 @@ public sealed class GameProcessTests
         Assert.Contains("Usage: Orebots", result.Errors);
     }
 
-    [Fact]
-    public void AScriptWithABadLineIsRejectedNamingTheLine()
+    [Theory]
+    [InlineData("--script", "20 press 1 1", "line 3: unknown command 'press'")]
+    [InlineData("--script", "10 drag 540 900 540 400 2147483647", "line 3: drag frames must be a whole number from 1 to 100000")]
+    [InlineData("--script-events", "10 drag 540 900 540 400 2147483647", "line 3: drag frames must be a whole number from 1 to 100000")]
+    public void AScriptWithABadLineIsRejectedNamingTheLine(string option, string badLine, string reason)
     {
         using var folder = new TempDataFolder();
         var script = folder.File("input.txt");
-        File.WriteAllText(script, "# taps\n10 click 540 960\n20 press 1 1\n");
+        File.WriteAllText(script, $"# taps\n5 click 540 960\n{badLine}\n");
 
-        var result = OrebotsProcess.RunWithoutDisplay("--script", script);
+        var result = OrebotsProcess.RunWithoutDisplay(option, script);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("line 3: unknown command 'press'", result.Errors);
+        Assert.Contains(reason, result.Errors);
     }
 
     [Fact]

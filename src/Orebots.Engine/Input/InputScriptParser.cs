@@ -11,6 +11,15 @@ namespace Orebots.Engine.Input;
 /// </summary>
 internal static class InputScriptParser
 {
+    /// <summary>The longest gesture: a drag of more frames than this is refused, as are frame numbers past <see cref="MaxFrame"/>.</summary>
+    public const int MaxGestureFrames = 100_000;
+
+    /// <summary>The last frame a script may name (more than a week of play at 60 frames a second).</summary>
+    public const long MaxFrame = 50_000_000;
+
+    /// <summary>The most elementary steps a script may make, so a script can never take the memory of the machine.</summary>
+    public const int MaxSteps = 1_000_000;
+
     private static readonly string KeyNames = string.Join(", ", Enum.GetNames<Key>().Where(static n => n != nameof(Key.None)));
 
     public static InputScript Parse(string text)
@@ -22,7 +31,9 @@ internal static class InputScriptParser
         {
             var content = StripComment(lines[i]);
             var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (tokens.Length > 0) ParseCommand(tokens, i + 1, steps);
+            if (tokens.Length == 0) continue;
+            ParseCommand(tokens, i + 1, steps);
+            if (steps.Count > MaxSteps) throw Error(i + 1, $"the script makes more than {MaxSteps} steps by this line");
         }
         var script = new InputScript(steps);
         CheckButtonSequence(script.Steps);
@@ -83,8 +94,8 @@ internal static class InputScriptParser
         ExpectCount("drag", arguments, 5, "x1 y1 x2 y2 frames", line);
         var from = new Vector2(ParseNumber(arguments[0], "x1", line), ParseNumber(arguments[1], "y1", line));
         var to = new Vector2(ParseNumber(arguments[2], "x2", line), ParseNumber(arguments[3], "y2", line));
-        if (!int.TryParse(arguments[4], NumberStyles.None, CultureInfo.InvariantCulture, out var duration) || duration < 1)
-            throw Error(line, $"drag frames must be a whole number of 1 or more, got '{arguments[4]}'");
+        if (!int.TryParse(arguments[4], NumberStyles.None, CultureInfo.InvariantCulture, out var duration) || duration < 1 || duration > MaxGestureFrames)
+            throw Error(line, $"drag frames must be a whole number from 1 to {MaxGestureFrames}, got '{arguments[4]}'");
         steps.Add(PointerStep(frame, InputScriptStepKind.Down, from, line));
         for (var i = 1; i <= duration; i++)
             steps.Add(PointerStep(frame + i, InputScriptStepKind.Move, Vector2.Lerp(from, to, (float)i / duration), line));
@@ -115,8 +126,11 @@ internal static class InputScriptParser
     private static long ParseFrame(string token, int line)
     {
         if (!long.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
-            throw Error(line, $"expected a frame number first, got '{token}'");
+            throw Error(line, token.All(char.IsAsciiDigit)
+                ? $"frame {token} is past the last frame a script may name ({MaxFrame})"
+                : $"expected a frame number first, got '{token}'");
         if (frame < 1) throw Error(line, "frames are counted from 1");
+        if (frame > MaxFrame) throw Error(line, $"frame {frame} is past the last frame a script may name ({MaxFrame})");
         return frame;
     }
 

@@ -165,7 +165,11 @@ public sealed class ScriptedInputSourceTests
     [InlineData("4 down 1 abc", "line 1", "y must be a number, got 'abc'")]
     [InlineData("4 down NaN 1", "line 1", "x must be a number")]
     [InlineData("4 drag 1 1 2 2", "line 1", "drag takes 5 values (x1 y1 x2 y2 frames)")]
-    [InlineData("4 drag 1 1 2 2 0", "line 1", "drag frames must be a whole number of 1 or more")]
+    [InlineData("4 drag 1 1 2 2 0", "line 1", "drag frames must be a whole number from 1 to 100000")]
+    [InlineData("1 tap 1 1\n10 drag 540 900 540 400 2147483647", "line 2", "drag frames must be a whole number from 1 to 100000, got '2147483647'")]
+    [InlineData("4 drag 1 1 2 2 100001", "line 1", "from 1 to 100000")]
+    [InlineData("50000001 tap 1 1", "line 1", "past the last frame a script may name (50000000)")]
+    [InlineData("99999999999999999999 click 1 1", "line 1", "past the last frame")]
     [InlineData("4 drag 1 1 2 2 2.5", "line 1", "drag frames must be a whole number")]
     [InlineData("4 wheel", "line 1", "wheel takes 1 value (notches)")]
     [InlineData("# keys\n4 key Tab", "line 2", "unknown key 'Tab'; known keys: Escape")]
@@ -180,5 +184,17 @@ public sealed class ScriptedInputSourceTests
 
         Assert.StartsWith($"input script {line}: ", error.Message);
         Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void AScriptOfMoreThanAMillionStepsIsRefusedAtTheLineThatPassesTheLimitWhileTheLongestGestureIsPlayed()
+    {
+        // Ten drags of the longest length: nine of them stay within the limit, the tenth passes it.
+        var drags = Enumerable.Range(0, 10).Select(k => $"{1 + k * 100_010} drag 0 0 100 100 100000").ToArray();
+
+        Assert.Equal(900_018, ScriptedInputSource.Parse(string.Join('\n', drags[..9])).Steps.Count);
+        var error = Assert.Throws<FormatException>(() => ScriptedInputSource.Parse(string.Join('\n', drags)));
+        Assert.StartsWith("input script line 10: ", error.Message);
+        Assert.Contains("more than 1000000 steps", error.Message);
     }
 }
