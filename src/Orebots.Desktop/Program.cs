@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Orebots.Desktop.CommandLine;
 using Orebots.Desktop.Fonts;
 using Orebots.Desktop.Platform;
@@ -97,6 +98,8 @@ internal static class Program
         using (fileLog)
         {
             var log = new Log(fileLog, new ConsoleLogSink(Console.Out, Console.Error));
+            // The run's first line says which release wrote what follows.
+            log.Info($"Orebots {Release.Version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
             try
             {
                 var levels = GameInstaller.LoadLevels(Path.Combine(AppContext.BaseDirectory, "content"));

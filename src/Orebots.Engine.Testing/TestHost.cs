@@ -10,7 +10,7 @@ namespace Orebots.Engine.Testing;
 /// <summary>A headless host whose scenes the test registers; the store and the log are kept for assertions.</summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(IPrefsStore? prefs = null, string identifier = "com.orebots.game 1.0", bool rethrow = true, IClock? clock = null, IInputSource? input = null, int seed = 7, bool playsEffects = true, CapturingLogSink? log = null, int screenWidth = 540, int screenHeight = 960, string dataDirectory = "")
+    public TestHost(IPrefsStore? prefs = null, string identifier = "com.orebots.game 1.0", bool rethrow = true, IClock? clock = null, IInputSource? input = null, int seed = 7, bool playsEffects = true, CapturingLogSink? log = null, int screenWidth = 540, int screenHeight = 960, string dataDirectory = "", string version = "1.0")
     {
         Prefs = prefs ?? new MemoryPrefsStore();
         LogSink = log ?? new CapturingLogSink();
@@ -20,6 +20,7 @@ public sealed class TestHost : IDisposable
             Log = new Log(LogSink),
             RandomSeed = seed,
             ApplicationIdentifier = identifier,
+            ApplicationVersion = version,
             RethrowFailures = rethrow,
             Clock = clock ?? new SystemClock(),
             Input = input ?? new NoInputSource(),

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
+using Orebots.Game.Core;
 using Orebots.Desktop.Tests.Support;
 using Orebots.Engine.Testing;
 using Orebots.Game.Ui;
@@ -34,6 +38,21 @@ public sealed class GameProcessTests
         var log = File.ReadAllText(Path.Combine(data, "orebots.log"));
         Assert.Matches(@"frames: 120, fps: [\d.]+, median ms: [\d.]+, p95 ms: [\d.]+", log);
         Assert.True(File.Exists(Path.Combine(data, "prefs.db")), "the prefs file was not written");
+    }
+
+    [Fact]
+    public void TheLogStartsWithTheReleaseAndTheUpdateGiftKeysOnIt()
+    {
+        using var folder = new TempDataFolder();
+        var data = folder.File("data");
+        var version = BuildVersion.Declared();
+
+        var result = OrebotsProcess.RunWindowed("--data-dir", data, "--frames", "5", "--fixed-dt", "0.0166667");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Matches($@"^\S+ INFO Orebots {Regex.Escape(version)} \(", File.ReadLines(Path.Combine(data, "orebots.log")).First());
+        using var prefs = new SqlitePrefsStore(Path.Combine(data, "prefs.db"), new Log(new CapturingLogSink()));
+        Assert.Equal("com.orebots.game " + version, prefs.GetString(FirstScene.LastAppVersionKey, ""));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Orebots.Desktop.Fonts;
 
 /// <summary>
 /// Finds the font to draw text with: the <c>--font</c> path, else the OREBOTS_FONT variable, else what fontconfig
-/// picks for sans-serif, else a well-known system font. A path the user named must work; guesses may fail quietly.
+/// picks for sans-serif, else a well-known system font, else the fonts shipped beside the game. A path the user named must work; guesses may fail quietly.
 /// </summary>
 internal sealed class FontLocator(Func<string, string?> getEnv, Func<string, string?> fontConfigMatch, IReadOnlyList<FontFiles> wellKnownFonts)
 {
@@ -71,6 +71,8 @@ internal sealed class FontLocator(Func<string, string?> getEnv, Func<string, str
             new("/System/Library/Fonts/Helvetica.ttc", null),
             new("/System/Library/Fonts/Supplemental/Arial.ttf", "/System/Library/Fonts/Supplemental/Arial Bold.ttf"),
             new("/Library/Fonts/Arial.ttf", "/Library/Fonts/Arial Bold.ttf"),
+            // The release package for Linux carries DejaVu, for a machine that has no font of its own.
+            new(Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf"), Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans-Bold.ttf")),
         ];
     }
 }

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Orebots.Desktop.Audio;
 using Orebots.Desktop.CommandLine;
 using Orebots.Desktop.Fonts;
+using Orebots.Desktop.Icon;
 using Orebots.Desktop.Rendering;
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
@@ -22,8 +23,6 @@ namespace Orebots.Desktop.Platform;
 /// </summary>
 internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
 {
-    private const string ApplicationIdentifier = "com.orebots.game";
-
     private readonly RunSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
@@ -76,6 +75,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         var settings = _settings;
         var log = settings.Log;
         _placement.Restore(Window, _graphics);
+        if (!WindowIcon.TrySet(Window.Handle)) log.Warning("the window's icon could not be set");
         GameHost? created = null;
         _eventWatch = SdlEventWatch.Start(_windowEvents);
         if (_eventWatch is null) log.Warning("the window's input events cannot be watched: no mouse or key reaches the game");
@@ -94,7 +94,8 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             Input = input,
             ScreenWidth = size.X,
             ScreenHeight = size.Y,
-            ApplicationIdentifier = $"{ApplicationIdentifier} {typeof(OrebotsWindow).Assembly.GetName().Version?.ToString(3)}",
+            ApplicationIdentifier = Release.Identifier,
+            ApplicationVersion = Release.Version,
             DataDirectory = settings.Paths.DataDirectory,
         });
         _host = created;

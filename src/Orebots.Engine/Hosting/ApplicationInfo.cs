@@ -1,10 +1,13 @@
 namespace Orebots.Engine.Hosting;
 
 /// <summary>Facts about the running application that the game reads and sets.</summary>
-public sealed class ApplicationInfo(string identifier, string cacheDirectory)
+public sealed class ApplicationInfo(string identifier, string version, string cacheDirectory)
 {
     /// <summary>The app's package identifier, including its version.</summary>
     public string Identifier { get; } = identifier;
+
+    /// <summary>The release's version number as the player sees it ("1.0.0"); empty when the host was given none.</summary>
+    public string Version { get; } = version;
 
     /// <summary>Frames per second the host aims for; a host without a display ignores it.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -46,7 +46,7 @@ public sealed class GameHost : IDisposable
         Particles = new ParticleWorld(PlaysEffects);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         DataDirectory = options.DataDirectory;
-        Application = new ApplicationInfo(options.ApplicationIdentifier, DataDirectory.Length == 0 ? "" : Path.Combine(DataDirectory, "cache"));
+        Application = new ApplicationInfo(options.ApplicationIdentifier, options.ApplicationVersion, DataDirectory.Length == 0 ? "" : Path.Combine(DataDirectory, "cache"));
         Routines = new RoutineRunner(Time, ReportFailure);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld();

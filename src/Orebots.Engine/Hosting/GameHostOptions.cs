@@ -25,6 +25,9 @@ public sealed record GameHostOptions
 
     public string ApplicationIdentifier { get; init; } = "com.orebots.game";
 
+    /// <summary>The release's version number, shown to the player.</summary>
+    public string ApplicationVersion { get; init; } = "";
+
     /// <summary>The persistent data folder of the game.</summary>
     public string DataDirectory { get; init; } = "";
 

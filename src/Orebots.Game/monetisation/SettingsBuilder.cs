@@ -35,6 +35,7 @@ public static class SettingsBuilder
         settings.ExtraBlocks = At("Extra Blocks", card, Top, Top, new Vector2(0f, -170f - 2f * RowHeight - 20f), new Vector2(820f, 460f));
         // Below them the player's own options and the save's export and import.
         settings.OptionBlocks = At("Option Blocks", card, Top, Top, new Vector2(0f, -170f - 2f * RowHeight - 510f), new Vector2(820f, 480f));
+        settings.VersionLabel = Label(At("Version", card, Bottom, Bottom, new Vector2(0f, 14f), new Vector2(820f, 44f)), "", 34f, TextAnchor.MiddleCenter, Palette.Text);
         BuildGear(canvas, settings);
         return holder.GameObject.AddComponent(settings);
     }

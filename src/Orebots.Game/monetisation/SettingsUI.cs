@@ -7,7 +7,7 @@ using Template.Scripts.DI;
 
 namespace Orebots.Game.Monetisation;
 
-/// <summary>The settings panel: the vibration switch, kept across runs, and the privacy-policy page.</summary>
+/// <summary>The settings panel: the vibration switch, kept across runs, the privacy-policy page and the running version.</summary>
 public sealed class SettingsUI : Component, IClosablePanel
 {
     public const string VibrationKey = "Vibration";
@@ -18,6 +18,9 @@ public sealed class SettingsUI : Component, IClosablePanel
     public Sprite? VibrationOff { get; set; }
     public Image? Vibration { get; set; }
     public GameObject? Root { get; set; }
+
+    /// <summary>Which release is running, at the foot of the panel.</summary>
+    public Text? VersionLabel { get; set; }
 
     /// <summary>Where further blocks of settings (sound...) are laid out, below the built-in ones.</summary>
     public RectTransform? ExtraBlocks { get; set; }
@@ -74,8 +77,11 @@ public sealed class SettingsUI : Component, IClosablePanel
         // Twice: the switch ends as loaded, is written back, and shows its face.
         OnVibrationChange();
         OnVibrationChange();
+        if (VersionLabel is not null) VersionLabel.Value = VersionText(Host.Application.Version);
         Root?.SetActive(false);
     }
+
+    public static string VersionText(string version) => "Version " + version;
 
     protected override void OnDestroy() => DI<PanelStack>.Instance?.Remove(this);
 }

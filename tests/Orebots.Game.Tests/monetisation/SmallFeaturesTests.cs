@@ -49,6 +49,18 @@ public sealed class SmallFeaturesTests : IDisposable
     }
 
     [Fact]
+    public void SettingsPanelNamesTheRunningRelease()
+    {
+        var level = Start();
+        level.Tap(OfferLevel.Find(Find<WorkerUIHandler>().Transform.Parent!, "Settings Gear"));
+
+        var label = Find<SettingsUI>().VersionLabel!;
+        Assert.Equal("Version " + level.Host.Host.Application.Version, label.Value);
+        Assert.NotEqual("", level.Host.Host.Application.Version);
+        Assert.True(label.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void PagesOpenFromTheLinksSettings()
     {
         Start();
