@@ -73,7 +73,7 @@ public class WorkerPanelBenchmarks
     public void GoldChange()
     {
         _rich = !_rich;
-        _data.TotalGold = _rich ? 31 : 29;
+        MoveGoldTo(_rich ? 31 : 29);
     }
 
     /// <summary>
@@ -84,7 +84,15 @@ public class WorkerPanelBenchmarks
     public void GoldChangeAnnouncingUnlocks()
     {
         _rich = !_rich;
-        _data.TotalGold = _rich ? 1e7 : 40;
+        MoveGoldTo(_rich ? 1e7 : 40);
+    }
+
+    // One pay-in or one purchase, as in play.
+    private void MoveGoldTo(double balance)
+    {
+        var change = balance - _data.TotalGold;
+        if (change >= 0) _data.Earn(change, GoldSource.RobotPayIn);
+        else _data.TrySpend(-change, GoldSource.WorkerPurchase);
     }
 
     private void BuildScene(Scene scene)

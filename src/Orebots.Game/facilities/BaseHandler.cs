@@ -88,10 +88,9 @@ public sealed class BaseHandler : Component
     public void OnTryToPurhcase()
     {
         var data = Gold;
-        if (IsPassed || !Economy.CanAffordBaseSite(data.TotalGold, Price)) return;
+        if (IsPassed || !Economy.CanAffordBaseSite(data.TotalGold, Price) || !data.TrySpend(Price, GoldSource.BaseSite)) return;
         IsPurchased = true;
         OpenUiToBuy?.SetActive(false);
-        data.TotalGold -= Price;
         OnPurchase.Invoke();
     }
 

@@ -65,9 +65,7 @@ public sealed class OpenNextLevel : Component
         if (!IsPurchased())
         {
             var data = Data;
-            var price = Price;
-            if (data.TotalGold < price) return;
-            data.TotalGold -= price;
+            if (!data.TrySpend(Price, GoldSource.LevelOpen)) return;
             OpenLevel();
         }
 
@@ -99,7 +97,7 @@ public sealed class OpenNextLevel : Component
     /// <summary>Pays the finishing reward when asked, writes the finished mark and tells the level.</summary>
     public void OpenLevelData(bool applyReward)
     {
-        if (applyReward) Data.TotalGold += Context.LevelConfigContainer.RewardOnLevelFinish.Data.GoldAmount;
+        if (applyReward) Data.Earn(Context.LevelConfigContainer.RewardOnLevelFinish.Data.GoldAmount, GoldSource.LevelFinish);
         Host.Prefs.SetInt(FinishedMarkKey(Context), 0);
         Signal<SignalOpenLevel>.Fire(default);
     }

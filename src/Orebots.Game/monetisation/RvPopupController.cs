@@ -161,7 +161,7 @@ public sealed class RvPopupController : Component, IClosablePanel
         {
             case RVType.Gold:
                 Signal<WorkerUIHandler.OnShowGoldPompAnimation>.Fire(new WorkerUIHandler.OnShowGoldPompAnimation(_amount));
-                if (DI<DataSystem>.Instance is { } data) data.TotalGold += _amount;
+                if (DI<DataSystem>.Instance is { } data) data.Earn(_amount, GoldSource.Video);
                 AnalyticsProgressionWrapper.Send(Host, "NOT_ENOUGH_MONEY" + _analyticsId + where + suffix);
                 _amount = 0f;
                 _starsAmount = 0f;

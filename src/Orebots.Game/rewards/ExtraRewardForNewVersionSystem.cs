@@ -14,7 +14,8 @@ public sealed class ExtraRewardForNewVersionSystem : Component
         FirstScene.NeedToAddRewardForUpdate = false;
         var context = Systems.Required<LevelContext>();
         var data = Systems.Required<DataSystem>();
-        data.TotalGold += TimeRewardSystem.GetAmountOfMoneyFromWorkers(context, data.GetLastUnlock_OrFirst(), Host.Random)
-                          * context.LevelConfigContainer.RewardConfig.MultiplayerOfNotEnoughMoney;
+        var gift = TimeRewardSystem.GetAmountOfMoneyFromWorkers(context, data.GetLastUnlock_OrFirst(), Host.Random)
+                   * context.LevelConfigContainer.RewardConfig.MultiplayerOfNotEnoughMoney;
+        data.Earn(gift, GoldSource.UpdateGift);
     }
 }

@@ -139,7 +139,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     {
         if (_goldReward >= 1f) Signal<WorkerUIHandler.OnShowGoldPompAnimation>.Fire(new WorkerUIHandler.OnShowGoldPompAnimation(_goldReward));
         var data = Systems.Required<DataSystem>();
-        data.TotalGold += _goldReward;
+        data.Earn(_goldReward, GoldSource.OfflineBonus);
         _goldReward = 0f;
         Host.Prefs.DeleteKey(PendingKey);
         Panel?.SetActive(false);

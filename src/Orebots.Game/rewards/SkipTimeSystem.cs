@@ -56,7 +56,7 @@ public sealed class SkipTimeSystem : Component
         var leftX = Systems.Required<LimitsDataContainer>().LimitsData.MinX;
         var gold = GetGold(seconds);
         Signal<WorkerUIHandler.OnShowGoldPompAnimation>.Fire(new WorkerUIHandler.OnShowGoldPompAnimation(gold));
-        data.TotalGold += gold;
+        data.Earn(gold, GoldSource.TimeSkip);
         Analytics?.DesignEvent(DesignEventPrefix + data.CurrentSelectedScene.ToString(CultureInfo.InvariantCulture));
         if (gold > 0f) ClearRows(gold, spawn, leftX);
     }

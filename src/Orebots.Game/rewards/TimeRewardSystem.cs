@@ -279,7 +279,7 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
             if (worker is not null) DI<WorkerPurchaseController>.Instance?.AddBonusWorker(worker, amount);
             return;
         }
-        if (DI<DataSystem>.Instance is { } data) data.TotalGold += money;
+        if (DI<DataSystem>.Instance is { } data) data.Earn(money, GoldSource.Reward);
         if (money >= 1f) Signal<WorkerUIHandler.OnShowGoldPompAnimation>.Fire(new WorkerUIHandler.OnShowGoldPompAnimation(money));
     }
 

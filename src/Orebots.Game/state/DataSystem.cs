@@ -89,17 +89,28 @@ public sealed class DataSystem : Component
     /// <summary>Developer switch: endless gold in memory and three opened levels. Off in the game.</summary>
     public static bool IsDevMode { get; set; }
 
-    /// <summary>The gold balance. A set below 0 (or to no finite number) is ignored; every other set fires <see cref="OnUpdateGold"/>, even to the same value.</summary>
-    public double TotalGold
+    /// <summary>The gold balance; it changes only through <see cref="Earn"/> and <see cref="TrySpend"/>.</summary>
+    public double TotalGold => _totalGold;
+
+    /// <summary>
+    /// Pays <paramref name="amount"/> into the balance and fires <see cref="OnUpdateGold"/> and <see cref="GoldChanged"/>,
+    /// even for nothing. An amount below 0, or one that leaves no finite balance, changes and fires nothing.
+    /// </summary>
+    public void Earn(double amount, GoldSource source)
     {
-        get => _totalGold;
-        set
-        {
-            if (!double.IsFinite(value) || value < 0) return;
-            _totalGold = IsDevMode ? float.MaxValue : value;
-            Signal<OnUpdateGold>.Fire(default);
-            _prefs.SetString(SharedKeys.TotalGold, _goldText.AsSpan(0, GoldText.Format(value, _goldText)));
-        }
+        if (!(amount >= 0)) return;
+        SetGold(_totalGold + amount, amount, source);
+    }
+
+    /// <summary>
+    /// Takes <paramref name="price"/> off the balance when the balance holds it and fires as <see cref="Earn"/> does;
+    /// false, with nothing changed or fired, for a price beyond the balance or below 0. The caller's own rule of
+    /// what is affordable is tested first.
+    /// </summary>
+    public bool TrySpend(double price, GoldSource what)
+    {
+        if (!(price >= 0) || price > _totalGold) return false;
+        return SetGold(_totalGold - price, -price, what);
     }
 
     /// <summary>The star balance; callers check it before they charge. A set to no finite number is ignored, so the stored balance stays a number.</summary>
@@ -314,7 +325,7 @@ public sealed class DataSystem : Component
         return key;
     }
 
-    public void Add100Gold_Editor() => TotalGold += 100;
+    public void Add100Gold_Editor() => Earn(100, GoldSource.Developer);
 
     public void Add100Stars_Editor() => TotalStars += 100;
 
@@ -386,6 +397,17 @@ public sealed class DataSystem : Component
     // Uniform over the whole closed range, both ends included.
     private float RandomRecreatePause() =>
         MinRecreatePause + (MaxRecreatePause - MinRecreatePause) * (Host.Random.Next(RecreatePauseSteps + 1) / (float)RecreatePauseSteps);
+
+    // Stores the requested balance even where the developer switch holds endless gold in memory.
+    private bool SetGold(double balance, double change, GoldSource source)
+    {
+        if (!double.IsFinite(balance)) return false;
+        _totalGold = IsDevMode ? float.MaxValue : balance;
+        Signal<OnUpdateGold>.Fire(default);
+        _prefs.SetString(SharedKeys.TotalGold, _goldText.AsSpan(0, GoldText.Format(balance, _goldText)));
+        Signal<GoldChanged>.Fire(new GoldChanged(change, source, _totalGold));
+        return true;
+    }
 
     private double ReadGold()
     {

@@ -133,10 +133,10 @@ public sealed class BaseSiteTests
         var price = level.Site(1).PriceText!;
         Assert.Equal(Palette.PriceOutOfReach, price.Color);
 
-        level.Data.TotalGold = 60;
+        level.Data.SetBalance(60);
         Assert.Equal(Palette.PriceAffordable, price.Color);
 
-        level.Data.TotalGold = 49;
+        level.Data.SetBalance(49);
         Assert.Equal(Palette.PriceOutOfReach, price.Color);
     }
 

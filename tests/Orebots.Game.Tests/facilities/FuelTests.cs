@@ -152,12 +152,14 @@ public sealed class FuelTests
         level.Step();
         Assert.Same(screen.Available, screen.BuyTankCapacity!.Sprite);
 
+        using var heard = new GoldChanges();
         screen.OnTryToUpdateCapacity();
         Assert.Equal(100d, level.Data.TotalGold);
         Assert.Equal((1f, 0f, 0f, 0f), (level.Data.CurrentFuelMaxAmountUp, level.Data.FuelArriveUpgrade, level.Data.FuelStayHomeUpgrade, level.Data.FuelAmountUpgradeLevel));
 
         screen.OnTryToUpdateRefill();
         Assert.Equal(40d, level.Data.TotalGold, 3);
+        Assert.Equal([(-100d, GoldSource.FuelUpgrade), (-60d, GoldSource.FuelUpgrade)], heard.Heard.Select(change => (change.Amount, change.Source)));
         Assert.Equal((1f, 1f, 1f, 1f), (level.Data.CurrentFuelMaxAmountUp, level.Data.FuelArriveUpgrade, level.Data.FuelStayHomeUpgrade, level.Data.FuelAmountUpgradeLevel));
     }
 

@@ -88,11 +88,11 @@ public sealed class LevelMapTests
         using var game = new LevelsGame(prefs, dataDirectory: folder.Path);
         game.Seconds(2f);
         game.Data.IncrementLevelWorker(0);
-        game.Data.TotalGold = 777;
+        game.Data.SetBalance(777);
         var bases = Systems.Required<BaseContainer>();
         var site = bases.List.Single(s => s.BaseId == 1);
         site.OnShowOpenBase();
-        game.Data.TotalGold = 777;
+        game.Data.SetBalance(777);
         site.OnTryToPurhcase();
         var gold = game.Data.TotalGold;
         prefs.SetInt("V1_AOpenNextLevel", 0);

@@ -1,6 +1,8 @@
 using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
 using Orebots.Game.Art;
+using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels;
 using Orebots.Game.State;
@@ -23,10 +25,12 @@ public sealed class OpenNextLevelTests
 
         var site = Systems.Required<BaseContainer>().List.Single(s => s.BaseId == 1);
         site.OnShowOpenBase();
-        game.Data.TotalGold = 100;
+        game.Data.SetBalance(100);
+        using var gold = new GoldChanges();
         site.OnTryToPurhcase();
 
         Assert.True(control.Holder.ActiveSelf);
+        Assert.Equal([new GoldChanged(-site.Price, GoldSource.BaseSite, 100 - site.Price)], gold.Heard);
     }
 
     [Fact]
@@ -36,7 +40,8 @@ public sealed class OpenNextLevelTests
         var markers = game.All<RocketBaseNavigation>();
         var toB = markers.Single(marker => marker.LevelId == 1);
         Assert.Same(UiSprites.ButtonGrey, toB.Surface!.Sprite);
-        game.Data.TotalGold = 1_000;
+        game.Data.SetBalance(1_000);
+        using var gold = new GoldChanges();
 
         game.Control!.OnClick();
 
@@ -55,13 +60,14 @@ public sealed class OpenNextLevelTests
         Assert.True(game.Prefs.HasKey(MarkOfA));
         Assert.True(game.Map.IsOpen);
         Assert.Same(UiSprites.ButtonGreen, toB.Surface.Sprite);
+        Assert.Equal([new GoldChanged(-500, GoldSource.LevelOpen, 500), new GoldChanged(300, GoldSource.LevelFinish, 800)], gold.Heard);
     }
 
     [Fact]
     public void FinishingAnEarlierLevelAgainIsFreeSaysSoAndOpensNothing()
     {
         using var game = new LevelsGame(LevelsGame.StoreAt(3, 0));
-        game.Data.TotalGold = 100;
+        game.Data.SetBalance(100);
         Assert.Equal("FREE", game.Control!.PriceText!.Value);
         Assert.Equal("FINISH\nAGAIN", game.Control.CaptionText!.Value);
 
@@ -79,7 +85,7 @@ public sealed class OpenNextLevelTests
     public void ATapWithoutTheGoldDoesNothingAtAll()
     {
         using var game = new LevelsGame();
-        game.Data.TotalGold = 499.99;
+        game.Data.SetBalance(499.99);
         game.Control!.Holder!.SetActive(true);
 
         game.Control.OnClick();
@@ -112,7 +118,7 @@ public sealed class OpenNextLevelTests
         var prefs = new MemoryPrefsStore();
         using (var game = new LevelsGame(prefs))
         {
-            game.Data.TotalGold = 500;
+            game.Data.SetBalance(500);
             game.Control!.OnClick();
             Assert.True(game.Popup.IsShown);
         }
@@ -121,7 +127,7 @@ public sealed class OpenNextLevelTests
         using var again = new LevelsGame(prefs);
         Assert.Equal(300, again.Data.TotalGold);
         Assert.False(again.Control!.Holder!.ActiveSelf);
-        again.Data.TotalGold = 1_000;
+        again.Data.SetBalance(1_000);
         again.Control.OnClick();
         Assert.Equal(1_000, again.Data.TotalGold);
     }
@@ -130,7 +136,7 @@ public sealed class OpenNextLevelTests
     public void ASecondCloseOfThePopupPaysNothingMore()
     {
         using var game = new LevelsGame();
-        game.Data.TotalGold = 500;
+        game.Data.SetBalance(500);
         game.Control!.OnClick();
         game.Popup.OnClick();
         game.Popup.OnClick();

@@ -1,3 +1,4 @@
+using Orebots.Game.Core;
 using Orebots.Engine.Ui;
 using Orebots.Game.Monetisation;
 using Orebots.Game.Ui;
@@ -29,7 +30,7 @@ public sealed class RvPopupTests : IDisposable
     [Fact]
     public void UnaffordableHireOpensAGoldOfferOfAboutHalfTheNextRobotThatAWatchedVideoPays()
     {
-        _level.Data.TotalGold = 0;
+        _level.Data.SetBalance(0);
         _level.Ads.IsLoaded = true;
         _level.Tap(Panel.Rows[0].Btn!);
 
@@ -40,11 +41,13 @@ public sealed class RvPopupTests : IDisposable
         Assert.InRange(Popup.Amount, next * 2f * 0.5f, next * 3f * 0.5f);
         Assert.Equal("NOT ENOUGH MONEY", Popup.TopText!.Value);
         var offered = Popup.Amount;
+        using var heard = new GoldChanges();
 
         _level.Tap(OfferLevel.Find(Popup, "Watch"));
         _level.Ads.End(watched: true);
         _level.Seconds(1.2f);
         Assert.Equal(offered, _level.Data.TotalGold, 3);
+        Assert.Equal(offered, Assert.Single(heard.Heard, change => change.Source == GoldSource.Video).Amount);
         Assert.False(Popup.IsShown);
         Assert.Equal(["NOT_ENOUGH_MONEYBUYWORKER_L0_B0"], _level.Analytics.DesignEvents);
     }

@@ -1,3 +1,4 @@
+using Orebots.Game.Core;
 using Orebots.Engine.Storage;
 using Orebots.Game.Rewards;
 using Orebots.Game.Tests.Levels;
@@ -69,6 +70,7 @@ public sealed class TimedOfferTests : IDisposable
         Assert.True(Offer.IsShown);
         var robots = Robots;
         var gold = _level.Data.TotalGold;
+        using var heard = new GoldChanges();
         var reward = Offer.Data;
         var (expectedRobots, expectedGold) = choice switch
         {
@@ -90,6 +92,7 @@ public sealed class TimedOfferTests : IDisposable
         Assert.Equal([expectedEvent], _level.Analytics.DesignEvents);
         Assert.Equal(robots + expectedRobots, Robots);
         Assert.Equal(gold + expectedGold, _level.Data.TotalGold, 2);
+        Assert.Equal(expectedGold > 0 ? [expectedGold] : [], heard.Heard.Where(change => change.Source == GoldSource.Reward).Select(change => change.Amount));
         Assert.Equal(withStars ? 0f : 10f, _level.Data.TotalStars);
     }
 

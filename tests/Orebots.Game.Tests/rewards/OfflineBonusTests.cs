@@ -32,6 +32,7 @@ public sealed class OfflineBonusTests
         using var game = new LevelsGame(prefs);
         var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
         var gold = game.Data.TotalGold;
+        using var heard = new GoldChanges();
 
         Assert.Equal(expected > 0f, bonus.IsShown);
         Assert.Equal(expected, bonus.GoldReward);
@@ -41,6 +42,7 @@ public sealed class OfflineBonusTests
         game.Press(Key.Escape);
         Assert.False(bonus.IsShown);
         Assert.Equal(gold + expected, game.Data.TotalGold, 3);
+        Assert.Equal(expected > 0f ? [expected] : [], heard.Heard.Where(change => change.Source == GoldSource.OfflineBonus).Select(change => change.Amount));
     }
 
     [Fact]

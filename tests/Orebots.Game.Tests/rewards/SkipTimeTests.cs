@@ -1,3 +1,4 @@
+using Orebots.Game.Core;
 using Orebots.Engine.Testing;
 using System.Numerics;
 using Orebots.Engine.Storage;
@@ -50,12 +51,14 @@ public sealed class SkipTimeTests : IDisposable
         Data.IncrementLevelWorker(0);
         Assert.Equal(3 * DigPower, Skip.GetTotalDamage());
         var gold = Data.TotalGold;
+        using var heard = new GoldChanges();
 
         // 110 gold: the top two rows (4 cells of 10; 3 of 11 and one of 30) and then the nearest cell of the third
         // row (12.1), which overdraws it.
         Skip.SkipTime(110f / (3 * DigPower * Coefficient));
 
         Assert.Equal(gold + 110d, Data.TotalGold, 3);
+        Assert.Equal(110d, Assert.Single(heard.Heard, change => change.Source == GoldSource.TimeSkip).Amount, 3);
         Assert.Equal([110f], _pulses);
         Assert.Equal(["SkipTime_L0"], _analytics.DesignEvents);
         Vector2[] topRows = [new(-3, 0), new(-1, 0), new(1, 0), new(3, 0), new(-3, -2), new(-1, -2), new(1, -2), new(3, -2)];

@@ -23,7 +23,7 @@ public sealed class LevelTeardownTests
         host.WithScene(1, scene => LevelComposition.Build(scene, level)).WithScene(2, _ => { }).Boot(1);
         host.Run(120);
         // Robots bought in play hold subscriptions of their own, and so does every row of the panel.
-        Systems.Required<DataSystem>().TotalGold = 1e6;
+        Systems.Required<DataSystem>().SetBalance(1e6);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(0));
         Signal<WorkerUnlock>.Fire(new WorkerUnlock(level.LevelConfigContainer.AllWorkers.List[1].Config.Id));
         host.Run(60);

@@ -59,7 +59,7 @@ public sealed class PlayerOptionsTests : IDisposable
     public void ANewNotationRewritesTheBalanceThoughTheGoldStaysTheSame()
     {
         using var level = new PanelLevel();
-        level.Data.TotalGold = 4_500_000_000d;
+        level.Data.SetBalance(4_500_000_000d);
         var controls = new OptionControls { Options = PlayerOptions.Of(level.Host.Host) };
 
         controls.NextNotation();

@@ -1,3 +1,4 @@
+using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.State;
 using Template.Scripts.DI;
@@ -46,23 +47,101 @@ public sealed class DataSystemTests : IDisposable
         Assert.False(_level.Prefs.HasKey("TotalStars"));
     }
 
-    [Fact]
-    public void GoldBelowZeroIsIgnoredAndAnyOtherSetFiresAndStores()
+    public static TheoryData<string, Func<DataSystem, bool>, double, GoldSource, double> GoldMoves => new()
+    {
+        { "pay-in", d => { d.Earn(12.5, GoldSource.RobotPayIn); return true; }, 12.5, GoldSource.RobotPayIn, 62.5 },
+        { "reward of nothing", d => { d.Earn(0, GoldSource.Reward); return true; }, 0, GoldSource.Reward, 50 },
+        { "spend", d => d.TrySpend(20, GoldSource.SpeedUpgrade), -20, GoldSource.SpeedUpgrade, 30 },
+        { "spend of all", d => d.TrySpend(50, GoldSource.BaseSite), -50, GoldSource.BaseSite, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoldMoves))]
+    public void EveryGoldMoveStoresAndAnnouncesItsAmountSourceAndBalance(string move, Func<DataSystem, bool> act, double amount, GoldSource source, double balance)
     {
         var data = _level.Data;
-        data.TotalGold = 50;
+        data.SetBalance(50);
         _events.Clear();
+        var changes = new List<GoldChanged>();
+        void Record(GoldChanged change) => changes.Add(change);
+        Signal<GoldChanged>.Event += Record;
+        try
+        {
+            Assert.True(act(data), move);
+        }
+        finally
+        {
+            Signal<GoldChanged>.Event -= Record;
+        }
 
-        data.TotalGold = -1;
-        data.TotalGold = double.NaN;
-        Assert.Equal(50d, data.TotalGold);
+        Assert.Equal([new GoldChanged(amount, source, balance)], changes);
+        Assert.Equal(["gold"], _events);
+        Assert.Equal(balance, data.TotalGold);
+        Assert.Equal(GoldText.Format(balance), _level.Prefs.GetString("TotalGold"));
+    }
+
+    public static TheoryData<string, double, Func<DataSystem, bool>> RefusedGoldMoves => new()
+    {
+        { "spend beyond the balance", 50, d => d.TrySpend(50.000001, GoldSource.WorkerPurchase) },
+        { "spend below 0", 50, d => d.TrySpend(-5, GoldSource.LevelOpen) },
+        { "spend of no number", 50, d => d.TrySpend(double.NaN, GoldSource.FuelUpgrade) },
+        { "earning below 0", 50, d => Earned(d, -1) },
+        { "earning of no number", 50, d => Earned(d, double.NaN) },
+        { "earning past every number", double.MaxValue, d => Earned(d, double.MaxValue) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedGoldMoves))]
+    public void RefusedGoldMovesChangeStoreAndFireNothing(string move, double balance, Func<DataSystem, bool> act)
+    {
+        var data = _level.Data;
+        data.SetBalance(balance);
+        var changes = new List<GoldChanged>();
+        void Record(GoldChanged change) => changes.Add(change);
+        Signal<GoldChanged>.Event += Record;
+        _events.Clear();
+        try
+        {
+            Assert.False(act(data), move);
+        }
+        finally
+        {
+            Signal<GoldChanged>.Event -= Record;
+        }
+
+        Assert.Equal(balance, data.TotalGold);
+        Assert.Empty(changes);
         Assert.Empty(_events);
-        Assert.Equal("50", _level.Prefs.GetString("TotalGold"));
+        Assert.Equal(GoldText.Format(balance), _level.Prefs.GetString("TotalGold"));
+    }
 
-        data.TotalGold = 50;
-        data.TotalGold = 0;
-        Assert.Equal(["gold", "gold"], _events);
-        Assert.Equal(0d, data.TotalGold);
+    [Fact]
+    public void APayInAllocatesNothing()
+    {
+        var data = _level.Data;
+        var heard = 0d;
+        void Listen(GoldChanged change) => heard += change.Amount;
+        Signal<GoldChanged>.Event += Listen;
+        try
+        {
+            for (var i = 0; i < 60; i++) data.Earn(1.25, GoldSource.RobotPayIn);
+            // The runtime's one-off work (a method compiled anew) lands in one window at most.
+            var quietest = long.MaxValue;
+            for (var window = 0; window < 3; window++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = 0; i < 200; i++) data.Earn(1.25, GoldSource.RobotPayIn);
+                quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            Assert.Equal(0, quietest);
+        }
+        finally
+        {
+            Signal<GoldChanged>.Event -= Listen;
+        }
+
+        Assert.Equal(660 * 1.25, heard);
     }
 
     [Theory]
@@ -73,7 +152,7 @@ public sealed class DataSystemTests : IDisposable
     [InlineData(1.7976931348623157e308)]
     public void GoldReadsBackExactlyInTheNextVisit(double gold)
     {
-        _level.Data.TotalGold = gold;
+        _level.Data.SetBalance(gold);
         _level.Reload();
         Assert.Equal(gold, _level.Data.TotalGold);
         Assert.Empty(_level.Host.LogSink.Texts);
@@ -169,7 +248,7 @@ public sealed class DataSystemTests : IDisposable
     public void ResetLevelDataWipesTheLevelButNotTheBalances()
     {
         var data = _level.Data;
-        data.TotalGold = 500;
+        data.SetBalance(500);
         data.TotalStars = 40;
         data.FuelArriveUpgrade = 2;
         data.CurrentLevelOfBase = 3;
@@ -221,7 +300,7 @@ public sealed class DataSystemTests : IDisposable
     public void DeveloperSwitchGivesEndlessGoldInMemoryButStoresTheRealBalance()
     {
         DataSystem.IsDevMode = true;
-        _level.Data.TotalGold = 42;
+        _level.Data.Earn(32, GoldSource.Developer);
         Assert.Equal(3.4028234663852886e38, _level.Data.TotalGold);
         Assert.Equal("42", _level.Prefs.GetString("TotalGold"));
         Assert.Equal(3, _level.Data.OpenedLevels);
@@ -241,6 +320,14 @@ public sealed class DataSystemTests : IDisposable
     {
         _level.Dispose();
         return new StateLevel(workerTypes);
+    }
+
+    // Whether an earning moved the balance at all.
+    private static bool Earned(DataSystem data, double amount)
+    {
+        var before = data.TotalGold;
+        data.Earn(amount, GoldSource.Video);
+        return data.TotalGold != before;
     }
 
     private void OnGold(OnUpdateGold _) => _events.Add("gold");

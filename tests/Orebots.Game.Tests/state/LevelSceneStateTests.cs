@@ -38,7 +38,7 @@ public sealed class LevelSceneStateTests : IDisposable
     public void BoughtWorkersAndLevelsComeBackOnTheNextVisitAndShowInTheDump()
     {
         Assert.Single(Purchases.Workers);
-        Data.TotalGold = 1000;
+        Data.SetBalance(1000);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(0));
         Signal<WorkerDigUpgradeData>.Fire(new WorkerDigUpgradeData(0));
         Signal<WorkerUnlock>.Fire(new WorkerUnlock(1));

@@ -73,7 +73,7 @@ public sealed class BulkBuyTests
         var row = level.Row(0);
         var ten = 0d;
         for (var i = 0; i < 10; i++) ten += Price(level, BuyWorker.Purchase.Worker, i);
-        level.Data.TotalGold = GoldFor(BuyWorker.Purchase.Worker, 3);
+        level.Data.SetBalance(GoldFor(BuyWorker.Purchase.Worker, 3));
 
         level.Bulk.SetMode(BulkBuyMode.Ten);
         Assert.Equal(StringUtils.ToKMB(ten), row.BuyText!.Value);
@@ -117,7 +117,7 @@ public sealed class BulkBuyTests
         using var level = new PanelLevel(withPurchases: true);
         level.Step();
         level.Bulk.SetMode(mode);
-        level.Data.TotalGold = gold;
+        level.Data.SetBalance(gold);
         play(level);
         var units = new[] { level.Unit(0), level.Unit(1) };
         return new Outcome(

@@ -27,7 +27,7 @@ public sealed class BuyWorkerTests : IDisposable
     [InlineData("dig", 1e6, true)]
     public void FacesAndLabelColoursFollowWhetherThePriceIsAffordable(string action, double gold, bool active)
     {
-        _level.Data.TotalGold = gold;
+        _level.Data.SetBalance(gold);
         var row = _level.Row(0);
         var (button, price, caption, arrow, face) = action switch
         {
@@ -75,13 +75,13 @@ public sealed class BuyWorkerTests : IDisposable
             _ => row.ShowFutureWorker,
         };
 
-        _level.Data.TotalGold = 1;
+        _level.Data.SetBalance(1);
         _level.Sent.Clear();
         tap();
         Assert.Empty(_level.Sent);
         Assert.Equal([tag], _level.Notice.Tags);
 
-        _level.Data.TotalGold = 1e6;
+        _level.Data.SetBalance(1e6);
         _level.Sent.Clear();
         tap();
         Assert.Equal([request], _level.Sent);
@@ -92,7 +92,7 @@ public sealed class BuyWorkerTests : IDisposable
     public void BuyButtonOfTheCollapsedStripAnswersARealClick()
     {
         _level.FinishAnimation();
-        _level.Data.TotalGold = 100;
+        _level.Data.SetBalance(100);
         _level.Sent.Clear();
         var button = (RectTransform)_level.Row(0).Btn!.Transform;
         var centre = button.GetWorldRect().Center;
@@ -108,7 +108,7 @@ public sealed class BuyWorkerTests : IDisposable
     public void LockedTypeAlreadyAffordableAnnouncesItsUnlockAtTheFirstRefresh()
     {
         _level.Dispose();
-        _level = new PanelLevel(beforeStart: level => level.Data.TotalGold = 600);
+        _level = new PanelLevel(beforeStart: level => level.Data.SetBalance(600));
         Assert.Equal(1, Announcements());
     }
 
@@ -116,13 +116,13 @@ public sealed class BuyWorkerTests : IDisposable
     public void UnlockIsAnnouncedEachTimeItTurnsAffordableAndNotWhileItStaysSo()
     {
         Assert.Equal(0, Announcements());
-        _level.Data.TotalGold = 600;
+        _level.Data.SetBalance(600);
         Assert.Equal(1, Announcements());
-        _level.Data.TotalGold = 600;
+        _level.Data.SetBalance(600);
         Signal<OnUpdateSquadData>.Fire(new OnUpdateSquadData(1));
         Assert.Equal(1, Announcements());
-        _level.Data.TotalGold = 100;
-        _level.Data.TotalGold = 700;
+        _level.Data.SetBalance(100);
+        _level.Data.SetBalance(700);
         Assert.Equal(2, Announcements());
 
         var row = _level.Row(1);
@@ -137,7 +137,7 @@ public sealed class BuyWorkerTests : IDisposable
     public void LowestTypeNeverOffersAMerge()
     {
         _level.Unit(0).CurrentAmountWorkers = 10;
-        _level.Data.TotalGold = 1e9;
+        _level.Data.SetBalance(1e9);
         var row = _level.Row(0);
         Assert.False(row.MergeBtn!.Interactable);
         Assert.Same(UiSprites.ButtonGrey, ((Image)row.MergeBtn.TargetGraphic!).Sprite);

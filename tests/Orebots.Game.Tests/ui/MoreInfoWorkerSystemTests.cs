@@ -34,7 +34,7 @@ public sealed class MoreInfoWorkerSystemTests : IDisposable
     public void UpgradesAreOfferedOnlyForATypeShownAsOpen()
     {
         var details = _level.Details;
-        _level.Data.TotalGold = 1e6;
+        _level.Data.SetBalance(1e6);
         details.ShowWorkerInfo(PanelLevel.Config.AllWorkers.List[1].Config, _level.Unit(1), _level.Row(1).Avatar!, isOpen: false);
         Assert.Same(UiSprites.Lock, details.Avatar!.Sprite);
         Assert.Same(UiSprites.ButtonGrey, FaceOf(details.UpgradeSpeedButton!));
@@ -51,7 +51,7 @@ public sealed class MoreInfoWorkerSystemTests : IDisposable
         details.TryToUpDig();
         Assert.Equal(["Speed 1", "Dig 1"], _level.Sent);
 
-        _level.Data.TotalGold = 0;
+        _level.Data.SetBalance(0);
         details.TryToUpDig();
         Assert.Equal(["BUYDIG"], _level.Notice.Tags);
     }

@@ -39,7 +39,7 @@ public sealed class WorkerPanelSceneTests : IDisposable
     {
         var digger = Panel.Rows[0];
         var driller = Panel.Rows[1];
-        Data.TotalGold = 100_000;
+        Data.SetBalance(100_000);
         // The first unlock the player can afford opens the whole list by itself; the tab closes it.
         Assert.True(Panel.IsOpen);
         Tap(Panel.ScrolView!.Find("Tab")!);

@@ -35,7 +35,7 @@ public sealed class WorkerUIHandlerTests : IDisposable
         var shown = new List<string>();
         foreach (var balance in new[] { 1234d, 1299d, 1300d, 999d, 5d, 2.5e12 })
         {
-            _level.Data.TotalGold = balance;
+            _level.Data.SetBalance(balance);
             shown.Add(_level.Panel.Gold!.Value);
         }
 

@@ -1,3 +1,5 @@
+using Orebots.Game.Core.Events;
+using Orebots.Game.Core;
 using System.Numerics;
 using Orebots.Game.Workers;
 using Orebots.Game.Workers.States;
@@ -154,12 +156,14 @@ public sealed class TravelStatesTests : IDisposable
         context.Data.MoveToMine = true;
         var home = new HomeState(context);
         home.StartState(true);
+        using var heard = new GoldChanges();
 
         home.UpdateState(0.6f, 0.6f);
 
         var text = Assert.Single(_mine.Texts);
         Assert.Equal((9.75f, at, true, false), (text.Amount, text.PosOfWorker, text.WithDolorSign, text.IsPersentage));
         Assert.Equal(19.75d, _mine.Data.TotalGold, 5);
+        Assert.Equal([new GoldChanged(9.75, GoldSource.RobotPayIn, 19.75)], heard.Heard);
         Assert.Equal(0f, context.CurrentGold);
         Assert.Equal(context.Data.FirstMove, context.Data.KnowingPath);
         Assert.NotSame(context.Data.FirstMove, context.Data.KnowingPath);

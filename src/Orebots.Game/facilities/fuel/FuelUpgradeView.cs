@@ -88,7 +88,7 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
             OfferGold(data, CapacityOfferTag);
             return;
         }
-        data.TotalGold -= price;
+        if (!data.TrySpend(price, GoldSource.FuelUpgrade)) return;
         data.CurrentFuelMaxAmountUp += 1f;
     }
 
@@ -102,7 +102,7 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
             OfferGold(data, RefillOfferTag);
             return;
         }
-        data.TotalGold -= price;
+        if (!data.TrySpend(price, GoldSource.FuelUpgrade)) return;
         data.FuelArriveUpgrade += 1f;
         data.FuelStayHomeUpgrade += 1f;
         data.FuelAmountUpgradeLevel += 1f;

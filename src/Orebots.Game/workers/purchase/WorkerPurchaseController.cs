@@ -52,7 +52,7 @@ public sealed class WorkerPurchaseController : Component
     public void SpawnWorker(WorkerSpawnData obj)
     {
         if (FindWorkerPrefab(obj.Id) is not { } template || Data.GetLevelUnit(obj.Id) is not { } unit) return;
-        if (!TryPay(unit.WorkerConfig.GetWorkerPrice(unit.WorkersBought))) return;
+        if (!TryPay(unit.WorkerConfig.GetWorkerPrice(unit.WorkersBought), GoldSource.WorkerPurchase)) return;
         Data.IncrementLevelWorker(obj.Id);
         SpawnWorker(template);
     }
@@ -60,19 +60,19 @@ public sealed class WorkerPurchaseController : Component
     public void UpSpeed(WorkerSpeedUpgradeData obj)
     {
         if (Data.GetLevelUnit(obj.Id) is not { } unit) return;
-        if (TryPay(unit.WorkerConfig.GetPriceForSpeed(unit.CurrentLevelSpeed))) Data.IncrementLevelSpeed(obj.Id);
+        if (TryPay(unit.WorkerConfig.GetPriceForSpeed(unit.CurrentLevelSpeed), GoldSource.SpeedUpgrade)) Data.IncrementLevelSpeed(obj.Id);
     }
 
     public void UpDig(WorkerDigUpgradeData obj)
     {
         if (Data.GetLevelUnit(obj.Id) is not { } unit) return;
-        if (TryPay(unit.WorkerConfig.GetPriceForDigPower(unit.CurrentLevelDig))) Data.IncrementLevelDig(obj.Id);
+        if (TryPay(unit.WorkerConfig.GetPriceForDigPower(unit.CurrentLevelDig), GoldSource.DigUpgrade)) Data.IncrementLevelDig(obj.Id);
     }
 
     public void Unlock(WorkerUnlock obj)
     {
         if (Data.GetLevelUnit(obj.Id) is not { IsUnlocked: false } unit) return;
-        if (TryPay(unit.WorkerConfig.PriceToUnlock)) Data.Unlock(obj.Id);
+        if (TryPay(unit.WorkerConfig.PriceToUnlock, GoldSource.WorkerUnlock)) Data.Unlock(obj.Id);
     }
 
     /// <summary>
@@ -208,11 +208,9 @@ public sealed class WorkerPurchaseController : Component
         if (DI<WorkerPurchaseController>.Instance == this) DI<WorkerPurchaseController>.Instance = null;
     }
 
-    private static bool TryPay(float price)
+    private static bool TryPay(float price, GoldSource what)
     {
         var data = Data;
-        if (!Economy.CanAffordWorkerPrice(data.TotalGold, price)) return false;
-        data.TotalGold = data.TotalGold - price;
-        return true;
+        return Economy.CanAffordWorkerPrice(data.TotalGold, price) && data.TrySpend(price, what);
     }
 }

@@ -1,3 +1,4 @@
+using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.State;
 using Template.Scripts.DI;
@@ -53,7 +54,7 @@ public sealed class HomeState : IWorkerState
     {
         var load = _workerContext.CurrentGold;
         var dataSystem = Systems.Required<DataSystem>();
-        dataSystem.TotalGold = dataSystem.TotalGold + load;
+        dataSystem.Earn(load, GoldSource.RobotPayIn);
         Signal<ShowText_ForAnimation>.Fire(new ShowText_ForAnimation(load, _workerContext.Position, WithDolorSign: true, IsPersentage: false));
         _workerContext.CurrentGold = 0f;
     }

@@ -1,4 +1,5 @@
 using Orebots.Engine.Storage;
+using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
@@ -62,7 +63,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     public void EachWorkerCostsTheNextPriceOfTheCurveAndIsPlacedAtOnce()
     {
         Data.GetLevelUnit(Digger)!.CurrentAmountWorkers = 0;
-        Data.TotalGold = 1000;
+        Data.SetBalance(1000);
         for (var i = 0; i < 3; i++) Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
 
         Assert.Equal(1000d - DiggerPrices[0] - DiggerPrices[1] - DiggerPrices[2], Data.TotalGold, 1e-9);
@@ -81,7 +82,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     {
         // Count the level's first digger as never bought, so the next one costs the base price.
         Data.GetLevelUnit(Digger)!.CurrentAmountWorkers = 0;
-        Data.TotalGold = balance;
+        Data.SetBalance(balance);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
 
         Assert.Equal(left, Data.TotalGold);
@@ -89,10 +90,30 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
         Assert.Equal(bought ? 2 : 1, RobotsOf(Digger));
     }
 
+    public static TheoryData<string, Action, double, GoldSource> PaidRequests => new()
+    {
+        { "worker", () => Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger)), DiggerPrices[1], GoldSource.WorkerPurchase },
+        { "speed", () => Signal<WorkerSpeedUpgradeData>.Fire(new WorkerSpeedUpgradeData(Digger)), 50, GoldSource.SpeedUpgrade },
+        { "dig", () => Signal<WorkerDigUpgradeData>.Fire(new WorkerDigUpgradeData(Digger)), 60, GoldSource.DigUpgrade },
+        { "unlock", () => Signal<WorkerUnlock>.Fire(new WorkerUnlock(Driller)), 40, GoldSource.WorkerUnlock },
+    };
+
+    [Theory]
+    [MemberData(nameof(PaidRequests))]
+    public void EachPaidRequestIsHeardAsOneSpendOfItsKind(string request, Action fire, double price, GoldSource kind)
+    {
+        Data.SetBalance(1000);
+        using var gold = new GoldChanges();
+        fire();
+
+        var paid = (double)(float)price;
+        Assert.True(gold.Heard.SequenceEqual([new GoldChanged(-paid, kind, 1000 - paid)]), request);
+    }
+
     [Fact]
     public void MergingPlacesOneWorkerOfTheNextTypeAndLeavesThePriceWhereItWas()
     {
-        Data.TotalGold = 1000;
+        Data.SetBalance(1000);
         Data.Unlock(Driller);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
         var goldBeforeMerge = Data.TotalGold;
@@ -113,7 +134,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     [Fact]
     public void MergingMayUseWorkersGainedFromBelowAndDriveTheBoughtCountNegative()
     {
-        Data.TotalGold = 1000;
+        Data.SetBalance(1000);
         Data.Unlock(Driller);
         Data.Unlock(Titan);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
@@ -140,7 +161,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     [MemberData(nameof(RefusedMerges))]
     public void ARefusedMergeChangesNothing(string situation, Action<DataSystem> prepare, int mergedType)
     {
-        Data.TotalGold = 1000;
+        Data.SetBalance(1000);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
         Data.Unlock(Driller);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Driller));
@@ -157,7 +178,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     [Fact]
     public void UnlockIsPaidOnce()
     {
-        Data.TotalGold = 100;
+        Data.SetBalance(100);
         Signal<WorkerUnlock>.Fire(new WorkerUnlock(Driller));
         Signal<WorkerUnlock>.Fire(new WorkerUnlock(Driller));
 
@@ -170,7 +191,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     [Fact]
     public void UpgradesArePaidAtTheCurrentLevelAndEveryLiveWorkerTakesThemAtOnce()
     {
-        Data.TotalGold = 1000;
+        Data.SetBalance(1000);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
         var gold = Data.TotalGold;
 
@@ -192,7 +213,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     [Fact]
     public void AnUnaffordableRequestDoesNothing()
     {
-        Data.TotalGold = 20;
+        Data.SetBalance(20);
         _squadEvents.Clear();
         var before = Snapshot();
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
@@ -241,7 +262,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
         level.Host.Step();
         Assert.Single(level.Purchases.Workers);
         Assert.Equal(6, level.Purchases.Workers[0].WorkerContext!.Data.Id);
-        level.Data.TotalGold = 100;
+        level.Data.SetBalance(100);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
         Assert.Equal(7, level.Purchases.Workers[^1].WorkerContext!.Data.Id);
         Assert.Equal(7, level.Prefs.GetInt("IdForRobots_V1_T"));
@@ -270,7 +291,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
         level.Host.Step(0.01f);
         Assert.Single(level.Purchases.Workers);
 
-        level.Data.TotalGold = 1000;
+        level.Data.SetBalance(1000);
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
         level.Host.Run(200, 0.01f);
 
@@ -298,7 +319,7 @@ public sealed class WorkerPurchaseControllerTests : IDisposable
     [Fact]
     public void ADisabledControllerTakesNoRequests()
     {
-        Data.TotalGold = 100;
+        Data.SetBalance(100);
         Purchases.Enabled = false;
         Signal<WorkerSpawnData>.Fire(new WorkerSpawnData(Digger));
         Assert.Equal(100d, Data.TotalGold);
