@@ -20,9 +20,12 @@ public sealed class ParticleEmitter : Component
     private ParticleSettings _settings;
     // The heading of the cone's middle, worked out once per settings rather than per particle.
     private float _baseHeading;
-    // The live particles are the window [_start, _start + _count) of a buffer twice the capacity: dropping
-    // the oldest moves the window's start, and the window slides back to the front only when it reaches the
-    // end, so a full emitter that many robots feed every frame costs nothing per replaced particle.
+    // The live particles are the window [_start, _start + _count) of a buffer several times the capacity:
+    // dropping the oldest moves the window's start, and the window slides back to the front only when it
+    // reaches the end, so a full emitter that many robots feed every frame copies a particle only once per
+    // BufferLengths - 1 it replaces.
+    private const int BufferLengths = 8;
+
     private Particle[] _particles;
     private int _capacity;
     private int _start;
@@ -42,7 +45,7 @@ public sealed class ParticleEmitter : Component
         _settings = settings;
         _baseHeading = BaseHeading(settings);
         _capacity = settings.MaxParticles;
-        _particles = new Particle[2 * _capacity];
+        _particles = new Particle[BufferLengths * _capacity];
     }
 
     /// <summary>
@@ -334,7 +337,7 @@ public sealed class ParticleEmitter : Component
 
     private void Resize(int capacity)
     {
-        var resized = new Particle[2 * capacity];
+        var resized = new Particle[BufferLengths * capacity];
         var kept = Math.Min(_count, capacity);
         Array.Copy(_particles, _start + _count - kept, resized, 0, kept);
         _particles = resized;

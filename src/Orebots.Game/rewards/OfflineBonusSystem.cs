@@ -39,6 +39,9 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     private const string StampFormat = "yyyy-MM-dd HH:mm:ss";
 
     private LevelContext _level = null!;
+    // Made once: the stamp is written every second.
+    private string _stampKey = "";
+    private readonly char[] _stamp = new char[32];
     private float _goldReward;
     // The established name of the pause flag.
 #pragma warning disable IDE1006
@@ -157,13 +160,15 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         else _playedWhilePaused += Host.Time.UnscaledTime - _pausedSincePlayed;
     }
 
-    protected override void Awake() => _level = Systems.Required<LevelContext>();
+    protected override void Awake()
+    {
+        _level = Systems.Required<LevelContext>();
+        _stampKey = LastActiveKeyPrefix + _level.LevelPrefixAndSaveVersion;
+    }
 
     protected override void Start() => StartRoutine(Watch());
 
     private string PendingKey => PendingKeyPrefix + _level.LevelPrefixAndSaveVersion;
-
-    private string StampKey => LastActiveKeyPrefix + _level.LevelPrefixAndSaveVersion;
 
     private OfflineBonusConfig Config => _level.LevelConfigContainer.OfflineBonusConfig;
 
@@ -177,7 +182,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         MarkTick();
         while (true)
         {
-            Host.Prefs.SetString(StampKey, FormatStamp(Host.Clock.Now));
+            WriteStamp();
             yield return Tick;
             // While paused the absence keeps growing; it is measured once the game is back.
             if (isPaused) continue;
@@ -197,6 +202,13 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         _goldReward = bonus;
         Host.Prefs.SetFloat(PendingKey, bonus);
         ShowBonus(StringUtils.ToKMB(bonus), "");
+    }
+
+    // The stamp's text goes to the store through a buffer of its own, so the watch allocates nothing.
+    private void WriteStamp()
+    {
+        if (!Host.Clock.Now.TryFormat(_stamp, out var written, StampFormat, CultureInfo.InvariantCulture)) throw new InvalidOperationException("the stamp does not fit its buffer");
+        Host.Prefs.SetString(_stampKey, _stamp.AsSpan(0, written));
     }
 
     private void MarkTick()

@@ -28,6 +28,8 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
     private readonly CurrentRewardData _data = new();
     private readonly SignalSubscriptions _subscriptions = new();
     private LevelContext? _context;
+    // Made once: the time is stored every frame.
+    private string _playableTimeKey = "";
     private float _playableTime;
     private bool _shouldShowPopup;
     private bool _registered;
@@ -61,7 +63,7 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
         set
         {
             _playableTime = value;
-            if (_context is not null) Host.Prefs.SetFloat(PlayableTimeKey(_context), value);
+            if (_context is not null) Host.Prefs.SetFloat(_playableTimeKey, value);
         }
     }
 
@@ -137,7 +139,8 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
         _context = DI<LevelContext>.Instance;
         if (_context is not null)
         {
-            _playableTime = Host.Prefs.GetFloat(PlayableTimeKey(_context), 0f);
+            _playableTimeKey = PlayableTimeKey(_context);
+            _playableTime = Host.Prefs.GetFloat(_playableTimeKey, 0f);
             _avatars = new AvatarLibrary(_context.LevelConfigContainer.AllWorkers);
         }
         if (DI<TimeUpdateSystem>.Instance is { } loop)

@@ -46,7 +46,8 @@ public sealed class FuelUIView : Component
         if (DI<DataSystem>.Instance is { } data) SetProgressAmount(data.TotalFuel / fuel.GetMaxCapacity());
         if (fuel.IsUpdatable) yield break;
         SetShopParts(false);
-        while (!fuel.IsUpdatable) yield return new WaitForSeconds(AvailabilityCheckSeconds);
+        var check = new WaitForSeconds(AvailabilityCheckSeconds);
+        while (!fuel.IsUpdatable) yield return check;
         SetShopParts(true);
     }
 
