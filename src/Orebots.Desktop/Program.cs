@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Orebots.Desktop.CommandLine;
+using Orebots.Desktop.Crash;
 using Orebots.Desktop.Fonts;
 using Orebots.Desktop.Platform;
 using Orebots.Engine.Input;
@@ -97,34 +98,48 @@ internal static class Program
 
         using (fileLog)
         {
-            var log = new Log(fileLog, new ConsoleLogSink(Console.Out, Console.Error));
+            var recent = new RecentLogLines(TimeProvider.System);
+            var log = new Log(fileLog, new ConsoleLogSink(Console.Out, Console.Error), recent);
             // The run's first line says which release wrote what follows.
             log.Info($"Orebots {Release.Version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
-            try
+            var crashes = new CrashHandler(paths.DataDirectory, Release.Version, log, recent, TimeProvider.System, Console.Error);
+            crashes.Install();
+            var exitCode = Play(options, script, fonts, paths, log, crashes);
+            // A thread that failed may still be waiting for the process to end.
+            if (crashes.Failed) Environment.Exit(exitCode);
+            return exitCode;
+        }
+    }
+
+    private static int Play(CommandLineOptions options, InputScript? script, FontLibrary fonts, AppPaths paths, Log log, CrashHandler crashes)
+    {
+        try
+        {
+            var levels = GameInstaller.LoadLevels(Path.Combine(AppContext.BaseDirectory, "content"));
+            using var prefs = new SqlitePrefsStore(paths.PrefsFile, log);
+            if (prefs.UnavailableReason is { } reason)
             {
-                var levels = GameInstaller.LoadLevels(Path.Combine(AppContext.BaseDirectory, "content"));
-                using var prefs = new SqlitePrefsStore(paths.PrefsFile, log);
-                if (prefs.UnavailableReason is { } reason)
-                {
-                    // Playing on would show empty balances and throw away what the player earns.
-                    log.Error($"the saved progress cannot be used: {reason}. Nothing was changed; fix this and start the game again.");
-                    return Failed;
-                }
-                using var window = new OrebotsWindow(new RunSettings(options, paths, log, fonts, script, options.Seed ?? Environment.TickCount, levels, prefs));
-                window.Run();
-                return window.ExitCode;
-            }
-            catch (LevelDataException error)
-            {
-                // The message names the file, the field and the reason; the stack would only bury it.
-                log.Error($"the level data cannot be played: {error.Message}");
+                // Playing on would show empty balances and throw away what the player earns.
+                log.Error($"the saved progress cannot be used: {reason}. Nothing was changed; fix this and start the game again.");
                 return Failed;
             }
-            catch (Exception error)
-            {
-                log.Error($"the game stopped on an error: {error}");
-                return Failed;
-            }
+            crashes.FlushStores = prefs.Save;
+            var untold = CrashReports.TakeUntold(paths.DataDirectory);
+            using var window = new OrebotsWindow(new RunSettings(options, paths, log, fonts, script, options.Seed ?? Environment.TickCount, levels, prefs, crashes, untold));
+            window.Run();
+            return window.ExitCode;
+        }
+        catch (LevelDataException error)
+        {
+            // The message names the file, the field and the reason; the stack would only bury it.
+            log.Error($"the level data cannot be played: {error.Message}");
+            return Failed;
+        }
+        catch (Exception error)
+        {
+            // The stores are flushed as they close on the way out of here.
+            crashes.Report(error, "the window's thread");
+            return CrashHandler.ExitCode;
         }
     }
 

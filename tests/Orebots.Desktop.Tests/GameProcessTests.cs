@@ -62,7 +62,7 @@ public sealed class GameProcessTests
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Usage: Orebots", result.Output);
-        foreach (var option in new[] { "--data-dir", "--font", "--frames", "--fixed-dt", "--screenshot", "--script", "--dump-state", "--window", "--seed", "--robots" })
+        foreach (var option in new[] { "--data-dir", "--font", "--frames", "--fixed-dt", "--screenshot", "--script", "--dump-state", "--window", "--seed", "--robots", "--test-crash" })
             Assert.Contains(option, result.Output);
     }
 
@@ -71,6 +71,7 @@ public sealed class GameProcessTests
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number, got 'ten'")]
     [InlineData(new[] { "--window", "540" }, "--window needs a size such as 540x960")]
+    [InlineData(new[] { "--test-crash", "later" }, "--test-crash needs 'frame' or 'thread', got 'later'")]
     [InlineData(new[] { "--script", "/nonexistent/input.txt" }, "--script /nonexistent/input.txt: cannot be read")]
     public void BadArgumentsPrintTheReasonAndTheUsageAndExitWithTwo(string[] args, string reason)
     {

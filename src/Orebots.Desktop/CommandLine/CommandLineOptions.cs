@@ -38,4 +38,7 @@ internal sealed record CommandLineOptions
 
     /// <summary>Extra robots of the first type placed once the level has started, to load the frame for a stress test.</summary>
     public int ExtraRobots { get; init; }
+
+    /// <summary>Developer test switch: where the run fails on purpose, to try the crash report.</summary>
+    public TestCrash TestCrash { get; init; }
 }

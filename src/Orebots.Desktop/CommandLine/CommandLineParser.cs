@@ -23,6 +23,8 @@ internal static class CommandLineParser
           --screenshot PATH   write the last frame drawn before quitting as a PNG
           --dump-state PATH   write the game's state as JSON when quitting
           --robots N          stress test: place N extra unowned robots of the first type once the level has started
+          --test-crash WHERE  developer test switch: fail on purpose at the 5th frame, in the frame ('frame') or on
+                              another thread ('thread'), to try the crash report; point --data-dir at a scratch folder
           --help              show this text
         """;
 
@@ -48,7 +50,7 @@ internal static class CommandLineParser
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--font" or "--frames" or "--fixed-dt" or "--screenshot"
-        or "--script" or "--script-events" or "--dump-state" or "--window" or "--seed" or "--robots";
+        or "--script" or "--script-events" or "--dump-state" or "--window" or "--seed" or "--robots" or "--test-crash";
 
     private static CommandLineOptions Apply(CommandLineOptions options, string name, string value) => name switch
     {
@@ -63,6 +65,7 @@ internal static class CommandLineParser
         "--window" => ParseWindow(options, value),
         "--seed" => options with { Seed = ParseInt(name, value) },
         "--robots" => options with { ExtraRobots = ParseRobotCount(name, value) },
+        "--test-crash" => options with { TestCrash = ParseTestCrash(name, value) },
         _ => throw new CommandLineException($"unknown option '{name}'"),
     };
 
@@ -82,6 +85,13 @@ internal static class CommandLineParser
         var number = ParseInt(name, value);
         return number is >= 0 and <= MaxExtraRobots ? number : throw new CommandLineException($"{name} needs a number from 0 to {MaxExtraRobots}, got '{value}'");
     }
+
+    private static TestCrash ParseTestCrash(string name, string value) => value switch
+    {
+        "frame" => TestCrash.InFrame,
+        "thread" => TestCrash.OnThread,
+        _ => throw new CommandLineException($"{name} needs 'frame' or 'thread', got '{value}'"),
+    };
 
     private static float ParseSeconds(string name, string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0f

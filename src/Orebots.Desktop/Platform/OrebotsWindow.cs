@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Orebots.Desktop.Audio;
 using Orebots.Desktop.CommandLine;
+using Orebots.Desktop.Crash;
 using Orebots.Desktop.Fonts;
 using Orebots.Desktop.Icon;
 using Orebots.Desktop.Rendering;
@@ -11,6 +12,7 @@ using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
 using Orebots.Game.Scenes;
 using Orebots.Game.Services;
+using Orebots.Game.Ui;
 
 namespace Orebots.Desktop.Platform;
 
@@ -43,6 +45,8 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     private bool _wasMinimized;
     private bool _finished;
     private int _appliedFrameRate;
+    private string? _crashMessage;
+    private long _crashFrames;
 
     public OrebotsWindow(RunSettings settings)
     {
@@ -67,7 +71,10 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => Finish();
     }
 
-    /// <summary>0 after a normal run; 1 when something failed while finishing.</summary>
+    /// <summary>The frame after which the developer test switch <c>--test-crash</c> fails.</summary>
+    private const int TestCrashFrame = 5;
+
+    /// <summary>0 after a normal run; 1 when the game stopped on an error or something failed while finishing.</summary>
     public int ExitCode { get; private set; }
 
     protected override void LoadContent()
@@ -100,6 +107,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         });
         _host = created;
         _host.Services.Register(_gameSettings);
+        _host.Services.Register(StartNoticesOf(settings));
         _renderer = new FrameRenderer(GraphicsDevice, settings.Fonts);
         _host.Renderer = _renderer;
         _host.Ui.TextMeasurer = new FontTextMeasurer(settings.Fonts);
@@ -107,12 +115,33 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _host.Services.Register<IUrlOpener>(new DesktopUrlOpener(log));
         GameInstaller.Install(_host, settings.Levels);
         _sound = SoundPlayer.TryStart(SoundVolumes.Of(_host), log);
+        settings.Crashes.WindowTakesFailures = true;
         _clock.Start();
     }
+
+    private static StartNotices StartNoticesOf(RunSettings settings)
+    {
+        var notices = new StartNotices();
+        if (settings.UntoldCrashReport is { } report)
+        {
+            settings.Log.Info($"the last run stopped on an error; its report is {report}");
+            notices.Add(new StartNotice(LastRunCrashedTitle, LastRunCrashedText, report));
+        }
+        return notices;
+    }
+
+    public const string LastRunCrashedTitle = "THE LAST RUN STOPPED";
+    public const string LastRunCrashedText = "The game stopped on an error last time. What went wrong is written in this report:";
 
     protected override void Update(GameTime gameTime)
     {
         if (_host is null || _finished) return;
+        if (_crashMessage is null && _settings.Crashes.TakeHandedOver() is not null) StopOnError(null);
+        if (_crashMessage is not null)
+        {
+            base.Update(gameTime);
+            return;
+        }
         if (_fullScreenAsked) ToggleFullScreen();
         KeepScreenInStep(_host);
         ReportFocusAndMinimize(_host);
@@ -123,15 +152,82 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (_host is null || _finished) return;
-        _scriptPlayer?.PlayUpTo(_host.Time.FrameCount + 1);
-        _host.RunFrame(FrameSeconds());
-        // The switch resets the back buffer, so it waits for the window's next update.
-        _fullScreenAsked |= _host.Input.WasKeyPressed(Key.F11);
-        _extraRobots.AfterFrame(_host);
+        if (_crashMessage is not null)
+        {
+            DrawCrashMessage();
+            return;
+        }
+        try
+        {
+            RunFrame(_host);
+        }
+        catch (Exception error)
+        {
+            StopOnError(error);
+            return;
+        }
         base.Draw(gameTime);
         if (_settings.Options.Frames is { } frames && _statistics.Frames >= frames || _host.Application.QuitRequested)
         {
             // The back buffer still holds the frame just drawn: capture it before it is shown.
+            Finish();
+            Exit();
+        }
+    }
+
+    private void RunFrame(GameHost host)
+    {
+        _scriptPlayer?.PlayUpTo(host.Time.FrameCount + 1);
+        host.RunFrame(FrameSeconds());
+        // The switch resets the back buffer, so it waits for the window's next update.
+        _fullScreenAsked |= host.Input.WasKeyPressed(Key.F11);
+        _extraRobots.AfterFrame(host);
+        if (_statistics.Frames == TestCrashFrame) TestCrashes.Raise(_settings.Options.TestCrash);
+    }
+
+    /// <summary>
+    /// The game failed (on this thread, or <paramref name="error"/> is null and another thread's failure was handed
+    /// here): the report is written, the game is shut down so its stores write what they hold, and from now on the
+    /// window only shows where the report is, until the player closes it (or the frames asked for have passed).
+    /// </summary>
+    private void StopOnError(Exception? error)
+    {
+        var crashes = _settings.Crashes;
+        var report = error is null ? crashes.ReportPath : crashes.Report(error, "the window's thread");
+        _crashMessage = (report is null ? "Orebots stopped on an error,\nand its report could not be written." : "Orebots stopped on an error.\nA report was written to\n" + report)
+                        + "\n\nPress Esc or close the window to quit.";
+        ExitCode = CrashHandler.ExitCode;
+        // The balances first, in case the game's own shutdown fails on what broke it.
+        crashes.Flush();
+        try
+        {
+            _host?.Dispose();
+        }
+        catch (Exception teardown)
+        {
+            _settings.Log.Error($"the game could not be shut down after the error: {teardown.Message}");
+        }
+    }
+
+    private void DrawCrashMessage()
+    {
+        _crashFrames++;
+        try
+        {
+            _renderer?.RenderMessage(_crashMessage!);
+        }
+        catch (Exception error)
+        {
+            // The terminal has the message already.
+            _settings.Log.Error($"the window cannot show the error: {error.Message}");
+            _finished = true;
+            Exit();
+            return;
+        }
+        var keys = Microsoft.Xna.Framework.Input.Keyboard.GetState();
+        var asked = _settings.Options.Frames is { } frames && _crashFrames >= frames;
+        if (asked || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Escape) || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter))
+        {
             Finish();
             Exit();
         }
@@ -174,11 +270,11 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             if (options.ScreenshotPath is { } screenshot)
             {
                 // A window closed by the user may have shown its last frame already; paint the current state again.
-                if (_renderer is { HasUnshownFrame: false } renderer) renderer.Render(_host);
+                if (_renderer is { HasUnshownFrame: false } renderer && _crashMessage is null) renderer.Render(_host);
                 Screenshot.Save(GraphicsDevice, screenshot);
                 log.Info($"screenshot {Path.GetFullPath(screenshot)}");
             }
-            if (options.DumpStatePath is { } dump)
+            if (options.DumpStatePath is { } dump && _crashMessage is null)
             {
                 WriteDump(dump, WithDrawnTexts(GameInstaller.DumpStateJson(_host)));
                 log.Info($"state {Path.GetFullPath(dump)}");
@@ -191,7 +287,9 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         }
         _renderer?.ShowDrawnFrame();
         _placement.Save(Window);
-        _host.Dispose();
+        // After an error the game was shut down when it stopped.
+        if (_crashMessage is null) _host.Dispose();
+        _settings.Crashes.WindowTakesFailures = false;
         _sound?.Dispose();
         log.Info(_statistics.Summary());
     }

@@ -13,16 +13,20 @@ namespace Orebots.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
+    private static readonly Engine.Rendering.Color MessageBackground = new(0.10f, 0.08f, 0.13f);
+
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
     private readonly ProceduralTextures _textures;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly TextRenderer _texts;
+    private readonly FontTextMeasurer _measurer;
 
     public FrameRenderer(GraphicsDevice device, FontLibrary fonts)
     {
         _device = device;
+        _measurer = new FontTextMeasurer(fonts);
         _batch = new QuadBatch(device, new GlFlush());
         _textures = new ProceduralTextures(device);
         var drawer = new SpriteDrawer(_batch, _textures);
@@ -53,6 +57,31 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _batch.FlushGl();
         HasUnshownFrame = true;
         FramesDrawn++;
+    }
+
+    /// <summary>
+    /// Draws only <paramref name="message"/> ('\n' between lines), centred on a dark screen and made as small as it must be to fit: what
+    /// the window shows once the game itself has stopped.
+    /// </summary>
+    public void RenderMessage(string message)
+    {
+        ShowDrawnFrame();
+        var width = _device.PresentationParameters.BackBufferWidth;
+        var height = _device.PresentationParameters.BackBufferHeight;
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _device.Clear(Colors.Opaque(MessageBackground));
+        var margin = width * 0.08f;
+        var box = new System.Numerics.Vector2(width - 2f * margin, height - 2f * margin);
+        var size = MathF.Max(12f, width / 26f);
+        while (size > 8f && _measurer.Measure(message, size, false) is var measured && (measured.X > box.X || measured.Y > box.Y)) size *= 0.9f;
+        _texts.BeginFrame();
+        _texts.BeginPass(new PixelToClip(width, height));
+        _batch.Begin();
+        _batch.SetClip(null);
+        _texts.Draw(this, message, new(margin, margin), new(margin + box.X, margin), new(margin, margin + box.Y), size, Engine.Ui.TextAnchor.MiddleCenter, false, Engine.Rendering.Color.White);
+        _batch.Flush();
+        _batch.FlushGl();
+        HasUnshownFrame = true;
     }
 
     /// <summary>Shows the frame drawn last, if it is not shown yet: before the back buffer changes size, and at the end.</summary>

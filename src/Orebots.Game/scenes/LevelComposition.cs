@@ -90,6 +90,8 @@ public static class LevelComposition
         // Above the offer popup, which opens it when stars are short, and under the store's checkout.
         new("star shop", level => level.Get<WorkerUIHandler>().ShopHandler = ShopPanelBuilder.Build(level.Get<RectTransform>(), level.Level.Shop)),
         new("checkout", level => CheckoutDialogBuilder.Build(level.Get<RectTransform>())),
+        // Over the level's own panels: what the player is told at the start comes first.
+        new("start notice", level => StartNoticeBuilder.Build(level.Get<RectTransform>())),
         // Last, so the cover lies over every panel while the next scene loads.
         new("loading cover", level => LoadingScreenBuilder.Build(level.Get<RectTransform>())),
         new("video break", level => VideoBreakBuilder.BuildForNetworkOf(level.Scene)),
