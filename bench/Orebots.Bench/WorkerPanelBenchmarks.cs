@@ -100,7 +100,7 @@ public class WorkerPanelBenchmarks
         var rig = new CameraRigConfig { HolderStart = new Vector3(0f, 0f, -10f), CameraStart = new Vector3(0f, 0f, 36f), MinY = -100f, MaxY = 2f, VelocityMovements = 8f };
         var level = new LevelData { LevelPrefix = "Bench", LevelConfigContainer = Config(Math.Max(1, Rows)), CameraRig = rig };
         string[] steps = Rows > 0
-            ? ["context", "time loop", "data", "camera", "camera rig", "screen canvas", "worker panel"]
+            ? ["context", "time loop", "data", "camera", "camera rig", "screen canvas", "balance bar", "worker panel"]
             : ["context", "time loop", "data", "camera", "camera rig", "screen canvas"];
         LevelComposition.BuildOnly(scene, level, steps);
     }

@@ -69,6 +69,7 @@ public static class LevelComposition
         new("camera rig", level => CameraRigSetup.Attach(level.Scene, level.Get<Camera>(), level.Level.CameraRig)),
         new("merchant", level => MerchantBuilder.Build(level.Scene, level.Level.Merchant)),
         new("screen canvas", level => ScreenCanvasBuilder.Build(level.Scene)),
+        new("balance bar", level => BalanceBarBuilder.Build(level.Get<RectTransform>())),
         new("worker panel", level => WorkerPanelBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Config)),
         new("level progress", level => Levels.Progress.LevelProgressBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Level.LevelProgressionConfig)),
         new("level map", level => LevelMapBuilder.Build(level.Get<RectTransform>(), level.Map, level.Get<WorkerUIHandler>())),
@@ -88,7 +89,7 @@ public static class LevelComposition
         new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>())),
         new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>())),
         // Above the offer popup, which opens it when stars are short, and under the store's checkout.
-        new("star shop", level => level.Get<WorkerUIHandler>().ShopHandler = ShopPanelBuilder.Build(level.Get<RectTransform>(), level.Level.Shop)),
+        new("star shop", level => ShopPanelBuilder.Build(level.Get<RectTransform>(), level.Level.Shop)),
         new("checkout", level => CheckoutDialogBuilder.Build(level.Get<RectTransform>())),
         // Over the level's own panels: what the player is told at the start comes first.
         new("start notice", level => StartNoticeBuilder.Build(level.Get<RectTransform>())),

@@ -10,9 +10,9 @@ using static Orebots.Game.Ui.UiBuild;
 namespace Orebots.Game.Ui;
 
 /// <summary>
-/// Builds the level's interface on the screen canvas: the balance bar at the top (with the time-skip button), the worker list at the
-/// bottom with its tab (expand and collapse, camera up and down), the camera-to-top button, the detail
-/// panel, and the stack that lets Esc close the topmost panel.
+/// Builds the level's worker list on the screen canvas: the list at the bottom with its tab (expand and
+/// collapse, camera up and down), the camera-to-top button, the detail panel, and the stack that lets Esc
+/// close the topmost panel.
 /// </summary>
 public static class WorkerPanelBuilder
 {
@@ -20,7 +20,6 @@ public static class WorkerPanelBuilder
     /// <remarks>Collapsed, the window's top lies 540 below this area's top, leaving one row in view; expanded, 146.6 below.</remarks>
     public const float PanelAreaHeight = 730f;
 
-    private const float TopBarHeight = 160f;
     private const float ListTopInset = 14f;
     // Expanded, the window reaches 146.6 below the screen; the list's end must still scroll into view.
     private const float ListBottomPadding = 160f;
@@ -31,7 +30,6 @@ public static class WorkerPanelBuilder
         canvas.GameObject.AddComponent(new PanelStack());
         var handler = new WorkerUIHandler { Prefab = BuyWorkerTemplate.Create(config.BuyWorkerImageConfig) };
 
-        BuildTopBar(canvas, handler);
         var toTop = At("Camera To Top", canvas, Bottom, Centre, new Vector2(0f, 520f), new Vector2(110f, 110f));
         var moveToTop = toTop.GameObject.AddComponent(new CameraMoveToTop());
         Button(toTop, UiSprites.ButtonBlue, moveToTop.OnClick);
@@ -46,45 +44,6 @@ public static class WorkerPanelBuilder
 
         MoreInfoPanelBuilder.Build(canvas, config.BuyWorkerImageConfig);
         return area.GameObject.AddComponent(handler);
-    }
-
-    private static void BuildTopBar(RectTransform canvas, WorkerUIHandler handler)
-    {
-        var bar = At("Balance Bar", canvas, TopLeft, TopLeft, Vector2.Zero, new Vector2(0f, TopBarHeight));
-        bar.SetAnchors(TopLeft, TopRight, Top);
-        bar.SizeDelta = new Vector2(0f, TopBarHeight);
-        Picture(bar, null, Palette.TopBar.WithAlpha(1f), catchesPointer: true);
-        Picture(At("Shadow", bar, Bottom, Top, Vector2.Zero, new Vector2(0f, 8f)), null, Palette.ShaftBack).RectTransform.SetAnchors(BottomLeft, BottomRight, Top);
-
-        var gold = Pill(bar, "Gold", TopLeft, TopLeft, new Vector2(24f, -28f), new Vector2(440f, 104f), Palette.Gold);
-        Icon(At("Coin", gold, Left, Centre, new Vector2(46f, 0f), new Vector2(92f, 92f)), GameSprites.Coin);
-        handler.Gold = Label(Fill("Amount", gold, 104f, 8f, 24f, 8f), "", 60f, TextAnchor.MiddleLeft, Palette.Gold, bold: true);
-
-        var stars = Pill(bar, "Stars", TopRight, TopRight, new Vector2(-24f, -28f), new Vector2(330f, 104f), Palette.Star);
-        Icon(At("Star", stars, Left, Centre, new Vector2(46f, 0f), new Vector2(88f, 88f)), GameSprites.Star);
-        handler.Stars = Label(Fill("Amount", stars, 100f, 8f, 96f, 8f), "", 56f, TextAnchor.MiddleLeft, Palette.Star, bold: true);
-        var shop = At("Shop", stars, Right, Centre, new Vector2(-48f, 0f), new Vector2(84f, 84f));
-        Button(shop, UiSprites.Plus, handler.ShowShop);
-
-        // Left of the settings gear, in the gap between the gold and the stars.
-        var skip = At("Time Skip", bar, TopLeft, Centre, new Vector2(535f, -80f), new Vector2(100f, 100f));
-        Button(skip, UiSprites.ButtonBlue, skip.GameObject.AddComponent(new SkipTimeButton()).OnClick);
-        Icon(Fill("Icon", skip, 14f, 18f, 14f, 12f), UiSprites.Hourglass);
-
-        // Minerals and fuel have balances of their own that this game does not show; their pulses still run.
-        var hidden = Fill("Other Balances", bar);
-        handler.Mineral = Label(At("Mineral", hidden, Bottom, Bottom, new Vector2(-200f, 0f), new Vector2(300f, 60f)), "", 40f, TextAnchor.MiddleLeft, Palette.Affordable, bold: true);
-        handler.Fuel = Label(At("Fuel", hidden, Bottom, Bottom, new Vector2(200f, 0f), new Vector2(300f, 60f)), "", 40f, TextAnchor.MiddleLeft, Palette.Accent, bold: true);
-        hidden.GameObject.SetActive(false);
-    }
-
-    private static RectTransform Pill(RectTransform bar, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, Color accent)
-    {
-        var pill = At(name, bar, anchor, pivot, position, size);
-        Picture(pill, UiSprites.Pill, Palette.ShaftBack);
-        Picture(Fill("Rim", pill, 3f, 3f, 3f, 3f), UiSprites.Pill, accent.WithAlpha(0.18f));
-        Picture(Fill("Inner", pill, 6f, 6f, 6f, 6f), UiSprites.Pill, Palette.PanelLight);
-        return pill;
     }
 
     private static void BuildList(RectTransform canvas, RectTransform area, WorkerUIHandler handler)

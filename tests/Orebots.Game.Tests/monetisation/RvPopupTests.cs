@@ -1,5 +1,5 @@
-using Orebots.Game.Core;
 using Orebots.Engine.Ui;
+using Orebots.Game.Core;
 using Orebots.Game.Monetisation;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -104,7 +104,7 @@ public sealed class RvPopupTests : IDisposable
         Popup.OnPressOnStars();
         _level.Step();
         Assert.Equal(0f, _level.Data.TotalStars);
-        Assert.Equal("0", Panel.Stars!.Value);
+        Assert.Equal("0", _level.Host.Scene.FindObjectOfType<BalanceBar>()!.Stars!.Value);
         Assert.InRange(SpeedLeft(), 19.9f, 20f);
     }
 

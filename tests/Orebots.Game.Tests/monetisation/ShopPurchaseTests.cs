@@ -1,13 +1,15 @@
-using Orebots.Engine.Testing;
 using Orebots.Engine.Input;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Monetisation;
 using Orebots.Game.Services;
 using Orebots.Game.State;
 using Orebots.Game.Tests.Support;
+using Orebots.Game.Ui;
 using Template.Scripts.DI;
+using Template.Scripts.Signal;
 
 namespace Orebots.Game.Tests.Monetisation;
 
@@ -188,6 +190,11 @@ public sealed class ShopPurchaseTests : IDisposable
         Assert.Equal(StartStars, Stars);
 
         Press(pointer, Key.S);
+        Assert.True(Shop.IsShown);
+
+        // An offer that finds the stars short opens it too.
+        Press(pointer, Key.Escape);
+        Signal<WorkerUIHandler.OnShowShop>.Fire(default);
         Assert.True(Shop.IsShown);
     }
 

@@ -1,5 +1,5 @@
-using Orebots.Game.Core;
 using Orebots.Engine.Storage;
+using Orebots.Game.Core;
 using Orebots.Game.Rewards;
 using Orebots.Game.Tests.Levels;
 using Orebots.Game.Workers.Purchase;

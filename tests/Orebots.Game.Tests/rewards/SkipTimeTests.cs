@@ -1,7 +1,7 @@
-using Orebots.Game.Core;
-using Orebots.Engine.Testing;
 using System.Numerics;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
+using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Monetisation;
 using Orebots.Game.Rewards;

@@ -63,9 +63,9 @@ public sealed class PlayerOptionsTests : IDisposable
         var controls = new OptionControls { Options = PlayerOptions.Of(level.Host.Host) };
 
         controls.NextNotation();
-        Assert.Equal("$4.50e9", level.Panel.Gold!.Value);
+        Assert.Equal("$4.50e9", level.Bar.Gold!.Value);
         controls.NextNotation();
-        Assert.Equal("$4,500,000,000", level.Panel.Gold!.Value);
+        Assert.Equal("$4,500,000,000", level.Bar.Gold!.Value);
     }
 
     [Fact]

@@ -114,6 +114,8 @@ internal sealed class PanelLevel : IDisposable
 
     public WorkerUIHandler Panel { get; private set; } = null!;
 
+    public BalanceBar Bar { get; private set; } = null!;
+
     public BulkBuy Bulk => DI<BulkBuy>.Instance!;
 
     public MoreInfoWorkerSystem Details => DI<MoreInfoWorkerSystem>.Instance!;
@@ -148,10 +150,11 @@ internal sealed class PanelLevel : IDisposable
     {
         var level = new LevelData { LevelPrefix = "Panel", LevelConfigContainer = Config };
         string[] steps = _withPurchases
-            ? ["context", "time loop", "data", "mineral base", "workers", "screen canvas", "worker panel"]
-            : ["context", "time loop", "data", "mineral base", "screen canvas", "worker panel"];
+            ? ["context", "time loop", "data", "mineral base", "workers", "screen canvas", "balance bar", "worker panel"]
+            : ["context", "time loop", "data", "mineral base", "screen canvas", "balance bar", "worker panel"];
         var build = LevelComposition.BuildOnly(scene, level, steps);
         Panel = build.Get<WorkerUIHandler>();
+        Bar = build.Get<BalanceBar>();
         if (!_withPurchases) return;
         // Walls without a mine to build them from; robots read them when they are placed.
         var left = GameObject.Create("Left Wall", new Vector3(-4, 0, 0), build.Systems.Transform);

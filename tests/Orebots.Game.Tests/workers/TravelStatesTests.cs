@@ -1,6 +1,6 @@
-using Orebots.Game.Core.Events;
-using Orebots.Game.Core;
 using System.Numerics;
+using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
 using Orebots.Game.Workers;
 using Orebots.Game.Workers.States;
 
