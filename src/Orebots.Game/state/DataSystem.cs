@@ -1,25 +1,25 @@
-using System.Collections;
-using System.Globalization;
-using System.Text.Json;
-using Orebots.Engine.Routines;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Core;
+using Orebots.Game.Facilities.Fuel;
+using Orebots.Game.Facilities.Mineral;
 using Orebots.Game.Facilities.Rocket;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Rewards;
-using Orebots.Game.Workers.Purchase;
+using Orebots.Game.Workers;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
 
 namespace Orebots.Game.State;
 
 /// <summary>
-/// The player's balances and progress counters; every change is written straight to the store. Gold, stars
-/// and fuel upgrades belong to the whole game, the mineral base and the worker-type counters to this level.
+/// The player's balances and the stored keys of the game's progress; every change is written straight to the
+/// store. Gold, stars and fuel upgrades belong to the whole game, the mineral base and the worker-type counters
+/// to this level. The fuel upgrades, the mineral base, the rocket and the worker counters keep their records in
+/// holders of their own subsystems, reached through the properties here.
 /// </summary>
 public sealed class DataSystem : Component
 {
@@ -29,48 +29,28 @@ public sealed class DataSystem : Component
     public const string FuelArriveUpKey = "FuelArriveUp";
     public const string FuelStayHomeUpgradeKey = "FuelStayHomeUpgrade";
     public const string CurrentAmountUpKey = "CurrentAmountUp";
+    public const string MineralBaseKeyPrefix = "MineralBase_";
+    public const string ContractionTimeKeyPrefix = "MineralBaseContractionTime_";
+    public const string IsContructingKeyPrefix = "MineralBase_IsContructing_";
     public const string OpenedLevelsKey = "V1_OpenedLevels";
     public const string CurrentRocketConstructionKey = "V1_CurrentRocketConstruction";
     public const string LastTimeAppUsageKey = "LastTimeAppUsage";
     public const string RocketDataStartPrefsID = "V1_RocketData_";
 
-    private const string MineralBaseKeyPrefix = "MineralBase_";
-    private const string ContractionTimeKeyPrefix = "MineralBaseContractionTime_";
-    private const string IsContructingKeyPrefix = "MineralBase_IsContructing_";
     private const double DefaultGold = 10;
-    private const int DevModeOpenedLevels = 3;
-
-    private const float MinRecreatePause = 0.1f;
-    private const float MaxRecreatePause = 0.4f;
-    private const int RecreatePauseSteps = 1 << 24;
 
     // A longer gap between two frames means the game stood still (in the background, say).
     private const float StillStandSeconds = 10f;
-
-    // Fuel upgrades are shared by every level and outlive scene changes; each level reloads them.
-    // The established names of the fuel figures.
-#pragma warning disable IDE1006
-    private static float fuelAmountUpgradeLevel;
-    private static float _fuelArriveUp;
-    private static float _fuelStayHomeUpgrade;
-    private static float currentFuelMaxAmountUp;
-#pragma warning restore IDE1006
 
     private readonly LevelContext _levelContext;
     private IPrefsStore _prefs = null!;
     private double _totalGold;
     private float _totalFuel;
     private float _totalStars;
-    private List<LevelUnitData> _levels = [];
-    private string _idLevelBase = "";
-    private int _currentLevelOfBase;
-    // The established name of the rocket's base building time.
-#pragma warning disable IDE1006
-    private float currentContractionBaseTimeSeconds;
-#pragma warning restore IDE1006
-    private string _idForContractionTime = "";
-    private bool _isContructingBase;
-    private string _idForIsContructing = "";
+    private FuelUpgradeLevels _fuelUpgrades = null!;
+    private MineralBaseRecord _mineralBase = null!;
+    private RocketRecords _rocket = null!;
+    private WorkerCounters _workers = new([]);
     private DateTime _lastTimeAppUsage;
     private DateTime _createdAt;
 
@@ -78,16 +58,11 @@ public sealed class DataSystem : Component
     // these buffers so that neither makes a string.
     private readonly char[] _stampText = new char[AppUsageStamp.Length];
     private readonly char[] _goldText = new char[GoldText.MaxLength];
-    private readonly char[] _rocketText = new char[RocketProgressText.MaxLength];
-    private readonly Dictionary<int, string> _rocketKeys = [];
 
     public DataSystem(LevelContext levelContext)
     {
         _levelContext = levelContext;
     }
-
-    /// <summary>Developer switch: endless gold in memory and three opened levels. Off in the game.</summary>
-    public static bool IsDevMode { get; set; }
 
     /// <summary>The gold balance; it changes only through <see cref="Earn"/> and <see cref="TrySpend"/>.</summary>
     public double TotalGold => _totalGold;
@@ -130,61 +105,46 @@ public sealed class DataSystem : Component
 
     public float FuelAmountUpgradeLevel
     {
-        get => fuelAmountUpgradeLevel;
-        set => StoreFuelLevel(ref fuelAmountUpgradeLevel, FuelUpgradeKey, value);
+        get => _fuelUpgrades.Amount;
+        set => _fuelUpgrades.Amount = value;
     }
 
     public float FuelArriveUpgrade
     {
-        get => _fuelArriveUp;
-        set => StoreFuelLevel(ref _fuelArriveUp, FuelArriveUpKey, value);
+        get => _fuelUpgrades.Arrive;
+        set => _fuelUpgrades.Arrive = value;
     }
 
     public float FuelStayHomeUpgrade
     {
-        get => _fuelStayHomeUpgrade;
-        set => StoreFuelLevel(ref _fuelStayHomeUpgrade, FuelStayHomeUpgradeKey, value);
+        get => _fuelUpgrades.StayHome;
+        set => _fuelUpgrades.StayHome = value;
     }
 
     public float CurrentFuelMaxAmountUp
     {
-        get => currentFuelMaxAmountUp;
-        set => StoreFuelLevel(ref currentFuelMaxAmountUp, CurrentAmountUpKey, value);
+        get => _fuelUpgrades.Capacity;
+        set => _fuelUpgrades.Capacity = value;
     }
 
     /// <summary>Finished stages of this level's mineral base.</summary>
     public int CurrentLevelOfBase
     {
-        get => _currentLevelOfBase;
-        set
-        {
-            _currentLevelOfBase = value;
-            Signal<Signal_OnUpdateLevelOfBase>.Fire(default);
-            _prefs.SetInt(_idLevelBase, value);
-        }
+        get => _mineralBase.Level;
+        set => _mineralBase.Level = value;
     }
 
     /// <summary>Seconds gathered towards the mineral base stage under construction.</summary>
     public float ContractionBaseTimeSeconds
     {
-        get => currentContractionBaseTimeSeconds;
-        set
-        {
-            currentContractionBaseTimeSeconds = value;
-            _prefs.SetFloat(_idForContractionTime, value);
-        }
+        get => _mineralBase.ConstructionSeconds;
+        set => _mineralBase.ConstructionSeconds = value;
     }
 
     public bool IsContractingBase
     {
-        get => _isContructingBase;
-        set
-        {
-            // Only the presence of the key counts.
-            if (value) _prefs.SetInt(_idForIsContructing, 1);
-            else _prefs.DeleteKey(_idForIsContructing);
-            _isContructingBase = value;
-        }
+        get => _mineralBase.IsConstructing;
+        set => _mineralBase.IsConstructing = value;
     }
 
     /// <summary>Index of the level the player last chose; the boot opens it.</summary>
@@ -196,14 +156,14 @@ public sealed class DataSystem : Component
 
     public int OpenedLevels
     {
-        get => IsDevMode ? DevModeOpenedLevels : StoredCounters.ReadInt(_prefs, Host.Log, OpenedLevelsKey, 1, minimum: 1);
+        get => StoredCounters.ReadInt(_prefs, Host.Log, OpenedLevelsKey, 1, minimum: 1);
         set => _prefs.SetInt(OpenedLevelsKey, value);
     }
 
     public float CurrentRocketConstruction
     {
-        get => StoredCounters.ReadFloat(_prefs, Host.Log, CurrentRocketConstructionKey, 0f);
-        set => _prefs.SetFloat(CurrentRocketConstructionKey, value);
+        get => _rocket.CurrentConstruction;
+        set => _rocket.CurrentConstruction = value;
     }
 
     /// <summary>Local time of the last frame, as stored after every frame (read from the previous run until this run's first frame ends).</summary>
@@ -218,64 +178,37 @@ public sealed class DataSystem : Component
     }
 
     /// <summary>The counters of every worker type of the level, in the order of the level's worker types.</summary>
-    public IReadOnlyList<LevelUnitData> Levels => _levels;
+    public IReadOnlyList<LevelUnitData> Levels => _workers.Units;
 
     /// <summary>Lets every price label re-test the balances without changing them.</summary>
     public void UpdateUI() => Signal<OnUpdateGold>.Fire(default);
 
     /// <summary>The counters of worker type <paramref name="id"/>, or null when the level has no such type.</summary>
-    public LevelUnitData? GetLevelUnit(int id)
-    {
-        foreach (var unit in _levels)
-        {
-            if (unit.WorkerConfig.Id == id) return unit;
-        }
+    public LevelUnitData? GetLevelUnit(int id) => _workers.Find(id);
 
-        return null;
-    }
+    public void IncrementLevelWorker(int id) => _workers.Change(id, static unit => unit.CurrentAmountWorkers++);
 
-    public void IncrementLevelWorker(int id) => Change(id, static unit => unit.CurrentAmountWorkers++);
+    public void IncrementLevelSpeed(int id) => _workers.Change(id, static unit => unit.CurrentLevelSpeed++);
 
-    public void IncrementLevelSpeed(int id) => Change(id, static unit => unit.CurrentLevelSpeed++);
+    public void IncrementLevelDig(int id) => _workers.Change(id, static unit => unit.CurrentLevelDig++);
 
-    public void IncrementLevelDig(int id) => Change(id, static unit => unit.CurrentLevelDig++);
-
-    public void Unlock(int id) => Change(id, static unit => unit.IsUnlocked = true);
+    public void Unlock(int id) => _workers.Change(id, static unit => unit.IsUnlocked = true);
 
     /// <summary>The highest unlocked type above the first, or the first type when none above it is unlocked.</summary>
-    public LevelUnitData GetLastUnlock_OrFirst() => UnlockedFromTop(1);
+    public LevelUnitData GetLastUnlock_OrFirst() => _workers.UnlockedFromTop(1);
 
     /// <summary>The unlocked type just below the highest unlocked one (above the first), or the first type.</summary>
-    public LevelUnitData GetLastLastUnlock_OrFirst() => UnlockedFromTop(2);
+    public LevelUnitData GetLastLastUnlock_OrFirst() => _workers.UnlockedFromTop(2);
 
-    public List<LevelUnitData> GetAllUnlockUnits()
-    {
-        var unlocked = new List<LevelUnitData>();
-        foreach (var unit in _levels)
-        {
-            if (unit.IsUnlocked) unlocked.Add(unit);
-        }
+    public List<LevelUnitData> GetAllUnlockUnits() => _workers.Unlocked();
 
-        return unlocked;
-    }
+    public void AddNewLevelData(LevelUnitData data) => _workers.Add(data);
 
-    public void AddNewLevelData(LevelUnitData data) => _levels.Add(data);
-
-    public void ClearLevelData() => _levels.Clear();
+    public void ClearLevelData() => _workers.Clear();
 
     /// <summary>Loads one set of counters per worker type of a level from the store; the first type is the level's starting type.</summary>
-    public static List<LevelUnitData> GeLevelUnits(IPrefsStore prefs, Log log, AllWorkers workers, LevelContext levelContext)
-    {
-        var units = new List<LevelUnitData>(workers.List.Count);
-        for (var i = 0; i < workers.List.Count; i++)
-        {
-            var unit = new LevelUnitData(prefs, log) { WorkerConfig = workers.List[i].Config };
-            unit.Load(levelContext, isFirstWorker: i == 0);
-            units.Add(unit);
-        }
-
-        return units;
-    }
+    public static List<LevelUnitData> GeLevelUnits(IPrefsStore prefs, Log log, AllWorkers workers, LevelContext levelContext) =>
+        WorkerCounters.Load(prefs, log, workers, levelContext);
 
     /// <summary>Starts this level afresh: mineral base, construction time, base sites and worker counters (gold, stars and fuel stay).</summary>
     public void ResetLevelData()
@@ -283,47 +216,20 @@ public sealed class DataSystem : Component
         CurrentLevelOfBase = 0;
         ContractionBaseTimeSeconds = 0f;
         DI<BaseContainer>.Instance?.ResetProgress();
-        foreach (var unit in _levels) unit.DeleteAllWorkerData(_levelContext);
+        _workers.DeleteAll(_levelContext);
     }
 
-    public static string GetSaveIdBaseLevelByPrefix(string prefix) => MineralBaseKeyPrefix + prefix;
+    public static string GetSaveIdBaseLevelByPrefix(string prefix) => MineralBaseRecord.LevelKey(prefix);
 
     /// <summary>The stored mineral base level of any level, by its prefix and save version.</summary>
     public static int GetLevelOfBaseByPrefix(IPrefsStore prefs, Log log, string prefix) =>
         StoredCounters.ReadInt(prefs, log, GetSaveIdBaseLevelByPrefix(prefix), 0);
 
     /// <summary>Stores one rocket site's progress under "V1_RocketData_" and its id.</summary>
-    public void SaveRocketBuildingProgressData(RocketBuildingProgressData data) =>
-        _prefs.SetString(RocketKey(data.Id), _rocketText.AsSpan(0, RocketProgressText.Format(data, _rocketText)));
+    public void SaveRocketBuildingProgressData(RocketBuildingProgressData data) => _rocket.Save(data);
 
     /// <summary>The stored progress of the site of <paramref name="defaultData"/>; that record itself when none is stored.</summary>
-    /// <remarks>A damaged record counts as none, so one bad value cannot stop the level from loading.</remarks>
-    public RocketBuildingProgressData LoadRocketBuildingProgressData(RocketBuildingProgressData defaultData)
-    {
-        var key = RocketKey(defaultData.Id);
-        var text = _prefs.GetString(key, JsonSerializer.Serialize(defaultData));
-        try
-        {
-            return JsonSerializer.Deserialize<RocketBuildingProgressData>(text);
-        }
-        catch (JsonException)
-        {
-            Host.Log.Warning($"Stored rocket progress \"{key}\" is damaged; using the site's starting state");
-            return defaultData;
-        }
-    }
-
-    // A site under construction stores its record every frame, so its key is made once.
-    private string RocketKey(int id)
-    {
-        if (!_rocketKeys.TryGetValue(id, out var key))
-        {
-            key = RocketDataStartPrefsID + id.ToString(CultureInfo.InvariantCulture);
-            _rocketKeys.Add(id, key);
-        }
-
-        return key;
-    }
+    public RocketBuildingProgressData LoadRocketBuildingProgressData(RocketBuildingProgressData defaultData) => _rocket.Load(defaultData);
 
     public void Add100Gold_Editor() => Earn(100, GoldSource.Developer);
 
@@ -337,22 +243,19 @@ public sealed class DataSystem : Component
     protected override void Awake()
     {
         _prefs = Host.Prefs;
+        var log = Host.Log;
         var config = _levelContext.LevelConfigContainer;
         _totalGold = ReadGold();
-        fuelAmountUpgradeLevel = StoredCounters.ReadFloat(_prefs, Host.Log, FuelUpgradeKey, 0f);
-        _fuelArriveUp = StoredCounters.ReadFloat(_prefs, Host.Log, FuelArriveUpKey, 0f);
-        _fuelStayHomeUpgrade = StoredCounters.ReadFloat(_prefs, Host.Log, FuelStayHomeUpgradeKey, 0f);
-        currentFuelMaxAmountUp = StoredCounters.ReadFloat(_prefs, Host.Log, CurrentAmountUpKey, 0f);
-        _totalFuel = StoredCounters.ReadFloat(_prefs, Host.Log, TotalFuelKey, config.FuelConfig.StartFuel);
-        _totalStars = StoredCounters.ReadFloat(_prefs, Host.Log, TotalStarsKey, config.StartsRewardConfig.DefaultAmountOfStars);
-        _levels = GeLevelUnits(_prefs, Host.Log, config.AllWorkers, _levelContext);
+        _fuelUpgrades = new FuelUpgradeLevels(_prefs, log);
+        _totalFuel = StoredCounters.ReadFloat(_prefs, log, TotalFuelKey, config.FuelConfig.StartFuel);
+        _totalStars = StoredCounters.ReadFloat(_prefs, log, TotalStarsKey, config.StartsRewardConfig.DefaultAmountOfStars);
+        _workers = new WorkerCounters(GeLevelUnits(_prefs, log, config.AllWorkers, _levelContext));
         LoadMineralBase();
+        _rocket = new RocketRecords(_prefs, log);
         _createdAt = Host.Clock.Now;
         _lastTimeAppUsage = AppUsageStamp.Parse(_prefs.GetString(LastTimeAppUsageKey, ""), _createdAt);
         DI<DataSystem>.Instance = this;
     }
-
-    protected override void Start() => StartRoutine(RecreateWorkers());
 
     // Time the game stood still is credited to the mineral base. Time before this scene was created is
     // already credited at creation as the time away from this level, so it is not counted a second time.
@@ -371,38 +274,10 @@ public sealed class DataSystem : Component
         if (DI<DataSystem>.Instance == this) DI<DataSystem>.Instance = null;
     }
 
-    // The robots the player holds come back one by one, bought ones and merged ones alike; a short random
-    // pause between them keeps them from walking out as one clump. The numbers are those held when the level
-    // loaded: a worker bought, merged or given while the others are still coming is placed by its own action
-    // and must not be placed a second time. A scene without the purchase controller (a test bench, a tool)
-    // has no robots to place.
-    private IEnumerator RecreateWorkers()
-    {
-        var held = new int[_levels.Count];
-        for (var i = 0; i < held.Length; i++) held[i] = _levels[i].WorkersHeld;
-        for (var i = 0; i < held.Length; i++)
-        {
-            var id = _levels[i].WorkerConfig.Id;
-            for (var j = 0; j < held[i]; j++)
-            {
-                if (DI<WorkerPurchaseController>.Instance is not { } purchases) yield break;
-                // A merge or a purchase meanwhile changes what is held and places robots of its own.
-                if (purchases.LiveRobotsOf(id) >= _levels[i].WorkersHeld) break;
-                purchases.SpawnWorkerFromId(id);
-                yield return new WaitForSeconds(RandomRecreatePause());
-            }
-        }
-    }
-
-    // Uniform over the whole closed range, both ends included.
-    private float RandomRecreatePause() =>
-        MinRecreatePause + (MaxRecreatePause - MinRecreatePause) * (Host.Random.Next(RecreatePauseSteps + 1) / (float)RecreatePauseSteps);
-
-    // Stores the requested balance even where the developer switch holds endless gold in memory.
     private bool SetGold(double balance, double change, GoldSource source)
     {
         if (!double.IsFinite(balance)) return false;
-        _totalGold = IsDevMode ? float.MaxValue : balance;
+        _totalGold = balance;
         Signal<OnUpdateGold>.Fire(default);
         _prefs.SetString(SharedKeys.TotalGold, _goldText.AsSpan(0, GoldText.Format(balance, _goldText)));
         Signal<GoldChanged>.Fire(new GoldChanged(change, source, _totalGold));
@@ -417,41 +292,12 @@ public sealed class DataSystem : Component
         return DefaultGold;
     }
 
+    // A clock set back gives a negative absence, which must not take construction time away.
     private void LoadMineralBase()
     {
         var prefix = _levelContext.LevelPrefixAndSaveVersion;
-        _idLevelBase = GetSaveIdBaseLevelByPrefix(prefix);
-        _idForContractionTime = ContractionTimeKeyPrefix + prefix;
-        _idForIsContructing = IsContructingKeyPrefix + prefix;
-        _isContructingBase = _prefs.HasKey(_idForIsContructing);
-        _currentLevelOfBase = StoredCounters.ReadInt(_prefs, Host.Log, _idLevelBase, 0);
-        currentContractionBaseTimeSeconds = StoredCounters.ReadFloat(_prefs, Host.Log, _idForContractionTime, 0f);
-        // A clock set back gives a negative absence, which must not take construction time away.
+        _mineralBase = new MineralBaseRecord(_prefs, Host.Log, prefix);
         var away = OfflineBonusSystem.GetAbsoluteOfflineSeconds(Host, prefix);
-        ContractionBaseTimeSeconds = currentContractionBaseTimeSeconds + MathF.Max(away, 0f);
-    }
-
-    private void Change(int id, Action<LevelUnitData> change)
-    {
-        if (GetLevelUnit(id) is not { } unit) return;
-        change(unit);
-        Signal<OnUpdateSquadData>.Fire(new OnUpdateSquadData(id));
-    }
-
-    private LevelUnitData UnlockedFromTop(int rank)
-    {
-        var met = 0;
-        for (var i = _levels.Count - 1; i >= 1; i--)
-        {
-            if (_levels[i].IsUnlocked && ++met == rank) return _levels[i];
-        }
-
-        return _levels[0];
-    }
-
-    private void StoreFuelLevel(ref float field, string key, float value)
-    {
-        field = value;
-        _prefs.SetFloat(key, value);
+        ContractionBaseTimeSeconds = _mineralBase.ConstructionSeconds + MathF.Max(away, 0f);
     }
 }

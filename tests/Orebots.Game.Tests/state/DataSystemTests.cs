@@ -25,7 +25,6 @@ public sealed class DataSystemTests : IDisposable
         Signal<OnUpdateSquadData>.Event -= OnSquad;
         Signal<Signal_OnUpdateLevelOfBase>.Event -= OnBaseLevel;
         _level.Dispose();
-        DataSystem.IsDevMode = false;
     }
 
     [Fact]
@@ -294,16 +293,6 @@ public sealed class DataSystemTests : IDisposable
         _level.Data.Add100Gold_Editor();
         _level.Data.Add100Stars_Editor();
         Assert.Equal((110d, 125f), (_level.Data.TotalGold, _level.Data.TotalStars));
-    }
-
-    [Fact]
-    public void DeveloperSwitchGivesEndlessGoldInMemoryButStoresTheRealBalance()
-    {
-        DataSystem.IsDevMode = true;
-        _level.Data.Earn(32, GoldSource.Developer);
-        Assert.Equal(3.4028234663852886e38, _level.Data.TotalGold);
-        Assert.Equal("42", _level.Prefs.GetString("TotalGold"));
-        Assert.Equal(3, _level.Data.OpenedLevels);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Orebots.Game.Workers.Purchase;
 
 /// <summary>
 /// Places the level's worker systems: where robots start, their starting records, the speed multiplier, and
-/// the purchase controller on an object of its own that holds the robots it places.
+/// the purchase controller on an object of its own that holds the robots it places and brings back the held ones.
 /// </summary>
 public static class WorkerSystemsBuilder
 {
@@ -23,7 +23,9 @@ public static class WorkerSystemsBuilder
         var scene = systems.Scene ?? throw new InvalidOperationException("the level's systems must be in the scene");
         var workers = scene.CreateObject("Workers");
         var home = GameObject.Create("Worker Home", Flat(level.Home.Position), workers.Transform);
-        return workers.AddComponent(new WorkerPurchaseController(home.Transform, levelContext));
+        var purchases = workers.AddComponent(new WorkerPurchaseController(home.Transform, levelContext));
+        workers.AddComponent(new WorkerRecreation(purchases));
+        return purchases;
     }
 
     private static Vector3 Flat(Vector2 point) => new(point, 0f);
