@@ -26,9 +26,9 @@ public sealed class GameProcessTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         var image = PngImage.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
-        var counts = image.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderByDescending(c => c).ToArray();
-        Assert.True(counts.Length > 200, $"only {counts.Length} distinct colours");
-        Assert.True(counts[0] < image.Pixels.Length * 0.8, "one colour covers most of the picture");
+        var (colours, commonest) = image.ColourSpread();
+        Assert.True(colours > 200, $"only {colours} distinct colours");
+        Assert.True(commonest < 0.8, "one colour covers most of the picture");
         using (var dump = JsonDocument.Parse(File.ReadAllText(state)))
         {
             var gold = dump.RootElement.GetProperty("gold").GetDouble();

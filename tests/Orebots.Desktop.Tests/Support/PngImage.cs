@@ -24,6 +24,13 @@ internal sealed class PngImage
 
     public static PngImage Read(string path) => Decode(File.ReadAllBytes(path));
 
+    /// <summary>How many colours the picture has, and the share of its pixels the commonest one covers: a blank frame has few and one.</summary>
+    public (int Colours, double CommonestShare) ColourSpread()
+    {
+        var counts = Pixels.GroupBy(p => p).Select(g => g.Count()).ToArray();
+        return (counts.Length, counts.Max() / (double)Pixels.Length);
+    }
+
     public static PngImage Decode(byte[] file)
     {
         if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException("not a PNG file");
