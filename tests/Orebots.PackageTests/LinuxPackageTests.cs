@@ -21,6 +21,8 @@ public sealed class LinuxPackageTests(LinuxPackage package) : IClassFixture<Linu
             Assert.Contains($"{package.Name}/{file}", entries);
         Assert.Contains(entries, entry => entry.StartsWith($"{package.Name}/content/levels/", StringComparison.Ordinal) && entry.EndsWith(".json", StringComparison.Ordinal));
         Assert.True(File.GetUnixFileMode(Path.Combine(package.Folder, "Orebots")).HasFlag(UnixFileMode.UserExecute), "the game is not executable");
+        // A self-contained build lists the runtime it carries ("includedFrameworks"); one that needs an installed .NET names a "framework".
+        Assert.Contains("\"includedFrameworks\"", System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Path.Combine(package.Folder, "Orebots"))));
         Assert.Contains("Exec=Orebots", File.ReadAllText(Path.Combine(package.Folder, "orebots.desktop")));
     }
 
