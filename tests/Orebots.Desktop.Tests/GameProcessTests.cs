@@ -41,18 +41,36 @@ public sealed class GameProcessTests
     }
 
     [Fact]
-    public void TheLogStartsWithTheReleaseAndTheUpdateGiftKeysOnIt()
+    public void TheLogStartsWithTheReleaseAndANewReleasePaysTheUpdateGiftOnce()
     {
         using var folder = new TempDataFolder();
         var data = folder.File("data");
         var version = BuildVersion.Declared();
+        var prefsFile = Path.Combine(data, "prefs.db");
 
-        var result = OrebotsProcess.RunWindowed("--data-dir", data, "--frames", "5", "--fixed-dt", "0.0166667");
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var firstGold = GoldAfterARun(folder, data, "first");
         Assert.Matches($@"^\S+ INFO Orebots {Regex.Escape(version)} \(", File.ReadLines(Path.Combine(data, "orebots.log")).First());
-        using var prefs = new SqlitePrefsStore(Path.Combine(data, "prefs.db"), new Log(new CapturingLogSink()));
-        Assert.Equal("com.orebots.game " + version, prefs.GetString(FirstScene.LastAppVersionKey, ""));
+        using (var prefs = new SqlitePrefsStore(prefsFile, new Log(new CapturingLogSink())))
+        {
+            Assert.Equal("com.orebots.game " + version, prefs.GetString(FirstScene.LastAppVersionKey, ""));
+            // As an earlier release would have left it.
+            prefs.SetString(FirstScene.LastAppVersionKey, "com.orebots.game 0.9.0");
+        }
+
+        var updatedGold = GoldAfterARun(folder, data, "updated");
+        var againGold = GoldAfterARun(folder, data, "again");
+
+        Assert.True(updatedGold > firstGold, $"no gift for the new release: {firstGold} then {updatedGold}");
+        Assert.Equal(updatedGold, againGold);
+    }
+
+    private static double GoldAfterARun(TempDataFolder folder, string data, string name)
+    {
+        var state = folder.File(name + ".json");
+        var result = OrebotsProcess.RunWindowed("--data-dir", data, "--frames", "5", "--fixed-dt", "0.0166667", "--dump-state", state);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        using var dump = JsonDocument.Parse(File.ReadAllText(state));
+        return dump.RootElement.GetProperty("gold").GetDouble();
     }
 
     [Fact]
