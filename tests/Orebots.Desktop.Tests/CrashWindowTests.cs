@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Orebots.Desktop.Crash;
-using Orebots.Desktop.Platform;
 using Orebots.Desktop.Tests.Support;
 using Orebots.Engine.Logging;
 using Orebots.Engine.Storage;
@@ -35,10 +34,10 @@ public sealed class CrashWindowTests
             Assert.NotEqual("", prefs.GetString(FirstScene.LastAppVersionKey, ""));
 
         var next = DrawnTextsOfARun(folder, data, "next");
-        Assert.Contains(OrebotsWindow.LastRunCrashedTitle, next);
+        Assert.Contains(CrashNotice.Title, next);
         // The path is wrapped to the card, so its pieces are joined again.
         Assert.Contains(report, string.Concat(next).Replace("\n", ""));
-        Assert.DoesNotContain(OrebotsWindow.LastRunCrashedTitle, DrawnTextsOfARun(folder, data, "after"));
+        Assert.DoesNotContain(CrashNotice.Title, DrawnTextsOfARun(folder, data, "after"));
     }
 
     private static string[] DrawnTextsOfARun(TempDataFolder folder, string data, string name)

@@ -25,6 +25,9 @@ namespace Orebots.Desktop.Platform;
 /// </summary>
 internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
 {
+    /// <summary>The frame after which the developer test switch <c>--test-crash</c> fails.</summary>
+    private const int TestCrashFrame = 5;
+
     private readonly RunSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = new();
@@ -45,8 +48,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     private bool _wasMinimized;
     private bool _finished;
     private int _appliedFrameRate;
-    private string? _crashMessage;
-    private long _crashFrames;
+    private CrashScreen? _crashScreen;
 
     public OrebotsWindow(RunSettings settings)
     {
@@ -70,9 +72,6 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Exiting += (_, _) => Finish();
     }
-
-    /// <summary>The frame after which the developer test switch <c>--test-crash</c> fails.</summary>
-    private const int TestCrashFrame = 5;
 
     /// <summary>0 after a normal run; 1 when the game stopped on an error or something failed while finishing.</summary>
     public int ExitCode { get; private set; }
@@ -125,19 +124,16 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         if (settings.UntoldCrashReport is { } report)
         {
             settings.Log.Info($"the last run stopped on an error; its report is {report}");
-            notices.Add(new StartNotice(LastRunCrashedTitle, LastRunCrashedText, report));
+            notices.Add(CrashNotice.For(report));
         }
         return notices;
     }
 
-    public const string LastRunCrashedTitle = "THE LAST RUN STOPPED";
-    public const string LastRunCrashedText = "The game stopped on an error last time. What went wrong is written in this report:";
-
     protected override void Update(GameTime gameTime)
     {
         if (_host is null || _finished) return;
-        if (_crashMessage is null && _settings.Crashes.TakeHandedOver() is not null) StopOnError(null);
-        if (_crashMessage is not null)
+        if (_crashScreen is null && _settings.Crashes.TakeHandedOver() is not null) StopOnError(null);
+        if (_crashScreen is not null)
         {
             base.Update(gameTime);
             return;
@@ -152,9 +148,9 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (_host is null || _finished) return;
-        if (_crashMessage is not null)
+        if (_crashScreen is not null)
         {
-            DrawCrashMessage();
+            DrawCrashScreen(_crashScreen);
             return;
         }
         try
@@ -194,8 +190,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     {
         var crashes = _settings.Crashes;
         var report = error is null ? crashes.ReportPath : crashes.Report(error, "the window's thread");
-        _crashMessage = (report is null ? "Orebots stopped on an error,\nand its report could not be written." : "Orebots stopped on an error.\nA report was written to\n" + report)
-                        + "\n\nPress Esc or close the window to quit.";
+        _crashScreen = new CrashScreen(report, _settings.Options.Frames);
         ExitCode = CrashHandler.ExitCode;
         // The balances first, in case the game's own shutdown fails on what broke it.
         crashes.Flush();
@@ -209,12 +204,12 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    private void DrawCrashMessage()
+    private void DrawCrashScreen(CrashScreen screen)
     {
-        _crashFrames++;
+        bool ends;
         try
         {
-            _renderer?.RenderMessage(_crashMessage!);
+            ends = _renderer is null || screen.Draw(_renderer);
         }
         catch (Exception error)
         {
@@ -224,13 +219,9 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
-        var keys = Microsoft.Xna.Framework.Input.Keyboard.GetState();
-        var asked = _settings.Options.Frames is { } frames && _crashFrames >= frames;
-        if (asked || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Escape) || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter))
-        {
-            Finish();
-            Exit();
-        }
+        if (!ends) return;
+        Finish();
+        Exit();
     }
 
     /// <summary>Leaves the frame unshown: the renderer shows it when the next frame begins, or when the run ends.</summary>
@@ -270,11 +261,11 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             if (options.ScreenshotPath is { } screenshot)
             {
                 // A window closed by the user may have shown its last frame already; paint the current state again.
-                if (_renderer is { HasUnshownFrame: false } renderer && _crashMessage is null) renderer.Render(_host);
+                if (_renderer is { HasUnshownFrame: false } renderer && _crashScreen is null) renderer.Render(_host);
                 Screenshot.Save(GraphicsDevice, screenshot);
                 log.Info($"screenshot {Path.GetFullPath(screenshot)}");
             }
-            if (options.DumpStatePath is { } dump && _crashMessage is null)
+            if (options.DumpStatePath is { } dump && _crashScreen is null)
             {
                 WriteDump(dump, WithDrawnTexts(GameInstaller.DumpStateJson(_host)));
                 log.Info($"state {Path.GetFullPath(dump)}");
@@ -288,7 +279,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _renderer?.ShowDrawnFrame();
         _placement.Save(Window);
         // After an error the game was shut down when it stopped.
-        if (_crashMessage is null) _host.Dispose();
+        if (_crashScreen is null) _host.Dispose();
         _settings.Crashes.WindowTakesFailures = false;
         _sound?.Dispose();
         log.Info(_statistics.Summary());
