@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Audio;
 using Orebots.Engine.Logging;
-using Orebots.Game.Core.Events;
 using Orebots.Game.Services;
-using Template.Scripts.Signal;
 
 namespace Orebots.Desktop.Audio;
 
@@ -11,7 +9,7 @@ namespace Orebots.Desktop.Audio;
 /// Plays the game's sound cues and the looping music bed through MonoGame's audio, at the player's volumes. A
 /// cue that comes again too soon (forty robots hitting rock) is dropped rather than stacked into noise.
 /// </summary>
-internal sealed class SoundPlayer : IDisposable
+internal sealed class SoundPlayer : ISoundCueListener, IDisposable
 {
     private readonly SoundEffect[] _effects;
     private readonly double[] _lastPlayed;
@@ -20,8 +18,8 @@ internal sealed class SoundPlayer : IDisposable
     private readonly SoundVolumes _volumes;
     private readonly Log _log;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly Action<SoundCue> _onCue;
     private readonly Action _onChange;
+    private SoundCueRelay? _cues;
     private bool _failed;
 
     private SoundPlayer(SoundVolumes volumes, Log log)
@@ -35,7 +33,6 @@ internal sealed class SoundPlayer : IDisposable
         _musicBed = Load(SoundDesigns.MusicBed());
         _music = _musicBed.CreateInstance();
         _music.IsLooped = true;
-        _onCue = OnCue;
         _onChange = ApplyMusicVolume;
         Array.Fill(_lastPlayed, double.NegativeInfinity);
     }
@@ -53,7 +50,7 @@ internal sealed class SoundPlayer : IDisposable
             log.Info($"no audio device, the game plays without sound ({error.GetBaseException().Message})");
             return null;
         }
-        Signal<SoundCue>.Event += player._onCue;
+        player._cues = new SoundCueRelay(player);
         volumes.Changed += player._onChange;
         player.ApplyMusicVolume();
         return player;
@@ -61,7 +58,7 @@ internal sealed class SoundPlayer : IDisposable
 
     public void Dispose()
     {
-        Signal<SoundCue>.Event -= _onCue;
+        _cues?.Dispose();
         _volumes.Changed -= _onChange;
         _music.Dispose();
         _musicBed.Dispose();
@@ -79,11 +76,11 @@ internal sealed class SoundPlayer : IDisposable
 
     private static SoundEffect Load(Waveform waveform) => new(waveform.ToPcm16(), Waveform.SampleRate, AudioChannels.Mono);
 
-    private void OnCue(SoundCue cue)
+    public void OnCue(GameSound sound)
     {
-        var index = (int)cue.Sound;
+        var index = (int)sound;
         var now = _clock.Elapsed.TotalSeconds;
-        if (_failed || _volumes.Muted || _volumes.EffectsVolume <= 0f || now - _lastPlayed[index] < MinimumGap(cue.Sound)) return;
+        if (_failed || _volumes.Muted || _volumes.EffectsVolume <= 0f || now - _lastPlayed[index] < MinimumGap(sound)) return;
         _lastPlayed[index] = now;
         Guard(() => _effects[index].Play(_volumes.EffectsVolume, 0f, 0f));
     }

@@ -13,6 +13,7 @@ using Orebots.Engine.Storage;
 using Orebots.Game.Scenes;
 using Orebots.Game.Services;
 using Orebots.Game.Ui;
+using Orebots.Game.Workers.Purchase;
 
 namespace Orebots.Desktop.Platform;
 

@@ -1,16 +1,15 @@
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Scenes;
-using Orebots.Game.Workers.Purchase;
 using Template.Scripts.DI;
 
-namespace Orebots.Desktop.CommandLine;
+namespace Orebots.Game.Workers.Purchase;
 
 /// <summary>
-/// The stress switch behind --robots: once the first level has run a frame, places the extra robots of its
+/// The stress switch a host offers (the window's --robots): once the first level has run a frame, places the extra robots of its
 /// first worker type through the level's own purchase controller, unpaid and uncounted, so they load the
 /// frame like real robots but are not owned and are not placed again at the next start.
 /// </summary>
-internal sealed class ExtraRobots(int count)
+public sealed class ExtraRobots(int count)
 {
     private Scene? _levelSeen;
     private bool _placed;
