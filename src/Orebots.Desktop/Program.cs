@@ -123,6 +123,8 @@ internal static class Program
                 log.Error($"the saved progress cannot be used: {reason}. Nothing was changed; fix this and start the game again.");
                 return Failed;
             }
+            if (options.ExportSavePath is not null || options.ImportSavePath is not null)
+                return SaveFileCommand.Run(options, paths, levels.Levels, prefs, log);
             crashes.FlushStores = prefs.Save;
             var untold = CrashReports.TakeUntold(paths.DataDirectory);
             using var window = new OrebotsWindow(new RunSettings(options, paths, log, fonts, script, options.Seed ?? Environment.TickCount, levels, prefs, crashes, untold));

@@ -27,6 +27,12 @@ internal sealed record CommandLineOptions
 
     public string? DumpStatePath { get; init; }
 
+    /// <summary>Write the whole save to this file and exit, without a window.</summary>
+    public string? ExportSavePath { get; init; }
+
+    /// <summary>Check the save file here, keep the current progress aside, load it and exit, without a window.</summary>
+    public string? ImportSavePath { get; init; }
+
     public int WindowWidth { get; init; } = DefaultWindowWidth;
 
     public int WindowHeight { get; init; } = DefaultWindowHeight;

@@ -22,6 +22,8 @@ internal static class CommandLineParser
           --script-events PATH  play an input script as mouse and key events into the window's event queue
           --screenshot PATH   write the last frame drawn before quitting as a PNG
           --dump-state PATH   write the game's state as JSON when quitting
+          --export-save PATH  write the whole save (values, cells, statistics, achievements) to PATH and exit
+          --import-save PATH  check the save file PATH, keep the current progress in exports/, load it and exit
           --robots N          stress test: place N extra unowned robots of the first type once the level has started
           --test-crash WHERE  developer test switch: fail on purpose at the 5th frame, in the frame ('frame') or on
                               another thread ('thread'), to try the crash report; point --data-dir at a scratch folder
@@ -46,11 +48,14 @@ internal static class CommandLineParser
                 throw new CommandLineException($"{name} needs a value");
             options = Apply(options, name, args[++i]);
         }
+        if (options is { ExportSavePath: not null, ImportSavePath: not null })
+            throw new CommandLineException("--export-save and --import-save cannot be given together");
         return options;
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--font" or "--frames" or "--fixed-dt" or "--screenshot"
-        or "--script" or "--script-events" or "--dump-state" or "--window" or "--seed" or "--robots" or "--test-crash";
+        or "--script" or "--script-events" or "--dump-state" or "--window" or "--seed" or "--robots" or "--test-crash"
+        or "--export-save" or "--import-save";
 
     private static CommandLineOptions Apply(CommandLineOptions options, string name, string value) => name switch
     {
@@ -62,6 +67,8 @@ internal static class CommandLineParser
         "--script" => options with { ScriptPath = value, ScriptIntoWindow = false },
         "--script-events" => options with { ScriptPath = value, ScriptIntoWindow = true },
         "--dump-state" => options with { DumpStatePath = value },
+        "--export-save" => options with { ExportSavePath = value },
+        "--import-save" => options with { ImportSavePath = value },
         "--window" => ParseWindow(options, value),
         "--seed" => options with { Seed = ParseInt(name, value) },
         "--robots" => options with { ExtraRobots = ParseRobotCount(name, value) },

@@ -38,6 +38,9 @@ public interface IPrefsStore
     /// <summary>Removes the key and its value; no-op when absent.</summary>
     void DeleteKey(string key);
 
+    /// <summary>A copy of every stored value, ordered by key.</summary>
+    IReadOnlyList<PrefsEntry> Entries();
+
     /// <summary>Removes every key.</summary>
     void DeleteAll();
 

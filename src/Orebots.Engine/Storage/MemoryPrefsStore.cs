@@ -39,6 +39,9 @@ public sealed class MemoryPrefsStore : IPrefsStore
     public void DeleteKey(string key) => _table.Remove(key);
 
     /// <inheritdoc />
+    public IReadOnlyList<PrefsEntry> Entries() => _table.Entries();
+
+    /// <inheritdoc />
     public void DeleteAll() => _table.Clear();
 
     /// <inheritdoc />

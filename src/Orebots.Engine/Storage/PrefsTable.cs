@@ -78,6 +78,15 @@ internal sealed class PrefsTable
 
     public void Clear() => _values.Clear();
 
+    public IReadOnlyList<PrefsEntry> Entries()
+    {
+        var entries = new List<PrefsEntry>(_values.Count);
+        foreach (var (key, value) in _values)
+            entries.Add(new PrefsEntry(key, value.Kind, value.Int, value.Float, value.Text?.ToString() ?? ""));
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
     /// <summary>The key's slot; <paramref name="holdsText"/> tells whether it already holds a text.</summary>
     private ref PrefsValue TextSlot(string key, out bool holdsText)
     {

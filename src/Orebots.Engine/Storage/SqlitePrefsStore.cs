@@ -115,6 +115,13 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
     }
 
     /// <inheritdoc />
+    public IReadOnlyList<PrefsEntry> Entries()
+    {
+        ThrowIfDisposed();
+        return _table.Entries();
+    }
+
+    /// <inheritdoc />
     public void DeleteAll()
     {
         ThrowIfDisposed();

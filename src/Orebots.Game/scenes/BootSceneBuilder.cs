@@ -1,10 +1,15 @@
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
+using Orebots.Game.State.Save;
 
 namespace Orebots.Game.Scenes;
 
-/// <summary>Builds scene 0: nothing but the starter that opens the last selected level.</summary>
+/// <summary>Builds scene 0: the starter that opens the last selected level, after a save waiting to be imported is loaded.</summary>
 public static class BootSceneBuilder
 {
-    public static void Build(Scene scene) => scene.CreateObject("Boot").AddComponent(new FirstScene());
+    public static void Build(Scene scene)
+    {
+        scene.CreateObject("Save Import").AddComponent(new SaveImportOnBoot());
+        scene.CreateObject("Boot").AddComponent(new FirstScene());
+    }
 }

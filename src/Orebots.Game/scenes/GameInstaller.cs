@@ -32,6 +32,7 @@ public static class GameInstaller
     {
         var levels = game.Levels;
         LocalServices.RegisterMissing(host);
+        host.Services.RegisterIfMissing(game);
         host.Scenes.Register(0, "Boot", BootSceneBuilder.Build);
         for (var i = 0; i < levels.Count; i++)
         {

@@ -86,6 +86,7 @@ public static class LevelComposition
         new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>())),
         new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>().ExtraBlocks ?? throw new InvalidOperationException("the settings panel has no room for the sound block"), SoundVolumes.Of(level.Scene.Host))),
         new("option settings", level => OptionControlsBuilder.Build(level.Get<SettingsUI>().OptionBlocks ?? throw new InvalidOperationException("the settings panel has no room for the options"), PlayerOptions.Of(level.Scene.Host))),
+        new("save transfer", level => SaveTransferBuilder.Build(level.Get<RectTransform>(), level.Get<SettingsUI>(), OptionControlsBuilder.Rows)),
         new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>())),
         new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>())),
         // Above the offer popup, which opens it when stars are short, and under the store's checkout.

@@ -10,6 +10,9 @@ namespace Orebots.Game.Ui;
 /// <summary>Builds the option rows (numbers, offline gold), stacked top down in a panel's room for them.</summary>
 public static class OptionControlsBuilder
 {
+    /// <summary>How many rows the options take, so the next block starts below them.</summary>
+    public const int Rows = 2;
+
     public const float RowGap = 30f;
     public static readonly Vector2 RowSize = new(820f, 130f);
     private static readonly Vector2 ControlSize = new(300f, 110f);

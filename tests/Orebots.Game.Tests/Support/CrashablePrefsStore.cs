@@ -55,6 +55,8 @@ internal sealed class CrashablePrefsStore(MemoryPrefsStore disk) : IPrefsStore, 
 
     public void DeleteKey(string key) => Change(key, store => store.DeleteKey(key));
 
+    public IReadOnlyList<PrefsEntry> Entries() => throw new NotSupportedException("the crash tests never list the store");
+
     public void DeleteAll() => throw new NotSupportedException("the crash tests never wipe the store");
 
     public void Save() => Write();

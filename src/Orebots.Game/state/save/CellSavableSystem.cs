@@ -48,7 +48,7 @@ public sealed class CellSavableSystem : Component
     }
 
     // Records of cells a past version of the level had stay in its saves, so there is room beyond today's cells.
-    private static int MaxRecordsFor(int cellPlaces) => (int)Math.Min(int.MaxValue, 2L * cellPlaces + 1024);
+    internal static int MaxRecordsFor(int cellPlaces) => (int)Math.Min(int.MaxValue, 2L * cellPlaces + 1024);
 
     /// <summary>Deletes the level's save files; nothing more is saved while the scene runs.</summary>
     public void DeleteProgressForCurrentLevel() => Handler.DeleteAllProgress();

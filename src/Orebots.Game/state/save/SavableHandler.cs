@@ -120,6 +120,16 @@ public sealed class SavableHandler
     }
 
     /// <summary>
+    /// Replaces the level's save files by one holding <paramref name="records"/>, on the calling thread; for a save
+    /// being imported while no level runs. A failure to write is thrown, and the older files then stay.
+    /// </summary>
+    public void Replace(CellSavableDataContainer records)
+    {
+        _array = records;
+        WriteNewFile();
+    }
+
+    /// <summary>
     /// Deletes the level's save files; no later save of this handler writes anything. A save being written is waited
     /// for first, so its file goes too.
     /// </summary>

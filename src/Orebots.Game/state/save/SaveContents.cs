@@ -1,0 +1,12 @@
+namespace Orebots.Game.State.Save;
+
+/// <summary>What a save file carries: when it was made, every stored value and every mine's cell save.</summary>
+public sealed record SaveContents
+{
+    /// <summary>Local time the save was made, as "yyyy-MM-dd HH:mm:ss"; shown when the player picks a file.</summary>
+    public string Saved { get; init; } = "";
+
+    public IReadOnlyList<SavedValue> Values { get; init; } = [];
+
+    public IReadOnlyList<SavedCells> Cells { get; init; } = [];
+}
