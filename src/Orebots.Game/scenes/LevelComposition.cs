@@ -81,6 +81,7 @@ public static class LevelComposition
         new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
         new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
         new("site guide", level => SiteGuideBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>())),
+        new("first steps", level => FirstStepsBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>(), level.Get<BaseFoundNotice>())),
         new("timed rewards", level => TimeRewardBuilder.Build(level.Get<RectTransform>())),
         new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
         new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>())),

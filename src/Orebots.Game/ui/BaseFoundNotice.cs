@@ -22,6 +22,9 @@ public sealed class BaseFoundNotice : Component, IClosablePanel
 
     public Text? Label { get; set; }
 
+    /// <summary>The control that takes the camera to the site.</summary>
+    public Button? ShowControl { get; set; }
+
     /// <summary>The site the notice is about while it shows.</summary>
     public BaseHandler? Site => _site;
 

@@ -32,7 +32,7 @@ public static class SiteGuideBuilder
         Icon(At("Icon", pill, Left, Left, new Vector2(30f, 0f), new Vector2(84f, 84f)), UiSprites.Badge, Palette.Gold);
         var label = Label(Fill("Text", pill, 130f, 8f, 390f, 8f), "", 50f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
         var notice = holder.GameObject.AddComponent(new BaseFoundNotice { Root = pill.GameObject, Label = label });
-        WideButton(pill, "Show", Right, new Vector2(-120f, 0f), new Vector2(250f, 100f), UiSprites.ButtonGreen, "SHOW", notice.GoToSite);
+        notice.ShowControl = WideButton(pill, "Show", Right, new Vector2(-120f, 0f), new Vector2(250f, 100f), UiSprites.ButtonGreen, "SHOW", notice.GoToSite);
         Button(At("Close", pill, Right, Right, new Vector2(-20f, 0f), new Vector2(84f, 84f)), UiSprites.Close, notice.ClosePanel);
         return notice;
     }

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Orebots.Engine.Ui;
+using Orebots.Game.Art;
+using static Orebots.Game.Ui.UiBuild;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>
+/// Builds the first-step hints over the level's interface: a bubble with the hint's text, its close and a
+/// "SKIP ALL" control, and the arrow to the control it is about. Only those two controls take the pointer.
+/// </summary>
+public static class FirstStepsBuilder
+{
+    private static readonly Vector2 BubbleSize = new(800f, 170f);
+
+    public static FirstSteps Build(RectTransform canvas, WorkerUIHandler panel, BaseFoundNotice notice)
+    {
+        var holder = Fill("First Steps", canvas);
+        var bubble = Centred("Hint", holder, Vector2.Zero, BubbleSize);
+        Picture(bubble, UiSprites.Pill, Palette.Gold);
+        Picture(Fill("Inner", bubble, 6f, 6f, 6f, 6f), UiSprites.Pill, Palette.Panel);
+        var label = Label(Fill("Text", bubble, 44f, 14f, 200f, 14f), "", 38f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
+        var arrow = Icon(Centred("Arrow", holder, Vector2.Zero, new Vector2(70f, 70f)), UiSprites.ChevronDown, Palette.Gold);
+        var steps = holder.GameObject.AddComponent(new FirstSteps { Bubble = bubble, Label = label, Arrow = arrow, Canvas = canvas, Panel = panel, Notice = notice });
+        Button(At("Close", bubble, TopRight, Centre, new Vector2(-60f, -52f), new Vector2(76f, 76f)), UiSprites.Close, steps.Dismiss);
+        var skip = At("Skip All", bubble, BottomRight, Centre, new Vector2(-100f, 40f), new Vector2(170f, 56f));
+        Button(skip, UiSprites.ButtonGrey, steps.SkipAll);
+        Label(Fill("Caption", skip, 8f, 4f, 8f, 4f), "SKIP ALL", 26f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        return steps;
+    }
+}
