@@ -41,6 +41,8 @@ public sealed class PlayerSimulation : IDisposable
         _decisionFrames = Math.Max(1, (int)Math.Round(settings.DecisionSeconds / settings.FrameSeconds));
         var prefs = new MemoryPrefsStore();
         prefs.SetInt(SharedKeys.CurrentSelectedScene, settings.Level);
+        // The level played is the newest one open, as it is for a player who has come that far: finishing it opens the next.
+        prefs.SetInt(DataSystem.OpenedLevelsKey, settings.Level + 1);
         if (settings.StartGold is { } gold) prefs.SetString(SharedKeys.TotalGold, gold.ToString("R", CultureInfo.InvariantCulture));
         _host = new HeadlessHost(new GameHostOptions
         {

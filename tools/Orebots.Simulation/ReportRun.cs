@@ -21,24 +21,23 @@ public static class ReportRun
         ArgumentNullException.ThrowIfNull(settings);
         var levels = LevelConfigLoader.LoadAll(Path.Combine(settings.ContentDirectory, "levels"));
         var trace = new PlayerTrace(settings.Player.ToString().ToLowerInvariant());
-        var recorder = new TraceRecorder(trace);
+        using var recorder = new TraceRecorder(trace);
         var start = 0d;
         double? gold = settings.StartGold;
         for (var level = 0; level < levels.Count; level++)
         {
             using var simulation = new PlayerSimulation(settings with { Level = level, StartGold = gold });
-            var entered = simulation.Gold;
-            recorder.Sample(simulation, start, entered);
+            recorder.Sample(simulation, start);
             var end = minutesPerLevel * 60;
             var finished = false;
             while (simulation.Seconds < end && !finished)
             {
                 finished = simulation.RunUntil(static run => run.Milestones.LevelFinished is not null, Math.Min(SampleSeconds, end - simulation.Seconds));
                 if (finished) simulation.Advance(LingerSeconds);
-                recorder.Sample(simulation, start, entered);
+                recorder.Sample(simulation, start);
             }
 
-            recorder.FinishLevel(simulation, start, entered);
+            recorder.FinishLevel(simulation, start);
             start += simulation.Seconds;
             gold = simulation.Gold + levels[level].LevelConfigContainer.RewardOnLevelFinish.Data.GoldAmount;
             if (!finished) break;

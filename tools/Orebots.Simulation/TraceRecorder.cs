@@ -1,42 +1,53 @@
+using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
+using Template.Scripts.Signal;
+
 namespace Orebots.Simulation;
 
 /// <summary>
-/// Samples a running simulation into a <see cref="PlayerTrace"/>. The gold earned is what the balance gained plus
-/// what the player spent, so the income per minute counts the robots' pay-ins and not the purchases.
+/// Samples a running simulation into a <see cref="PlayerTrace"/>. While it listens it counts the robots' pay-ins
+/// from the game's gold changes, so the income per minute is theirs alone: no purchase, reward or bonus.
 /// </summary>
-public sealed class TraceRecorder
+public sealed class TraceRecorder : IDisposable
 {
     private const double IncomeWindowSeconds = 60;
 
     private readonly PlayerTrace _trace;
-    private readonly Queue<(double Seconds, double Earned)> _window = new();
-    private double _earnedBefore;
+    private readonly Queue<(double Seconds, double PaidIn)> _window = new();
+    private readonly Action<GoldChanged> _onGoldChanged;
+    private double _paidIn;
     private int _purchasesBefore;
 
-    public TraceRecorder(PlayerTrace trace) => _trace = trace;
+    public TraceRecorder(PlayerTrace trace)
+    {
+        _trace = trace;
+        _onGoldChanged = OnGoldChanged;
+        Signal<GoldChanged>.Event += _onGoldChanged;
+    }
 
     /// <summary>Samples <paramref name="simulation"/>, a mine of the run that began at <paramref name="levelStart"/> seconds of the run.</summary>
-    public void Sample(PlayerSimulation simulation, double levelStart, double levelStartGold)
+    public void Sample(PlayerSimulation simulation, double levelStart)
     {
         var seconds = levelStart + simulation.Seconds;
-        var spent = 0d;
-        foreach (var purchase in simulation.Player.Purchases) spent += purchase.Price;
-        var earned = _earnedBefore + simulation.Gold - levelStartGold + spent;
-        _window.Enqueue((seconds, earned));
+        _window.Enqueue((seconds, _paidIn));
         while (_window.Count > 1 && _window.Peek().Seconds < seconds - IncomeWindowSeconds) _window.Dequeue();
-        var (since, earnedThen) = _window.Peek();
+        var (since, paidInThen) = _window.Peek();
         var minutes = (seconds - since) / IncomeWindowSeconds;
-        var income = minutes > 0 ? (earned - earnedThen) / minutes : 0;
+        var income = minutes > 0 ? (_paidIn - paidInThen) / minutes : 0;
         _trace.Add(new SimulationSample(seconds, simulation.Settings.Level, simulation.Gold, income, simulation.Robots, _purchasesBefore + simulation.Player.Purchases.Count));
     }
 
-    /// <summary>Closes a mine: its milestones join the trace, and its earnings and purchases carry on into the next mine's figures.</summary>
-    public void FinishLevel(PlayerSimulation simulation, double levelStart, double levelStartGold)
+    /// <summary>Closes a mine: its milestones join the trace, and its purchases carry on into the next mine's count.</summary>
+    public void FinishLevel(PlayerSimulation simulation, double levelStart)
     {
         _trace.AddMilestones(simulation.Settings.Level, levelStart, simulation.Milestones);
-        var spent = 0d;
-        foreach (var purchase in simulation.Player.Purchases) spent += purchase.Price;
-        _earnedBefore += simulation.Gold - levelStartGold + spent;
         _purchasesBefore += simulation.Player.Purchases.Count;
+    }
+
+    public void Dispose() => Signal<GoldChanged>.Event -= _onGoldChanged;
+
+    private void OnGoldChanged(GoldChanged change)
+    {
+        if (change.Source == GoldSource.RobotPayIn && change.Amount > 0) _paidIn += change.Amount;
     }
 }

@@ -17,6 +17,9 @@ public static class SimulationCommand
     public const string Usage = "usage: simulate [--level N|all] [--minutes M] [--seed S] [--player greedy|saving] [--start-gold G] [--purchases] [--content DIR] [--report DIR]";
 
     private const double DefaultMinutes = 40;
+
+    // A whole game needs longer a mine than a look at one mine's pacing.
+    private const double DefaultReportMinutes = 90;
     private const double TimelineStepSeconds = 120;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output)
@@ -49,14 +52,15 @@ public static class SimulationCommand
     // Both players through the whole game, each mine for at most the minutes asked.
     private static int Report(string directory, Request request, TextWriter output)
     {
+        var minutes = request.MinutesGiven ? request.Minutes : DefaultReportMinutes;
         var traces = new List<PlayerTrace>();
         foreach (var player in Enum.GetValues<PlayerStyle>())
         {
             var settings = new SimulationSettings { Seed = request.Seed, Player = player, StartGold = request.StartGold, ContentDirectory = request.ContentDirectory, PausesCollectionsWhileBuilding = true };
-            traces.Add(ReportRun.Play(settings, request.Minutes));
+            traces.Add(ReportRun.Play(settings, minutes));
         }
 
-        var title = $"Orebots economy: the whole game, seed {request.Seed}, at most {request.Minutes} minutes a mine";
+        var title = $"Orebots economy: the whole game, seed {request.Seed}, at most {minutes} minutes a mine";
         foreach (var file in SimulationReport.Write(directory, traces, title)) output.WriteLine($"wrote {file}");
         return 0;
     }
@@ -129,7 +133,7 @@ public static class SimulationCommand
             {
                 "--level" when value == "all" => true,
                 "--level" => TryInt(value, out var level) && Set(ref request, request with { Level = level }),
-                "--minutes" => TryDouble(value, out var minutes) && minutes > 0 && Set(ref request, request with { Minutes = minutes }),
+                "--minutes" => TryDouble(value, out var minutes) && minutes > 0 && Set(ref request, request with { Minutes = minutes, MinutesGiven = true }),
                 "--seed" => TryInt(value, out var seed) && Set(ref request, request with { Seed = seed }),
                 "--player" => Enum.TryParse<PlayerStyle>(value, ignoreCase: true, out var player) && !char.IsDigit(value![0]) && Set(ref request, request with { Player = player }),
                 "--content" => value is not null && Directory.Exists(value) && Set(ref request, request with { ContentDirectory = value }),
@@ -160,5 +164,8 @@ public static class SimulationCommand
     private static bool TryDouble(string? text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
-    private sealed record Request(int? Level, double Minutes, int Seed, double? StartGold, bool ListPurchases, string ContentDirectory, PlayerStyle Player, string? ReportDirectory);
+    private sealed record Request(int? Level, double Minutes, int Seed, double? StartGold, bool ListPurchases, string ContentDirectory, PlayerStyle Player, string? ReportDirectory)
+    {
+        public bool MinutesGiven { get; init; }
+    }
 }
