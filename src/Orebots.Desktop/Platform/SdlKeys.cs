@@ -31,6 +31,7 @@ internal static class SdlKeys
         ('m', Key.M),
         ('s', Key.S),
         ('b', Key.B),
+        ('t', Key.T),
     ];
 
     public static Key ToGame(int code)

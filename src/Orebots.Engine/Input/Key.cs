@@ -23,4 +23,5 @@ public enum Key
     M,
     S,
     B,
+    T,
 }

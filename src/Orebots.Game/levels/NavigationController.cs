@@ -140,5 +140,6 @@ public sealed class NavigationController : Component, IClosablePanel
         Host.Prefs.DeleteKey(key);
         DI<CellSavableSystem>.Instance?.DeleteProgressForCurrentLevel();
         data.ResetLevelData();
+        DI<GameStatistics>.Instance?.ResetMine();
     }
 }

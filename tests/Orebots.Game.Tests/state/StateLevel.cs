@@ -25,9 +25,12 @@ internal sealed class StateLevel : IDisposable
     public const float StartFuel = 7f;
 
     private readonly string _prefix;
+    private readonly string[] _moreSteps;
 
-    public StateLevel(int workerTypes = 3, MemoryPrefsStore? prefs = null, string prefix = Prefix, ManualClock? clock = null, LevelConfigContainer? config = null)
+    /// <param name="moreSteps">Further steps of the level's composition to build after the state and worker systems.</param>
+    public StateLevel(int workerTypes = 3, MemoryPrefsStore? prefs = null, string prefix = Prefix, ManualClock? clock = null, LevelConfigContainer? config = null, string[]? moreSteps = null)
     {
+        _moreSteps = moreSteps ?? [];
         Clock = clock ?? new ManualClock(new DateTime(2024, 5, 1, 10, 20, 30));
         _prefix = prefix;
         Prefs = prefs ?? new MemoryPrefsStore();
@@ -75,7 +78,7 @@ internal sealed class StateLevel : IDisposable
     private void Build(Scene scene)
     {
         var level = new LevelData { LevelPrefix = _prefix, LevelConfigContainer = Config, Home = new HomeBaseConfig { Position = new Vector2(0, 5), SpawnPosition = new Vector2(1, 3) } };
-        var systems = LevelComposition.BuildOnly(scene, level, "context", "time loop", "data", "workers").Systems;
+        var systems = LevelComposition.BuildOnly(scene, level, ["context", "time loop", "data", "workers", .. _moreSteps]).Systems;
         // Walls at ±4 without a mine to build them from; robots read them when they are placed.
         var left = GameObject.Create("Left Wall", new Vector3(-4, 0, 0), systems.Transform);
         var right = GameObject.Create("Right Wall", new Vector3(4, 0, 0), systems.Transform);

@@ -20,7 +20,7 @@ public sealed class FirstStepsTests
     public void ANewPlayerSeesEachHintOnceAtItsControlAndNotAgainAfterARestart()
     {
         var prefs = new MemoryPrefsStore();
-        using (var game = new Game(prefs))
+        using (var game = new FixtureGame(prefs))
         {
             Assert.Equal(FirstStep.Hire, game.Steps.Active);
             Assert.True(game.Steps.IsShown);
@@ -42,7 +42,7 @@ public sealed class FirstStepsTests
         }
 
         // The upgrade hint was shown: after a restart it is not shown again, nor is the hire hint.
-        using var again = new Game(prefs);
+        using var again = new FixtureGame(prefs);
         again.Data.SetBalance(40);
         again.Run(2);
         Assert.Null(again.Steps.Active);
@@ -59,7 +59,7 @@ public sealed class FirstStepsTests
         prefs.SetInt(FirstSteps.ShownKey(FirstStep.Upgrade), 1);
         // The panel's own first opening has happened: the hint is what opens it.
         prefs.SetInt(WorkerUIHandler.WasForceOpenKey, 1);
-        using var game = new Game(prefs);
+        using var game = new FixtureGame(prefs);
         Assert.False(game.Panel.IsOpen);
 
         game.Data.SetBalance(600);
@@ -80,7 +80,7 @@ public sealed class FirstStepsTests
         prefs.SetInt(FirstSteps.StateKey, 1);
         foreach (var step in new[] { FirstStep.Hire, FirstStep.Upgrade, FirstStep.Unlock }) prefs.SetInt(FirstSteps.ShownKey(step), 1);
         prefs.SetInt(WorkerUIHandler.WasForceOpenKey, 1);
-        using var game = new Game(prefs);
+        using var game = new FixtureGame(prefs);
         Assert.Null(game.Steps.Active);
         var site = DI<Orebots.Game.Facilities.BaseContainer>.Instance!.List.First(s => s.BaseId == 1);
 
@@ -107,7 +107,7 @@ public sealed class FirstStepsTests
     [Fact]
     public void AHintHidesWhileAnotherPanelIsOpenAndComesBackWhenItCloses()
     {
-        using var game = new Game(new MemoryPrefsStore());
+        using var game = new FixtureGame(new MemoryPrefsStore());
         Assert.True(game.Steps.IsShown);
 
         game.Press(Key.S);
@@ -123,7 +123,7 @@ public sealed class FirstStepsTests
     [Fact]
     public void OnlyTheHintsTwoControlsTakeThePointer()
     {
-        using var game = new Game(new MemoryPrefsStore());
+        using var game = new FixtureGame(new MemoryPrefsStore());
         var bubble = game.Steps.Bubble!;
         var text = game.Steps.Label!.RectTransform.GetWorldRect().Center;
 
@@ -143,7 +143,7 @@ public sealed class FirstStepsTests
     {
         var prefs = new MemoryPrefsStore();
         if (how == "returning player") prefs.SetString(SharedKeys.TotalGold, "1234");
-        using (var game = new Game(prefs))
+        using (var game = new FixtureGame(prefs))
         {
             if (how == "skip all")
             {
@@ -153,7 +153,7 @@ public sealed class FirstStepsTests
             Assert.False(game.Steps.IsShown);
         }
 
-        using var again = new Game(prefs);
+        using var again = new FixtureGame(prefs);
         again.Data.SetBalance(1e6);
         again.Run(30);
         Assert.False(again.Steps.IsOn);
@@ -161,7 +161,7 @@ public sealed class FirstStepsTests
         Assert.Equal(0, prefs.GetInt(FirstSteps.StateKey, -1));
     }
 
-    private static void AssertPointsAt(Game game, Button control)
+    private static void AssertPointsAt(FixtureGame game, Button control)
     {
         Assert.True(game.Steps.IsShown, $"the hint is hidden; on top: {DI<PanelStack>.Instance?.Top}");
         var target = ((RectTransform)control.Transform).GetWorldRect();
@@ -174,45 +174,4 @@ public sealed class FirstStepsTests
     }
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
-    private sealed class Game : IDisposable
-    {
-        public Game(MemoryPrefsStore prefs)
-        {
-            var level = LevelConfigLoader.Parse(LevelFixture.Json, LevelFixture.FileName);
-            Host = new TestHost(prefs, input: Pointer);
-            Host.Host.Services.Register<Orebots.Game.Services.IAnalytics>(new Support.RecordingAnalytics());
-            Host.WithScene(1, scene => LevelComposition.Build(scene, level)).Boot(1);
-            Host.Run(10);
-        }
-
-        public ManualPointer Pointer { get; } = new();
-
-        public TestHost Host { get; }
-
-        public DataSystem Data => DI<DataSystem>.Instance!;
-
-        public FirstSteps Steps => DI<FirstSteps>.Instance!;
-
-        public WorkerUIHandler Panel => Host.Scene.FindObjectOfType<WorkerUIHandler>()!;
-
-        public void Run(int frames) => Host.Run(frames);
-
-        public void Press(Key key)
-        {
-            Pointer.Key = key;
-            Host.Step();
-        }
-
-        public void Tap(Button button)
-        {
-            Pointer.Position = Host.Host.Ui.CanvasToScreen(((RectTransform)button.Transform).GetWorldRect().Center);
-            Pointer.Down = true;
-            Host.Step();
-            Pointer.Down = false;
-            Host.Step();
-        }
-
-        public void Dispose() => Host.Dispose();
-    }
 }

@@ -1,0 +1,188 @@
+using Orebots.Engine.Scenes;
+using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
+using Orebots.Game.Levels;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.State;
+
+/// <summary>
+/// Keeps the figures of play for the statistics panel and for anyone else who reads them: for the mine being
+/// played and for the whole game, the gold earned by source and spent, robots hired and merged, cells dug, bases
+/// bought, mines finished, time played, the best income per minute, and the gold earned in each of the last 60
+/// minutes of play. They are stored as one record per mine and one for the whole game, every few seconds and when
+/// the level closes; starting a mine afresh clears only that mine's record.
+/// </summary>
+public sealed class GameStatistics : Component
+{
+    public const string KeyPrefix = "Orebots_Stats_";
+    public const string TotalKey = KeyPrefix + "Total";
+
+    // A crash loses at most this much play from the figures.
+    private const double SaveEverySeconds = 10;
+
+    private readonly LevelContext _levelContext;
+    private readonly SignalSubscriptions _subscriptions = new();
+    private long _bought;
+    private long _mergedAway;
+    private double _sinceSave;
+    private bool _dirty;
+
+    public GameStatistics(LevelContext levelContext) => _levelContext = levelContext;
+
+    /// <summary>The mine being played.</summary>
+    public StatsRecord Mine { get; private set; } = new();
+
+    /// <summary>The whole game, every mine together.</summary>
+    public StatsRecord Total { get; private set; } = new();
+
+    /// <summary>The mine's stored record.</summary>
+    public string MineKey => KeyPrefix + _levelContext.LevelPrefixAndSaveVersion;
+
+    /// <summary>The minute of play (of the whole game) that is running now.</summary>
+    public long CurrentMinute => (long)(Total.SecondsPlayed / 60);
+
+    /// <summary>The mine starts afresh: its own figures go, the whole game's stay.</summary>
+    public void ResetMine()
+    {
+        Mine = new StatsRecord();
+        CountRobots(out _bought, out _mergedAway);
+        _dirty = true;
+        Save();
+    }
+
+    protected override void Awake()
+    {
+        Mine = Load(MineKey);
+        Total = Load(TotalKey);
+        DI<GameStatistics>.Instance = this;
+    }
+
+    protected override void OnEnable() => _subscriptions
+        .On<OnCellDeath>(_ => Count(static record => record.CellsDug++))
+        .On<OnOpenNextBase>(_ => Count(static record => record.BasesBought++))
+        .On<OpenNextLevel.SignalOpenLevel>(_ => Count(static record => record.MinesFinished++))
+        .On<OnUpdateSquadData>(_ => CountRobotChanges())
+        .On<WorkerMerge>(_ => CountRobotChanges())
+        .On<GoldChanged>(CountGold);
+
+    protected override void OnDisable() => _subscriptions.RemoveAll();
+
+    protected override void Start() => CountRobots(out _bought, out _mergedAway);
+
+    protected override void Update()
+    {
+        var seconds = Host.Time.UnscaledDeltaTime;
+        Mine.SecondsPlayed += seconds;
+        Total.SecondsPlayed += seconds;
+        if (DI<IncomeMeter>.Instance is { IsSettled: true } income)
+        {
+            Mine.BestIncomePerMinute = Math.Max(Mine.BestIncomePerMinute, income.PerMinute);
+            Total.BestIncomePerMinute = Math.Max(Total.BestIncomePerMinute, income.PerMinute);
+        }
+        _dirty = true;
+        _sinceSave += seconds;
+        if (_sinceSave >= SaveEverySeconds) Save();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected override void OnApplicationQuit() => Save();
+
+    protected override void OnDestroy()
+    {
+        Save();
+        if (DI<GameStatistics>.Instance == this) DI<GameStatistics>.Instance = null;
+    }
+
+    private void Count(Action<StatsRecord> change)
+    {
+        change(Mine);
+        change(Total);
+        _dirty = true;
+    }
+
+    // Gold in is counted by where it came from (a developer's gold is no earning); gold out is spent, whatever bought it.
+    private void CountGold(GoldChanged change)
+    {
+        if (change.Amount < 0)
+        {
+            Mine.GoldSpent -= change.Amount;
+            Total.GoldSpent -= change.Amount;
+        }
+        else if (change.Amount > 0 && change.Source != GoldSource.Developer)
+        {
+            AddEarned(Mine, change.Source, change.Amount);
+            AddEarned(Total, change.Source, change.Amount);
+            Total.AddToChart(CurrentMinute, change.Amount);
+        }
+        _dirty = true;
+    }
+
+    private static void AddEarned(StatsRecord record, GoldSource source, double amount)
+    {
+        switch (source)
+        {
+            case GoldSource.RobotPayIn: record.GoldFromRobots += amount; break;
+            case GoldSource.OfflineBonus: record.GoldFromOfflineBonus += amount; break;
+            case GoldSource.Video: record.GoldFromVideos += amount; break;
+            case GoldSource.TimeSkip: record.GoldFromSkips += amount; break;
+            default: record.GoldFromRewards += amount; break;
+        }
+    }
+
+    // Robots hired and merged away show in the types' counters; only a rise is counted, so a mine started afresh
+    // takes nothing off.
+    private void CountRobotChanges()
+    {
+        CountRobots(out var bought, out var mergedAway);
+        if (bought > _bought)
+        {
+            Mine.RobotsHired += bought - _bought;
+            Total.RobotsHired += bought - _bought;
+            _dirty = true;
+        }
+        if (mergedAway > _mergedAway)
+        {
+            Mine.RobotsMerged += mergedAway - _mergedAway;
+            Total.RobotsMerged += mergedAway - _mergedAway;
+            _dirty = true;
+        }
+        _bought = bought;
+        _mergedAway = mergedAway;
+    }
+
+    private void CountRobots(out long bought, out long mergedAway)
+    {
+        bought = 0;
+        mergedAway = 0;
+        if (DI<DataSystem>.Instance is not { } data) return;
+        foreach (var type in _levelContext.LevelConfigContainer.AllWorkers.List)
+        {
+            if (data.GetLevelUnit(type.Config.Id) is not { } unit) continue;
+            bought += unit.WorkersBought;
+            mergedAway += unit.CurrentAmountMergedToUp;
+        }
+    }
+
+    private StatsRecord Load(string key)
+    {
+        var text = Host.Prefs.GetString(key, "");
+        if (text.Length == 0) return new StatsRecord();
+        if (StatsRecord.FromJson(text) is { } record) return record;
+        Host.Log.Warning($"The statistics under {key} could not be read; they start again from zero");
+        return new StatsRecord();
+    }
+
+    private void Save()
+    {
+        _sinceSave = 0;
+        if (!_dirty) return;
+        _dirty = false;
+        Host.Prefs.SetString(MineKey, Mine.ToJson());
+        Host.Prefs.SetString(TotalKey, Total.ToJson());
+    }
+}

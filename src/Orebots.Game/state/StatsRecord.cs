@@ -1,0 +1,83 @@
+using System.Text.Json;
+
+namespace Orebots.Game.State;
+
+/// <summary>
+/// The figures of play kept for the statistics panel: one record per mine and one for the whole game, stored as
+/// JSON text. The whole game's record also holds the gold earned in each of the last 60 minutes of play.
+/// </summary>
+public sealed class StatsRecord
+{
+    /// <summary>Minutes of play the chart of earnings looks back over.</summary>
+    public const int ChartMinutes = 60;
+
+    private static readonly JsonSerializerOptions JsonOptions = new();
+
+    public double GoldFromRobots { get; set; }
+    public double GoldFromOfflineBonus { get; set; }
+    public double GoldFromVideos { get; set; }
+    public double GoldFromSkips { get; set; }
+    public double GoldFromRewards { get; set; }
+    public double GoldSpent { get; set; }
+    public long RobotsHired { get; set; }
+    public long RobotsMerged { get; set; }
+    public long CellsDug { get; set; }
+    public long BasesBought { get; set; }
+    public long MinesFinished { get; set; }
+    public double SecondsPlayed { get; set; }
+    public double BestIncomePerMinute { get; set; }
+
+    /// <summary>Gold earned in each minute of play, by the minute's number modulo <see cref="ChartMinutes"/>; empty in a mine's record.</summary>
+    public double[] EarnedPerMinute { get; set; } = [];
+
+    /// <summary>The minute of play the newest entry of <see cref="EarnedPerMinute"/> belongs to.</summary>
+    public long ChartMinute { get; set; }
+
+    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+
+    /// <summary>The record of <paramref name="json"/>; a text that is no such record, or a figure that is no finite number, gives null.</summary>
+    public static StatsRecord? FromJson(string json)
+    {
+        try
+        {
+            var record = JsonSerializer.Deserialize<StatsRecord>(json, JsonOptions);
+            return record is not null && record.IsSound() ? record : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Counts the gold of one minute of play into the chart, clearing the minutes that went by without any.</summary>
+    public void AddToChart(long minute, double amount)
+    {
+        if (EarnedPerMinute.Length != ChartMinutes) EarnedPerMinute = new double[ChartMinutes];
+        if (minute > ChartMinute)
+        {
+            var cleared = Math.Min(minute - ChartMinute, ChartMinutes);
+            for (var i = 1; i <= cleared; i++) EarnedPerMinute[(ChartMinute + i) % ChartMinutes] = 0;
+            ChartMinute = minute;
+        }
+        EarnedPerMinute[minute % ChartMinutes] += amount;
+    }
+
+    /// <summary>The gold earned in the minute of play <paramref name="minutesAgo"/> before <paramref name="now"/> (0 = this minute).</summary>
+    public double EarnedMinutesAgo(long now, int minutesAgo)
+    {
+        var minute = now - minutesAgo;
+        if (EarnedPerMinute.Length != ChartMinutes || minute < 0 || minute > ChartMinute || ChartMinute - minute >= ChartMinutes) return 0;
+        return EarnedPerMinute[minute % ChartMinutes];
+    }
+
+    private bool IsSound()
+    {
+        foreach (var value in (ReadOnlySpan<double>)[GoldFromRobots, GoldFromOfflineBonus, GoldFromVideos, GoldFromSkips, GoldFromRewards, GoldSpent, SecondsPlayed, BestIncomePerMinute])
+            if (!double.IsFinite(value) || value < 0) return false;
+        if (RobotsHired < 0 || RobotsMerged < 0 || CellsDug < 0 || BasesBought < 0 || MinesFinished < 0 || ChartMinute < 0) return false;
+        EarnedPerMinute ??= [];
+        foreach (var value in EarnedPerMinute)
+            if (!double.IsFinite(value) || value < 0) return false;
+        return true;
+    }
+}
