@@ -270,7 +270,7 @@ public sealed class BuyWorker : Component
     /// What a press would buy now: with ×1 or ×10 that many, priced as the sum; with MAX as many as the gold pays
     /// for one after another (at least one, so an unaffordable price still shows).
     /// </summary>
-    public BulkPlan Plan(Purchase kind)
+    private BulkPlan Plan(Purchase kind)
     {
         var wanted = Wanted;
         var upToWhatPays = DI<BulkBuy>.Instance is { Mode: BulkBuyMode.Max };

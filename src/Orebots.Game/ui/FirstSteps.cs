@@ -150,7 +150,7 @@ public sealed class FirstSteps : Component
     private bool IsDue(FirstStep step) => step switch
     {
         FirstStep.Hire => true,
-        FirstStep.Upgrade => Host.Prefs.HasKey(ShownKey(FirstStep.Hire)) && CurrentRow() is { } row && row.Plan(BuyWorker.Purchase.Speed).Affordable,
+        FirstStep.Upgrade => Host.Prefs.HasKey(ShownKey(FirstStep.Hire)) && CurrentRow() is { } row && CanAffordOneUpgrade(row),
         FirstStep.Unlock => AffordableUnlock() is not null,
         FirstStep.BaseFound => Notice is { Site: not null },
         _ => DI<BaseContainer>.Instance is { currentBaseHandlerIndex: > 0 },
@@ -205,6 +205,15 @@ public sealed class FirstSteps : Component
         foreach (var row in panel.Rows)
             if (row.Data is { IsUnlocked: true }) newest = row;
         return newest;
+    }
+
+    // One level is enough for the hint, whatever the panel's switch asks a press to buy.
+    private static bool CanAffordOneUpgrade(BuyWorker row)
+    {
+        if (row.Data is not { } unit || DI<DataSystem>.Instance is not { } data) return false;
+        var config = row.WorkerConfig;
+        return Economy.CanAffordWorkerPrice(data.TotalGold, config.GetPriceForSpeed(unit.CurrentLevelSpeed)) ||
+            Economy.CanAffordWorkerPrice(data.TotalGold, config.GetPriceForDigPower(unit.CurrentLevelDig));
     }
 
     private BuyWorker? AffordableUnlock()

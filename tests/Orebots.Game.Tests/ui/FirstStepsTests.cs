@@ -34,7 +34,8 @@ public sealed class FirstStepsTests
             Assert.Equal(held + 1, game.Data.GetLevelUnit(0)!.CurrentAmountWorkers);
             Assert.False(game.Steps.IsShown);
 
-            // Gold for a speed level brings the next hint.
+            // Gold for a speed level brings the next hint, even with the panel set to buy ten at a press.
+            DI<BulkBuy>.Instance!.SetMode(BulkBuyMode.Ten);
             game.Data.SetBalance(40);
             game.Run(2);
             Assert.Equal(FirstStep.Upgrade, game.Steps.Active);
