@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
@@ -27,6 +30,10 @@ public sealed class GameStatistics : Component
     private long _mergedAway;
     private double _sinceSave;
     private bool _dirty;
+    private string? _mineKey;
+    private readonly ArrayBufferWriter<byte> _bytes = new();
+    private Utf8JsonWriter? _writer;
+    private char[] _chars = [];
 
     public GameStatistics(LevelContext levelContext) => _levelContext = levelContext;
 
@@ -95,6 +102,7 @@ public sealed class GameStatistics : Component
     protected override void OnDestroy()
     {
         Save();
+        _writer?.Dispose();
         if (DI<GameStatistics>.Instance == this) DI<GameStatistics>.Instance = null;
     }
 
@@ -182,7 +190,21 @@ public sealed class GameStatistics : Component
         _sinceSave = 0;
         if (!_dirty) return;
         _dirty = false;
-        Host.Prefs.SetString(MineKey, Mine.ToJson());
-        Host.Prefs.SetString(TotalKey, Total.ToJson());
+        Store(_mineKey ??= MineKey, Mine);
+        Store(TotalKey, Total);
+    }
+
+    // Saved from the frame loop every few seconds: the text goes through buffers kept for it.
+    private void Store(string key, StatsRecord record)
+    {
+        _bytes.Clear();
+        if (_writer is null) _writer = new Utf8JsonWriter(_bytes);
+        else _writer.Reset(_bytes);
+        record.Write(_writer);
+        var written = _bytes.WrittenSpan;
+        var length = Encoding.UTF8.GetMaxCharCount(written.Length);
+        if (_chars.Length < length) _chars = new char[length];
+        var count = Encoding.UTF8.GetChars(written, _chars);
+        Host.Prefs.SetString(key, _chars.AsSpan(0, count));
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Orebots.Game.State;
@@ -33,7 +35,39 @@ public sealed class StatsRecord
     /// <summary>The minute of play the newest entry of <see cref="EarnedPerMinute"/> belongs to.</summary>
     public long ChartMinute { get; set; }
 
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    public string ToJson()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using var writer = new Utf8JsonWriter(buffer);
+        Write(writer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>Writes the record as one JSON object, member by member, so a writer that is reset and used again makes no garbage.</summary>
+    public void Write(Utf8JsonWriter writer)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(GoldFromRobots), GoldFromRobots);
+        writer.WriteNumber(nameof(GoldFromOfflineBonus), GoldFromOfflineBonus);
+        writer.WriteNumber(nameof(GoldFromVideos), GoldFromVideos);
+        writer.WriteNumber(nameof(GoldFromSkips), GoldFromSkips);
+        writer.WriteNumber(nameof(GoldFromRewards), GoldFromRewards);
+        writer.WriteNumber(nameof(GoldSpent), GoldSpent);
+        writer.WriteNumber(nameof(RobotsHired), RobotsHired);
+        writer.WriteNumber(nameof(RobotsMerged), RobotsMerged);
+        writer.WriteNumber(nameof(CellsDug), CellsDug);
+        writer.WriteNumber(nameof(BasesBought), BasesBought);
+        writer.WriteNumber(nameof(MinesFinished), MinesFinished);
+        writer.WriteNumber(nameof(SecondsPlayed), SecondsPlayed);
+        writer.WriteNumber(nameof(BestIncomePerMinute), BestIncomePerMinute);
+        writer.WriteStartArray(nameof(EarnedPerMinute));
+        foreach (var earned in EarnedPerMinute) writer.WriteNumberValue(earned);
+        writer.WriteEndArray();
+        writer.WriteNumber(nameof(ChartMinute), ChartMinute);
+        writer.WriteEndObject();
+        writer.Flush();
+    }
 
     /// <summary>The record of <paramref name="json"/>; a text that is no such record, or a figure that is no finite number, gives null.</summary>
     public static StatsRecord? FromJson(string json)

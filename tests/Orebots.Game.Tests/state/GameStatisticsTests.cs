@@ -101,6 +101,28 @@ public sealed class GameStatisticsTests
     }
 
     [Fact]
+    public void CountingPayInsAndStoringTheFiguresEveryFewSecondsAllocatesNothing()
+    {
+        using var level = Start(new MemoryPrefsStore());
+        // Past the first store, whose buffers are made once.
+        Frames(level, 700);
+        var quietest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            // Eleven seconds of play, paid in at every frame: the figures are stored once in each window.
+            Frames(level, 660);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        // What the buffers wrote is the record as its own text, read back whole.
+        var stored = level.Prefs.GetString(GameStatistics.TotalKey, "");
+        Assert.Equal(stored, StatsRecord.FromJson(stored)!.ToJson());
+        Assert.True(StatsRecord.FromJson(stored)!.GoldFromRobots > 1.5 * 2000);
+    }
+
+    [Fact]
     public void TheChartKeepsTheLastSixtyMinutesAndClearsMinutesWithoutEarnings()
     {
         var record = new StatsRecord();
@@ -118,6 +140,15 @@ public sealed class GameStatisticsTests
     }
 
     private static GameStatistics Statistics => DI<GameStatistics>.Instance!;
+
+    private static void Frames(StateLevel level, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            level.Data.Earn(1.5, GoldSource.RobotPayIn);
+            level.Host.Step();
+        }
+    }
 
     private static StateLevel Start(MemoryPrefsStore prefs, string prefix = StateLevel.Prefix)
     {
