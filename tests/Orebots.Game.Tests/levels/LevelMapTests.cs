@@ -115,6 +115,9 @@ public sealed class LevelMapTests
         Assert.False(prefs.HasKey("Base_V1_A_1"));
         Assert.Equal(0, prefs.GetInt("CurrentBaseHandlerIndex_V1_A", 0));
         Assert.Equal(gold, game.Data.TotalGold);
+        // The level's own statistics start afresh with it; the whole game's keep the base bought there.
+        Assert.Equal(0, StatsRecord.FromJson(prefs.GetString(GameStatistics.KeyPrefix + "V1_A", ""))!.BasesBought);
+        Assert.Equal(1, StatsRecord.FromJson(prefs.GetString(GameStatistics.TotalKey, ""))!.BasesBought);
 
         game.Press(Key.M);
         game.Cell(0).OnPressClick();
