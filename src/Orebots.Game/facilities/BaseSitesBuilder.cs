@@ -23,14 +23,16 @@ public static class BaseSitesBuilder
     // The sign floats over the top of the site's pocket, clear of the building.
     private static readonly Vector3 PanelOffset = new(0f, 3f, 0f);
 
-    public static BaseContainer Build(Scene scene, LevelData level, LevelContext context)
+    public static BaseContainer Build(BaseContainer container, Scene scene, LevelData level, LevelContext context)
     {
         var root = scene.CreateObject("Bases");
         var sites = new List<BaseHandler> { BuildHome(root.Transform, level.Home, level.Mine, context) };
         foreach (var site in level.BaseSites) sites.Add(BuildSite(root.Transform, site, context));
 
         var firstSpawn = GameObject.Create("First Spawn", Flat(level.Home.SpawnPosition), root.Transform);
-        var container = new BaseContainer { LevelContext = context, FirstSpawn = firstSpawn.Transform, FirstPath = BuildFirstPath(root.Transform, level.FirstPath) };
+        container.LevelContext = context;
+        container.FirstSpawn = firstSpawn.Transform;
+        container.FirstPath = BuildFirstPath(root.Transform, level.FirstPath);
         container.List.AddRange(sites);
         return root.AddComponent(container);
     }

@@ -14,7 +14,7 @@ public static class MerchantBuilder
     // Above the rock and the robots.
     private const int DrawOrder = 50;
 
-    public static MerchantCameraFollower Build(Scene scene, MerchantData data)
+    public static MerchantCameraFollower Build(BezierPathMono path, Scene scene, MerchantData data)
     {
         var pathObject = scene.CreateObject("Merchant Path");
         var markers = new Transform[data.Path.Count];
@@ -24,7 +24,8 @@ public static class MerchantBuilder
             marker.Transform.LocalPosition = data.Path[i];
             markers[i] = marker.Transform;
         }
-        var path = pathObject.AddComponent(new BezierPathMono { Markers = markers });
+        path.Markers = markers;
+        pathObject.AddComponent(path);
 
         var merchantObject = scene.CreateObject("Merchant");
         var view = scene.CreateObject("Picture", merchantObject.Transform);

@@ -8,10 +8,9 @@ namespace Orebots.Game.Levels;
 /// <summary>Builds the finish panel: a card that celebrates the flown rocket and sends the player back to the mine.</summary>
 public static class FinishPanelBuilder
 {
-    public static FinishGame Build(RectTransform canvas)
+    public static FinishGame Build(FinishGame finish, RectTransform canvas)
     {
         var holder = Fill("Finish", canvas);
-        var finish = new FinishGame();
         var root = Fill("Root", holder);
         finish.Root = root.GameObject;
         var card = Card(root, "MINE COMPLETE", new Vector2(900f, 820f), finish.OnClose);

@@ -19,12 +19,11 @@ public static class LevelMapBuilder
     private const float CellGap = 22f;
     private const float CardWidth = 980f;
 
-    public static NavigationController Build(RectTransform canvas, LevelMap map, WorkerUIHandler panel)
+    public static NavigationController Build(NavigationController controller, RectTransform canvas, LevelMap map, WorkerUIHandler panel)
     {
         // The button first, so the open map lies over it.
         panel.NavigationButton = BuildButton(canvas).GameObject;
         var holder = Fill("Level Map", canvas);
-        var controller = new NavigationController();
         var root = Fill("Root", holder);
         controller.Parent = root.GameObject;
         var height = 220f + map.Cells.Count * (CellHeight + CellGap);

@@ -8,10 +8,9 @@ namespace Orebots.Game.Levels;
 /// <summary>Builds the popup that pays a finished level's reward: the gold line, and a picture variant kept for rewards shown as art.</summary>
 public static class RewardPopupBuilder
 {
-    public static RewardOnOpenLevel Build(RectTransform canvas)
+    public static RewardOnOpenLevel Build(RewardOnOpenLevel popup, RectTransform canvas)
     {
         var holder = Fill("Level Reward", canvas);
-        var popup = new RewardOnOpenLevel();
         var root = Fill("Root", holder);
         popup.Root = root.GameObject;
         var card = Card(root, "MINE FINISHED!", new Vector2(900f, 800f), popup.OnClick);

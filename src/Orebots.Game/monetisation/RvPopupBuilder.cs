@@ -10,10 +10,9 @@ namespace Orebots.Game.Monetisation;
 /// <summary>Builds the offer popup: a card over a dimmed screen with the title, the reward line, a video control and a star control.</summary>
 public static class RvPopupBuilder
 {
-    public static RvPopupController Build(RectTransform canvas)
+    public static RvPopupController Build(RvPopupController popup, RectTransform canvas)
     {
         var holder = Fill("Offer Popup", canvas);
-        var popup = new RvPopupController();
         var root = Fill("Root", holder);
         popup.Panel = root.GameObject;
         var card = Card(root, "", new Vector2(920f, 1000f), popup.OnClose, out var title, new Vector2(0f, 40f), titleSize: 60f);

@@ -19,10 +19,9 @@ public static class ShopPanelBuilder
     private const float RowHeight = 176f;
     private const float RowWidth = 880f;
 
-    public static ShopHandler Build(RectTransform canvas, ShopConfig config)
+    public static ShopHandler Build(ShopHandler shop, RectTransform canvas, ShopConfig config)
     {
         var holder = Fill("Star Shop", canvas);
-        var shop = new ShopHandler();
         var root = Fill("Root", holder);
         shop.Root = root.GameObject;
         // A tap beside the card closes the shop, and the mine behind it never sees the touch.

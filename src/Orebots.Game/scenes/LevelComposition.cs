@@ -16,6 +16,7 @@ using Orebots.Game.State.Save;
 using Orebots.Game.Ui;
 using Orebots.Game.Ui.Effects;
 using Orebots.Game.Workers.Purchase;
+using Orebots.Game.Workers.Speed;
 using Orebots.Game.World;
 
 namespace Orebots.Game.Scenes;
@@ -30,11 +31,13 @@ namespace Orebots.Game.Scenes;
 /// built after them.
 /// <para>
 /// To add a system: write one line in <see cref="Steps"/>, below everything its creation reads, that
-/// builds it and returns it, e.g. <c>new("merchant", level => MerchantBuilder.Build(level.Scene, level.Context)),</c>.
+/// creates the system, hands it to its builder when it has objects of its own, returns it, and names the
+/// steps it needs, e.g. <c>new("merchant", level => MerchantBuilder.Build(new BezierPathMono(), level.Scene, level.Level.Merchant), "time loop"),</c>.
+/// Every system that takes a <c>DI</c> slot is created here, never inside a builder: builders build views.
 /// Hand it what earlier steps built as constructor arguments (<see cref="LevelBuild.Context"/>,
 /// <see cref="LevelBuild.Get{T}"/>); at play time it reaches the others through <c>Systems.Required&lt;T&gt;()</c>.
 /// A system of the level's own object goes on <see cref="LevelBuild.Systems"/> with
-/// <see cref="LevelBuild.AddSystem{T}"/>; anything with objects of its own has a builder in its subsystem's folder.
+/// <see cref="LevelBuild.AddSystem{T}"/>; a builder lives in its subsystem's folder.
 /// </para>
 /// </remarks>
 public static class LevelComposition
@@ -45,63 +48,67 @@ public static class LevelComposition
         // Before anything shows a number, so every amount is written as the player chose.
         new("player options", level => PlayerOptions.Of(level.Scene.Host)),
         new("time loop", level => level.AddSystem(new TimeUpdateSystem())),
-        new("data", level => level.AddSystem(new DataSystem(level.Context))),
-        new("fuel", level => level.AddSystem(new FuelSystem())),
-        new("mineral base", level => level.AddSystem(new MineralBaseSystem())),
-        new("workers", level => WorkerSystemsBuilder.Build(level.Systems, level.Level, level.Context)),
+        new("data", level => level.AddSystem(new DataSystem(level.Context)), "context"),
+        new("fuel", level => level.AddSystem(new FuelSystem()), "data", "time loop"),
+        new("mineral base", level => level.AddSystem(new MineralBaseSystem()), "data", "time loop"),
+        new("worker records", level => level.AddSystem(new WorkerSavableSystem(WorkerSystemsBuilder.BuildStart(level.Systems, level.Level), level.Context)), "context"),
+        new("speed multiplier", level => level.AddSystem(new WorkerStatsMultiplierSystem(level.Level.WorkerStatsMultiplier, level.Context)), "context", "time loop"),
+        new("workers", level => WorkerSystemsBuilder.Build(new WorkerPurchaseController(WorkerSystemsBuilder.BuildHome(level.Scene, level.Level), level.Context)), "data", "worker records", "speed multiplier", "mine limits"),
         // After the robots' systems, so the counters it reads have changed when it hears of a purchase.
-        new("income", level => level.AddSystem(new IncomeMeter())),
-        new("statistics", level => level.AddSystem(new GameStatistics(level.Context))),
-        new("cell saves", level => level.AddSystem(new CellSavableSystem(level.Level.Mine.Rows * level.Level.Mine.Columns))),
-        new("time skip", level => level.AddSystem(new SkipTimeSystem())),
-        new("ads", level => level.AddSystem(new AdsHandler())),
-        new("not enough money", level => level.AddSystem(new NotEnoughMoneyHandler())),
-        new("update gift", level => level.AddSystem(new ExtraRewardForNewVersionSystem())),
+        new("income", level => level.AddSystem(new IncomeMeter()), "data"),
+        new("statistics", level => level.AddSystem(new GameStatistics(level.Context)), "data"),
+        new("cell saves", level => level.AddSystem(new CellSavableSystem(level.Level.Mine.Rows * level.Level.Mine.Columns)), "context"),
+        new("time skip", level => level.AddSystem(new SkipTimeSystem()), "data"),
+        new("ads", level => level.AddSystem(new AdsHandler()), "time loop"),
+        new("not enough money", level => level.AddSystem(new NotEnoughMoneyHandler()), "data"),
+        new("update gift", level => level.AddSystem(new ExtraRewardForNewVersionSystem()), "data"),
         new("camera", level => LevelCameraBuilder.Build(level.Scene, level.Level.CameraRig)),
-        new("mine", level => MineBuilder.Build(level.Scene, level.Level)),
-        new("bases", level => BaseSitesBuilder.Build(level.Scene, level.Level, level.Context)),
+        new("mine", level => MineBuilder.Build(level.Scene, level.Level), "context", "cell saves"),
+        new("bases", level => BaseSitesBuilder.Build(new BaseContainer(), level.Scene, level.Level, level.Context), "data"),
         // Past the last playable level there is nothing to open.
-        new("open next level", level => level.HasNextLevel ? OpenNextLevelBuilder.Build(level.Scene, level.Level, level.Context, level.Get<BaseContainer>()) : null),
-        new("travel markers", level => TravelMarkersBuilder.Build(level.Scene, level.Level.TravelMarkers, level.Map)),
-        new("scenery", level => SceneryBuilder.Build(level.Scene, level.Level.Scenery)),
-        new("effects", level => EffectsBuilder.Build(level.Scene, level.Config.AllWorkers)),
-        new("mine limits", level => MineWorldBuilder.Build(level.Scene, level.Level)),
-        new("rocket base", level => RocketBaseBuilder.Build(level.Scene, level.Level)),
-        new("fuel vehicle", level => FuelVehicleBuilder.Build(level.Scene, level.Level)),
-        new("mineral base view", level => MineralBaseBuilder.Build(level.Scene, level.Level)),
-        new("camera rig", level => CameraRigSetup.Attach(level.Scene, level.Get<Camera>(), level.Level.CameraRig)),
-        new("merchant", level => MerchantBuilder.Build(level.Scene, level.Level.Merchant)),
+        new("open next level", level => level.HasNextLevel ? OpenNextLevelBuilder.Build(level.Scene, level.Level, level.Context, level.Get<BaseContainer>()) : null, "bases"),
+        new("travel markers", level => TravelMarkersBuilder.Build(level.Scene, level.Level.TravelMarkers, level.Map), "data"),
+        new("scenery", level => SceneryBuilder.Build(level.Scene, level.Level.Scenery), "data"),
+        new("effects", level => EffectsBuilder.Build(level.Scene, new MergeFlights { Workers = level.Config.AllWorkers }, new ParticleHandler { AllWorkers = level.Config.AllWorkers })),
+        new("mine limits", level => MineWorldBuilder.Build(new LimitsDataContainer(), level.Scene, level.Level)),
+        new("rocket base", level => RocketBaseBuilder.Build(new RocketSystem(), level.Scene, level.Level), "data", "time loop"),
+        new("fuel vehicle", level => FuelVehicleBuilder.Build(level.Scene, level.Level), "fuel"),
+        new("mineral base view", level => MineralBaseBuilder.Build(level.Scene, level.Level), "mineral base"),
+        new("camera rig", level => CameraRigSetup.Attach(new CameraController(), level.Scene, level.Get<Camera>(), level.Level.CameraRig), "camera"),
+        new("merchant", level => MerchantBuilder.Build(new BezierPathMono(), level.Scene, level.Level.Merchant), "time loop"),
         new("screen canvas", level => ScreenCanvasBuilder.Build(level.Scene)),
-        new("balance bar", level => BalanceBarBuilder.Build(level.Get<RectTransform>())),
-        new("worker panel", level => WorkerPanelBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Config)),
-        new("income tag", level => IncomeLabelBuilder.Build(level.Get<RectTransform>())),
-        new("level progress", level => Levels.Progress.LevelProgressBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Level.LevelProgressionConfig)),
-        new("level map", level => LevelMapBuilder.Build(level.Get<RectTransform>(), level.Map, level.Get<WorkerUIHandler>())),
-        new("level reward", level => RewardPopupBuilder.Build(level.Get<RectTransform>())),
-        new("offline bonus", level => OfflineBonusPanelBuilder.Build(level.Get<RectTransform>())),
-        new("fuel panels", level => FuelPanelBuilder.Build(level.Get<RectTransform>())),
-        new("rocket speed-up", level => RocketSpeedUpPanelBuilder.Build(level.Get<RectTransform>())),
-        new("mineral speed-up", level => MineralSpeedUpPanelBuilder.Build(level.Get<RectTransform>())),
-        new("finish panel", level => FinishPanelBuilder.Build(level.Get<RectTransform>())),
-        new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>())),
-        new("site guide", level => SiteGuideBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>())),
-        new("first steps", level => FirstStepsBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>(), level.Get<BaseFoundNotice>())),
-        new("timed rewards", level => TimeRewardBuilder.Build(level.Get<RectTransform>())),
-        new("offer popup", level => RvPopupBuilder.Build(level.Get<RectTransform>())),
-        new("statistics panel", level => StatisticsPanelBuilder.Build(level.Get<RectTransform>())),
-        new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>())),
-        new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>().ExtraBlocks ?? throw new InvalidOperationException("the settings panel has no room for the sound block"), SoundVolumes.Of(level.Scene.Host))),
-        new("option settings", level => OptionControlsBuilder.Build(level.Get<SettingsUI>().OptionBlocks ?? throw new InvalidOperationException("the settings panel has no room for the options"), PlayerOptions.Of(level.Scene.Host))),
-        new("save transfer", level => SaveTransferBuilder.Build(level.Get<RectTransform>(), level.Get<SettingsUI>(), OptionControlsBuilder.Rows)),
-        new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>())),
-        new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>())),
+        new("panel stack", level => level.Get<RectTransform>().GameObject.AddComponent(new PanelStack()), "screen canvas"),
+        new("balance bar", level => BalanceBarBuilder.Build(level.Get<RectTransform>()), "data", "screen canvas"),
+        new("worker panel", level => WorkerPanelBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Config, new BulkBuy()), "data", "mineral base", "panel stack", "worker details"),
+        new("worker details", level => MoreInfoPanelBuilder.Build(new MoreInfoWorkerSystem(), level.Get<RectTransform>(), level.Config.BuyWorkerImageConfig), "worker panel"),
+        new("income tag", level => IncomeLabelBuilder.Build(level.Get<RectTransform>()), "income", "balance bar"),
+        new("level progress", level => Levels.Progress.LevelProgressBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Level.LevelProgressionConfig), "data", "screen canvas"),
+        new("level map", level => LevelMapBuilder.Build(new NavigationController(), level.Get<RectTransform>(), level.Map, level.Get<WorkerUIHandler>()), "worker panel"),
+        new("level reward", level => RewardPopupBuilder.Build(new RewardOnOpenLevel(), level.Get<RectTransform>()), "panel stack"),
+        new("offline bonus", level => OfflineBonusPanelBuilder.Build(level.Get<RectTransform>()), "data", "panel stack"),
+        new("fuel panels", level => FuelPanelBuilder.Build(level.Get<RectTransform>()), "fuel", "panel stack"),
+        new("rocket speed-up", level => RocketSpeedUpPanelBuilder.Build(new RocketBaseRV(), level.Get<RectTransform>()), "panel stack"),
+        new("mineral speed-up", level => MineralSpeedUpPanelBuilder.Build(level.Get<RectTransform>()), "mineral base", "panel stack"),
+        new("finish panel", level => FinishPanelBuilder.Build(new FinishGame(), level.Get<RectTransform>()), "panel stack"),
+        new("save problem notice", level => SaveProblemNoticeBuilder.Build(level.Get<RectTransform>()), "panel stack"),
+        new("site guide", level => SiteGuideBuilder.Build(new FoundSites(), level.Get<RectTransform>(), level.Get<WorkerUIHandler>()), "worker panel"),
+        new("first steps", level => FirstStepsBuilder.Build(level.Get<RectTransform>(), level.Get<WorkerUIHandler>(), level.Get<BaseFoundNotice>()), "site guide"),
+        new("timed rewards", level => TimeRewardBuilder.Build(level.Get<RectTransform>()), "data", "panel stack"),
+        new("offer popup", level => RvPopupBuilder.Build(new RvPopupController(), level.Get<RectTransform>()), "data", "panel stack"),
+        new("statistics panel", level => StatisticsPanelBuilder.Build(level.Get<RectTransform>()), "statistics", "panel stack"),
+        new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>()), "panel stack"),
+        new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>().ExtraBlocks ?? throw new InvalidOperationException("the settings panel has no room for the sound block"), SoundVolumes.Of(level.Scene.Host)), "settings"),
+        new("option settings", level => OptionControlsBuilder.Build(level.Get<SettingsUI>().OptionBlocks ?? throw new InvalidOperationException("the settings panel has no room for the options"), PlayerOptions.Of(level.Scene.Host)), "settings"),
+        new("save transfer", level => SaveTransferBuilder.Build(level.Get<RectTransform>(), level.Get<SettingsUI>(), OptionControlsBuilder.Rows), "settings"),
+        new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>()), "screen canvas"),
+        new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>()), "panel stack"),
         // Above the offer popup, which opens it when stars are short, and under the store's checkout.
-        new("star shop", level => ShopPanelBuilder.Build(level.Get<RectTransform>(), level.Level.Shop)),
-        new("checkout", level => CheckoutDialogBuilder.Build(level.Get<RectTransform>())),
+        new("star shop", level => ShopPanelBuilder.Build(new ShopHandler(), level.Get<RectTransform>(), level.Level.Shop), "data", "panel stack"),
+        new("checkout", level => CheckoutDialogBuilder.Build(new CheckoutDialog(), level.Get<RectTransform>()), "panel stack"),
         // Over the level's own panels: what the player is told at the start comes first.
-        new("start notice", level => StartNoticeBuilder.Build(level.Get<RectTransform>())),
+        new("start notice", level => StartNoticeBuilder.Build(level.Get<RectTransform>()), "panel stack"),
         // Last, so the cover lies over every panel while the next scene loads.
-        new("loading cover", level => LoadingScreenBuilder.Build(level.Get<RectTransform>())),
+        new("loading cover", level => LoadingScreenBuilder.Build(new LoadingScreen(), level.Get<RectTransform>()), "screen canvas"),
         new("video break", level => VideoBreakBuilder.BuildForNetworkOf(level.Scene)),
     ];
 
@@ -113,21 +120,30 @@ public static class LevelComposition
         return build;
     }
 
-    /// <summary>Builds only the named steps, in the level's order: a partial level for a test or a tool.</summary>
+    /// <summary>
+    /// Builds the named steps and the steps they need, in the level's order: a partial level for a test or a tool.
+    /// </summary>
     public static LevelBuild BuildOnly(Scene scene, LevelData level, params string[] stepNames)
     {
-        foreach (var name in stepNames)
-            if (!HasStep(name)) throw new ArgumentException($"a level has no step '{name}'", nameof(stepNames));
+        var wanted = new HashSet<string>();
+        foreach (var name in stepNames) Want(name, wanted);
         var build = new LevelBuild(scene, level);
         foreach (var step in Steps)
-            if (stepNames.Contains(step.Name)) build.Run(step);
+            if (wanted.Contains(step.Name)) build.Run(step);
         return build;
     }
 
-    private static bool HasStep(string name)
+    private static void Want(string name, HashSet<string> wanted)
+    {
+        var step = Find(name) ?? throw new ArgumentException($"a level has no step '{name}'", nameof(name));
+        if (!wanted.Add(name)) return;
+        foreach (var need in step.Needs) Want(need, wanted);
+    }
+
+    private static LevelStep? Find(string name)
     {
         foreach (var step in Steps)
-            if (step.Name == name) return true;
-        return false;
+            if (step.Name == name) return step;
+        return null;
     }
 }

@@ -11,10 +11,9 @@ public static class CheckoutDialogBuilder
 {
     public const string NoPaymentNotice = "Test store on this computer: no payment is taken.";
 
-    public static CheckoutDialog Build(RectTransform canvas)
+    public static CheckoutDialog Build(CheckoutDialog dialog, RectTransform canvas)
     {
         var holder = Fill("Checkout", canvas);
-        var dialog = new CheckoutDialog();
         var root = Fill("Root", holder);
         dialog.Root = root.GameObject;
         // The dim only swallows taps: a purchase is answered with one of the two controls, never by a stray tap.

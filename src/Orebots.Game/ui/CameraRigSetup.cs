@@ -14,24 +14,22 @@ namespace Orebots.Game.Ui;
 public static class CameraRigSetup
 {
     /// <summary>Adds the controller to the holder of <paramref name="camera"/>; the level's context and mine must already be in the scene.</summary>
-    public static CameraController Attach(Scene scene, Camera camera, CameraRigConfig rig)
+    public static CameraController Attach(CameraController controller, Scene scene, Camera camera, CameraRigConfig rig)
     {
         var holder = camera.Transform.Parent?.GameObject ?? throw new InvalidOperationException("the camera needs a holder to be dragged");
         var limits = scene.CreateObject("Camera Limits");
         var reference = scene.CreateObject("Camera Reference");
         reference.Transform.Position = rig.ReferencePoint;
         holder.AddComponent(new CameraKeys());
-        return holder.AddComponent(new CameraController
-        {
-            VelocityMovements = rig.VelocityMovements,
-            ExtraSpeed = rig.ExtraSpeed,
-            Camera = camera,
-            ReferenceObject = reference.Transform,
-            StartX = Marker(limits, "Left Limit", new Vector3(rig.MinX, 0f, 0f)),
-            EndX = Marker(limits, "Right Limit", new Vector3(rig.MaxX, 0f, 0f)),
-            StartY = scene.FindObjectOfType<PositionUpdater>()?.Transform ?? Marker(limits, "Bottom Limit", new Vector3(0f, rig.MinY, 0f)),
-            EndY = Marker(limits, "Top Limit", new Vector3(0f, rig.MaxY, 0f)),
-        });
+        controller.VelocityMovements = rig.VelocityMovements;
+        controller.ExtraSpeed = rig.ExtraSpeed;
+        controller.Camera = camera;
+        controller.ReferenceObject = reference.Transform;
+        controller.StartX = Marker(limits, "Left Limit", new Vector3(rig.MinX, 0f, 0f));
+        controller.EndX = Marker(limits, "Right Limit", new Vector3(rig.MaxX, 0f, 0f));
+        controller.StartY = scene.FindObjectOfType<PositionUpdater>()?.Transform ?? Marker(limits, "Bottom Limit", new Vector3(0f, rig.MinY, 0f));
+        controller.EndY = Marker(limits, "Top Limit", new Vector3(0f, rig.MaxY, 0f));
+        return holder.AddComponent(controller);
     }
 
     private static Transform Marker(GameObject parent, string name, Vector3 position) =>

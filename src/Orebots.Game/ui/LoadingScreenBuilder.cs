@@ -8,12 +8,13 @@ namespace Orebots.Game.Ui;
 /// <summary>Builds the cover shown while the game changes to another level.</summary>
 public static class LoadingScreenBuilder
 {
-    public static LoadingScreen Build(RectTransform canvas)
+    public static LoadingScreen Build(LoadingScreen screen, RectTransform canvas)
     {
         var holder = Fill("Loading", canvas);
         var root = Cover("Cover", holder);
         Picture(root, null, Palette.ShaftBack, catchesPointer: true);
         Label(Centred("Caption", root, Vector2.Zero, new Vector2(800f, 120f)), "Loading...", 72f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        return holder.GameObject.AddComponent(new LoadingScreen { Root = root.GameObject });
+        screen.Root = root.GameObject;
+        return holder.GameObject.AddComponent(screen);
     }
 }

@@ -13,10 +13,11 @@ public static class MoreInfoPanelBuilder
 {
     private const float StatPitch = 96f;
 
-    public static MoreInfoWorkerSystem Build(RectTransform canvas, BuyWorkerImageConfig imageConfig)
+    public static MoreInfoWorkerSystem Build(MoreInfoWorkerSystem panel, RectTransform canvas, BuyWorkerImageConfig imageConfig)
     {
         var holder = Fill("Worker Details", canvas);
-        var panel = new MoreInfoWorkerSystem { ImageConfig = imageConfig, Lock = UiSprites.Lock };
+        panel.ImageConfig = imageConfig;
+        panel.Lock = UiSprites.Lock;
         var root = Fill("Root", holder);
         panel.Root = root.GameObject;
         // Any tap beside the card closes the panel, and the mine behind it never sees the touch.

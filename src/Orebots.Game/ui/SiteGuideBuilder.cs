@@ -16,10 +16,10 @@ public static class SiteGuideBuilder
     private static readonly Vector2 MarkerSize = new(300f, 96f);
 
     /// <param name="panel">The worker panel, whose top the marker keeps above; null in a level without one.</param>
-    public static BaseFoundNotice Build(RectTransform canvas, WorkerUIHandler? panel)
+    public static BaseFoundNotice Build(FoundSites sites, RectTransform canvas, WorkerUIHandler? panel)
     {
         var holder = Fill("Site Guide", canvas);
-        holder.GameObject.AddComponent(new FoundSites());
+        holder.GameObject.AddComponent(sites);
         BuildMarker(holder, panel?.ScrolView);
         return BuildNotice(holder);
     }

@@ -11,8 +11,7 @@ namespace Orebots.Game.Ui;
 
 /// <summary>
 /// Builds the level's worker list on the screen canvas: the list at the bottom with its tab (expand and
-/// collapse, camera up and down), the camera-to-top button, the detail panel, and the stack that lets Esc
-/// close the topmost panel.
+/// collapse, buy amount, camera up and down) and the camera-to-top button.
 /// </summary>
 public static class WorkerPanelBuilder
 {
@@ -24,10 +23,9 @@ public static class WorkerPanelBuilder
     // Expanded, the window reaches 146.6 below the screen; the list's end must still scroll into view.
     private const float ListBottomPadding = 160f;
 
-    public static WorkerUIHandler Build(Scene scene, RectTransform canvas, LevelConfigContainer config)
+    public static WorkerUIHandler Build(Scene scene, RectTransform canvas, LevelConfigContainer config, BulkBuy bulk)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        canvas.GameObject.AddComponent(new PanelStack());
         var handler = new WorkerUIHandler { Prefab = BuyWorkerTemplate.Create(config.BuyWorkerImageConfig) };
 
         var toTop = At("Camera To Top", canvas, Bottom, Centre, new Vector2(0f, 520f), new Vector2(110f, 110f));
@@ -40,20 +38,18 @@ public static class WorkerPanelBuilder
         var area = At("Worker Panel", canvas, Bottom, Bottom, Vector2.Zero, new Vector2(canvas.SizeDelta.X, PanelAreaHeight));
         area.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), Bottom);
         area.SizeDelta = new Vector2(0f, PanelAreaHeight);
-        BuildList(canvas, area, handler);
-
-        MoreInfoPanelBuilder.Build(canvas, config.BuyWorkerImageConfig);
+        BuildList(canvas, area, handler, bulk);
         return area.GameObject.AddComponent(handler);
     }
 
-    private static void BuildList(RectTransform canvas, RectTransform area, WorkerUIHandler handler)
+    private static void BuildList(RectTransform canvas, RectTransform area, WorkerUIHandler handler, BulkBuy bulk)
     {
         var view = Fill("Scroll View", area);
         view.Pivot = Top;
         Picture(view, UiSprites.Tab, Palette.ListBack, catchesPointer: true);
         handler.ScrolView = view;
 
-        BuildTab(view, handler);
+        BuildTab(view, handler, bulk);
 
         var viewport = Fill("Viewport", view, 0f, 0f, 0f, ListTopInset);
         Picture(viewport, null, Color.Clear, catchesPointer: true);
@@ -78,7 +74,7 @@ public static class WorkerPanelBuilder
     }
 
     // The tab rides on top of the list: the toggle in the middle, the camera's up and down on the right.
-    private static void BuildTab(RectTransform view, WorkerUIHandler handler)
+    private static void BuildTab(RectTransform view, WorkerUIHandler handler, BulkBuy bulk)
     {
         var tab = At("Tab", view, Top, Bottom, new Vector2(0f, -2f), new Vector2(300f, 92f));
         Button(tab, UiSprites.Tab, handler.InvertOpenScroll, Palette.ListBack);
@@ -88,16 +84,16 @@ public static class WorkerPanelBuilder
         handler.Plus = plus.GameObject;
         plus.GameObject.SetActive(false);
 
-        BuildBulkSwitch(view);
+        BuildBulkSwitch(view, bulk);
         HoldButton(view, "Camera Up", new Vector2(-150f, 50f), UiSprites.ChevronUp, handler.MoveUp);
         HoldButton(view, "Camera Down", new Vector2(-50f, 50f), UiSprites.ChevronDown, handler.MoveDown);
     }
 
     // Left of the toggle, opposite the camera's buttons: ×1, ×10 or MAX per press of a row's action.
-    private static void BuildBulkSwitch(RectTransform view)
+    private static void BuildBulkSwitch(RectTransform view, BulkBuy bulk)
     {
         var rect = At("Buy Amount", view, TopLeft, Centre, new Vector2(100f, 50f), new Vector2(150f, 84f));
-        var bulk = rect.GameObject.AddComponent(new BulkBuy());
+        rect.GameObject.AddComponent(bulk);
         Button(rect, UiSprites.ButtonGrey, bulk.Cycle);
         bulk.Label = Label(Fill("Caption", rect, 10f, 10f, 10f, 8f), BulkBuy.Caption(BulkBuyMode.One), 40f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
     }

@@ -13,7 +13,7 @@ public static class MineWorldBuilder
     private const float WallThickness = 1.2f;
     private const float DeepRockHeight = 40f;
 
-    public static LimitsDataContainer Build(Scene scene, LevelData level)
+    public static LimitsDataContainer Build(LimitsDataContainer container, Scene scene, LevelData level)
     {
         var mine = level.Mine;
         var top = mine.Origin.Y + mine.CellSize / 2f;
@@ -21,7 +21,10 @@ public static class MineWorldBuilder
         var left = BuildWall(limits.Transform, "MinX", level.Walls.MinX, -1f, mine, top);
         var right = BuildWall(limits.Transform, "MaxX", level.Walls.MaxX, 1f, mine, top);
         var floor = BuildBedrock(limits.Transform, level);
-        var container = limits.AddComponent(new LimitsDataContainer { MinX = left, MaxX = right, Floor = floor });
+        container.MinX = left;
+        container.MaxX = right;
+        container.Floor = floor;
+        limits.AddComponent(container);
 
         var deepest = scene.CreateObject("Deepest Dig");
         deepest.Transform.Position = new Vector3((level.Walls.MinX + level.Walls.MaxX) / 2f, top, 0f);

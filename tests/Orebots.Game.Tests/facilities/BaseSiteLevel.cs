@@ -164,7 +164,7 @@ internal sealed class BaseSiteLevel : IDisposable
         scene.Add(canvas.GameObject);
         canvas.GameObject.AddComponent(new Canvas());
         canvas.GameObject.AddComponent(new PanelStack());
-        Notice = SiteGuideBuilder.Build(canvas, panel: null);
+        Notice = SiteGuideBuilder.Build(new FoundSites(), canvas, panel: null);
         Marker = scene.FindObjectOfType<BaseSiteMarker>()!;
     }
 }

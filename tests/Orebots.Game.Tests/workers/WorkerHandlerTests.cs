@@ -128,7 +128,7 @@ public sealed class WorkerHandlerTests : IDisposable
     [Fact]
     public void WalkingRobotsLeaveABlueTrailThatTurnsRedWhileTheBoosterRuns()
     {
-        EffectsBuilder.Build(_mine.Scene, _mine.Config.AllWorkers);
+        EffectsBuilder.Build(_mine.Scene, new MergeFlights { Workers = _mine.Config.AllWorkers }, new ParticleHandler { AllWorkers = _mine.Config.AllWorkers });
         var particles = DI<ParticleHandler>.Instance!;
         var robot = _mine.SpawnRobot();
         Assert.True(_mine.Host.Headless.RunUntil(() => robot.StateHandler!.IsCurrentStateIsMoving, 100, 0.05f));

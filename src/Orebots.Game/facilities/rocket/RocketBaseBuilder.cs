@@ -20,17 +20,17 @@ public static class RocketBaseBuilder
     private static readonly Vector2 RobotSize = new(1.1f, 1.1f);
     private static readonly Vector3 TagOffset = new(0f, 3.2f, 0f);
 
-    /// <summary>The rocket, or null for a level without a rocket base.</summary>
-    public static RocketSystem? Build(Scene scene, LevelData level)
+    /// <summary>The rocket <paramref name="system"/> with its views and sites, or null for a level without a rocket base.</summary>
+    public static RocketSystem? Build(RocketSystem system, Scene scene, LevelData level)
     {
         if (level.RocketBase is not { } config) return null;
         var root = scene.CreateObject("Rocket Base");
-        var rocket = BuildRocket(root.Transform, config);
+        var rocket = BuildRocket(system, root.Transform, config);
         foreach (var site in config.Sites) BuildSite(root.Transform, site);
         return rocket;
     }
 
-    private static RocketSystem BuildRocket(Transform parent, RocketBaseConfig config)
+    private static RocketSystem BuildRocket(RocketSystem system, Transform parent, RocketBaseConfig config)
     {
         var foot = new Vector3(config.Position.X, config.Position.Y, 0f);
         var pad = Picture(parent, "Pad", foot + new Vector3(0f, PadHeight / 2f, 0f), FacilitySprites.Pad, new Vector2(RocketWidth + 1.6f, PadHeight));
@@ -58,16 +58,13 @@ public static class RocketBaseBuilder
 
         var line = Picture(parent, "Build Line", new Vector3(foot.X, config.Bottom, 0f), FacilitySprites.BuildLine, new Vector2(RocketWidth + 0.6f, 0.25f));
         line.SortingOrder = RocketOrder + 1;
-        var system = new RocketSystem
-        {
-            MaxRocketContruction = config.MaxRocketContruction,
-            Bottom = GameObject.Create("Bottom", new Vector3(foot.X, config.Bottom, 0f), parent).Transform,
-            Top = GameObject.Create("Top", new Vector3(foot.X, config.Top, 0f), parent).Transform,
-            MovableTop = line.Transform,
-            MaterialOfRocket = body,
-            Rocket = flying.Transform,
-            Particles = flame.GameObject,
-        };
+        system.MaxRocketContruction = config.MaxRocketContruction;
+        system.Bottom = GameObject.Create("Bottom", new Vector3(foot.X, config.Bottom, 0f), parent).Transform;
+        system.Top = GameObject.Create("Top", new Vector3(foot.X, config.Top, 0f), parent).Transform;
+        system.MovableTop = line.Transform;
+        system.MaterialOfRocket = body;
+        system.Rocket = flying.Transform;
+        system.Particles = flame.GameObject;
         for (var i = 0; i < config.BasePoints.Count; i++)
             system.BasePoints.Add(GameObject.Create($"Base Point {i}", Flat(config.BasePoints[i]), parent).Transform);
         return parent.GameObject.AddComponent(system);

@@ -10,10 +10,9 @@ namespace Orebots.Game.Facilities.Rocket;
 /// <summary>Builds the speed-up panel of a rocket site: a card over a dimmed screen with the time left and the two skips.</summary>
 public static class RocketSpeedUpPanelBuilder
 {
-    public static RocketBaseRV Build(RectTransform canvas)
+    public static RocketBaseRV Build(RocketBaseRV panel, RectTransform canvas)
     {
         var holder = Fill("Rocket Speed Up", canvas);
-        var panel = new RocketBaseRV();
         var root = Fill("Root", holder);
         panel.Panel = root.GameObject;
         var card = Card(root, "SPEED UP BUILDING", new Vector2(900f, 820f), panel.CloseClick, new Vector2(0f, 60f));

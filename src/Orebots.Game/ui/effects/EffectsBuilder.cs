@@ -8,20 +8,17 @@ namespace Orebots.Game.Ui.Effects;
 /// <summary>Places the level's feedback effects: the floating texts and the particle bursts with their scene emitters.</summary>
 public static class EffectsBuilder
 {
-    public static GameObject Build(Scene scene, AllWorkers workers)
+    public static GameObject Build(Scene scene, MergeFlights flights, ParticleHandler particles)
     {
         var root = scene.CreateObject("Effects");
         root.AddComponent(new AnimationSystem { Prefab = GoldTextPrefab.Create() });
         root.AddComponent(new GameSoundCues());
-        root.AddComponent(new MergeFlights { Workers = workers });
-        root.AddComponent(new ParticleHandler
-        {
-            AllWorkers = workers,
-            SpeedUpEmiter = AddEmitter(root.Transform, "Speed Blue", ParticleEffects.SpeedBlue),
-            SpeedUpEmiterRed = AddEmitter(root.Transform, "Speed Red", ParticleEffects.SpeedRed),
-            SpeedUpEmiterYellow = AddEmitter(root.Transform, "Speed Yellow", ParticleEffects.SpeedYellow),
-            SkipCell = AddEmitter(root.Transform, "Skip Cell", ParticleEffects.SkipCell),
-        });
+        root.AddComponent(flights);
+        particles.SpeedUpEmiter = AddEmitter(root.Transform, "Speed Blue", ParticleEffects.SpeedBlue);
+        particles.SpeedUpEmiterRed = AddEmitter(root.Transform, "Speed Red", ParticleEffects.SpeedRed);
+        particles.SpeedUpEmiterYellow = AddEmitter(root.Transform, "Speed Yellow", ParticleEffects.SpeedYellow);
+        particles.SkipCell = AddEmitter(root.Transform, "Skip Cell", ParticleEffects.SkipCell);
+        root.AddComponent(particles);
         return root;
     }
 

@@ -1,29 +1,31 @@
 using System.Numerics;
 using Orebots.Engine.Scenes;
-using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
-using Orebots.Game.State;
-using Orebots.Game.Workers.Speed;
 
 namespace Orebots.Game.Workers.Purchase;
 
 /// <summary>
-/// Places the level's worker systems: where robots start, their starting records, the speed multiplier, and
-/// the purchase controller on an object of its own that holds the robots it places and brings back the held ones.
+/// Places what the level's worker systems stand on: where robots start, and the object of their own on which
+/// the purchase controller holds the robots it places and brings back the held ones.
 /// </summary>
 public static class WorkerSystemsBuilder
 {
-    public static WorkerPurchaseController Build(GameObject systems, LevelData level, LevelContext levelContext)
-    {
-        // Robots of the first base start where its workers appear.
-        var start = GameObject.Create("Worker Start", Flat(level.Home.SpawnPosition), systems.Transform);
-        systems.AddComponent(new WorkerSavableSystem(start.Transform, levelContext));
-        systems.AddComponent(new WorkerStatsMultiplierSystem(level.WorkerStatsMultiplier, levelContext));
+    /// <summary>Where the robots of the first base start, among the level's systems.</summary>
+    public static Transform BuildStart(GameObject systems, LevelData level) =>
+        GameObject.Create("Worker Start", Flat(level.Home.SpawnPosition), systems.Transform).Transform;
 
-        var scene = systems.Scene ?? throw new InvalidOperationException("the level's systems must be in the scene");
+    /// <summary>The home robots are placed at, on an object of its own in the scene.</summary>
+    public static Transform BuildHome(Scene scene, LevelData level)
+    {
         var workers = scene.CreateObject("Workers");
-        var home = GameObject.Create("Worker Home", Flat(level.Home.Position), workers.Transform);
-        var purchases = workers.AddComponent(new WorkerPurchaseController(home.Transform, levelContext));
+        return GameObject.Create("Worker Home", Flat(level.Home.Position), workers.Transform).Transform;
+    }
+
+    /// <summary>Puts the controller on the object that holds its home, with the return of the held robots.</summary>
+    public static WorkerPurchaseController Build(WorkerPurchaseController purchases)
+    {
+        var workers = purchases.Home.Parent?.GameObject ?? throw new InvalidOperationException("the robots' home must stand on the workers' object");
+        workers.AddComponent(purchases);
         workers.AddComponent(new WorkerRecreation(purchases));
         return purchases;
     }

@@ -19,7 +19,7 @@ internal sealed class EffectsLevel : IDisposable
 
     public EffectsLevel()
     {
-        Host = new TestHost().WithScene(1, scene => Root = EffectsBuilder.Build(scene, Workers));
+        Host = new TestHost().WithScene(1, scene => Root = EffectsBuilder.Build(scene, new MergeFlights { Workers = Workers }, new ParticleHandler { AllWorkers = Workers }));
         Host.Boot(1);
         Host.Step();
     }
