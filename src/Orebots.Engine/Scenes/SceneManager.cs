@@ -18,12 +18,6 @@ public sealed class SceneManager
     /// <summary>The scene being played, or null before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>The number of registered scenes.</summary>
-    public int SceneCount => _scenes.Count;
-
-    /// <summary>True while a load waits for the end of the frame.</summary>
-    public bool IsLoadPending => _pendingLoad is not null;
-
     /// <summary>Registers the builder of the scene with build index <paramref name="buildIndex"/>.</summary>
     public void Register(int buildIndex, string name, Action<Scene> build)
     {

@@ -30,10 +30,6 @@ public sealed class AppPaths
     /// <summary>The log file, "orebots.log" in the data folder.</summary>
     public string LogFile => Path.Combine(DataDirectory, "orebots.log");
 
-    /// <summary>Resolves the data folder from this process's command line and environment.</summary>
-    public static AppPaths FromEnvironment(IReadOnlyList<string> args) =>
-        Resolve(args, Environment.GetEnvironmentVariable);
-
     /// <summary>
     /// Resolves the data folder: <c>--data-dir PATH</c> in <paramref name="args"/> (the last one wins),
     /// then the environment variable read through <paramref name="getEnv"/>, then the user's local

@@ -19,10 +19,4 @@ public sealed class Image : Graphic
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
-
-    /// <summary>Sizes the rectangle to the picture's pixels, one canvas unit per pixel.</summary>
-    public void SetNativeSize()
-    {
-        if (Sprite is { } sprite) RectTransform.SizeDelta = new Vector2(sprite.Width, sprite.Height);
-    }
 }

@@ -28,9 +28,6 @@ public readonly struct ScreenFit
     /// <summary>Width of the left bar and height of the bottom bar, in pixels.</summary>
     public Vector2 Offset { get; }
 
-    /// <summary>The canvas's area in window pixels (origin top left).</summary>
-    public UiRect ScreenArea => new(Offset.X, Offset.Y, Reference.X * Scale, Reference.Y * Scale);
-
     /// <summary>Window pixel (origin top left, y down) of a canvas point (origin bottom left, y up).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => new(Offset.X + canvas.X * Scale, Screen.Y - Offset.Y - canvas.Y * Scale);
 

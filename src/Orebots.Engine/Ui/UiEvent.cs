@@ -7,8 +7,6 @@ public sealed class UiEvent
     private Action[] _snapshot = [];
     private bool _changed;
 
-    public int ListenerCount => _listeners.Count;
-
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -19,12 +17,6 @@ public sealed class UiEvent
     public void RemoveListener(Action listener)
     {
         if (_listeners.Remove(listener)) _changed = true;
-    }
-
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _changed = true;
     }
 
     /// <summary>Calls the listeners in the order they were added; changes made meanwhile apply from the next call.</summary>

@@ -49,9 +49,6 @@ public sealed class TimeUpdateSystem : Component
     /// <summary>Ends the hold of <paramref name="holder"/>; the holds of others stay.</summary>
     public void Resume(object holder) => _holders.Remove(holder);
 
-    /// <summary>Whether <paramref name="holder"/> holds the loop now.</summary>
-    public bool IsHeldBy(object holder) => _holders.Contains(holder);
-
     protected override void Awake()
     {
         _updaters = [];

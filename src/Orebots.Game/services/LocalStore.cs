@@ -27,9 +27,6 @@ public sealed class LocalStore : IPurchaseService, IStoreController, IStoreExten
 
     public IAppleRestore? Apple => null;
 
-    /// <summary>The product waiting for the player's answer in the checkout dialog, or null.</summary>
-    public StoreProduct? InCheckout => _inCheckout;
-
     public void Initialize(IReadOnlyList<string> productIds, IPurchaseListener listener)
     {
         _listener = listener;

@@ -18,8 +18,6 @@ public sealed class UiProgressViewBar : Component
     /// <summary>The fill, anchored at its left edge; its full width is the bar's length.</summary>
     public RectTransform? Bar { get; set; }
 
-    public float TotalBarLength => _totalBarLength;
-
     public void UpdateData(UiProgressData data)
     {
         if (Bar is not null) Bar.SizeDelta = new Vector2(_totalBarLength * data.ProgressProc, Bar.SizeDelta.Y);

@@ -13,8 +13,6 @@ internal readonly record struct CellSaveFile(string Path, string Name, long Tick
 
     public static string NameFor(long ticks) => NamePrefix + ticks.ToString(CultureInfo.InvariantCulture) + Extension;
 
-    public static bool IsSaveName(string name) => TicksOf(name) is not null;
-
     /// <summary>The save file of a listed entry, or null when its name is not one the game writes.</summary>
     public static CellSaveFile? Of(FileInfo entry)
     {
