@@ -15,6 +15,8 @@ public static class SiteGuideBuilder
     private static readonly Vector2 BelowTheBalanceBar = new(0f, -290f);
     private static readonly Vector2 MarkerSize = new(300f, 96f);
 
+    /// <param name="sites">The sites found and not yet bought, which the guide follows.</param>
+    /// <param name="canvas">The screen canvas.</param>
     /// <param name="panel">The worker panel, whose top the marker keeps above; null in a level without one.</param>
     public static BaseFoundNotice Build(FoundSites sites, RectTransform canvas, WorkerUIHandler? panel)
     {

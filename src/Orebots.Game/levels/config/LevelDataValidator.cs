@@ -10,6 +10,7 @@ internal sealed class LevelDataValidator
     private readonly FieldChecks _check;
     private readonly IReadOnlyCollection<string> _knownEffects;
 
+    /// <param name="fileName">The level file, named in every refusal.</param>
     /// <param name="knownEffects">The effect names a worker type may give; empty means none.</param>
     public LevelDataValidator(string fileName, IReadOnlyCollection<string> knownEffects)
     {

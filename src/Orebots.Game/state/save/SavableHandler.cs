@@ -29,6 +29,10 @@ public sealed class SavableHandler
     // The save thread's encoding buffer, reused from save to save; saves never overlap.
     private byte[] _bytes = [];
 
+    /// <param name="persistantDataPath">The data folder the save files live in.</param>
+    /// <param name="levelContext">The level whose cells are saved; its prefix names the files.</param>
+    /// <param name="clock">The local clock that stamps each save.</param>
+    /// <param name="log">Where a save that cannot be written or read says so.</param>
     /// <param name="maxRecords">The most records a save of this level may hold; a longer file is not read.</param>
     public SavableHandler(string persistantDataPath, LevelContext levelContext, IClock clock, Log log, int maxRecords)
     {
