@@ -13,7 +13,7 @@ public static class FirstStepsBuilder
 {
     private static readonly Vector2 BubbleSize = new(800f, 170f);
 
-    public static FirstSteps Build(RectTransform canvas, WorkerUIHandler panel, BaseFoundNotice notice)
+    public static FirstSteps Build(FirstSteps steps, RectTransform canvas, WorkerUIHandler panel, BaseFoundNotice notice)
     {
         var holder = Fill("First Steps", canvas);
         var bubble = Centred("Hint", holder, Vector2.Zero, BubbleSize);
@@ -21,7 +21,13 @@ public static class FirstStepsBuilder
         Picture(Fill("Inner", bubble, 6f, 6f, 6f, 6f), UiSprites.Pill, Palette.Panel);
         var label = Label(Fill("Text", bubble, 44f, 14f, 200f, 14f), "", 38f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
         var arrow = Icon(Centred("Arrow", holder, Vector2.Zero, new Vector2(70f, 70f)), UiSprites.ChevronDown, Palette.Gold);
-        var steps = holder.GameObject.AddComponent(new FirstSteps { Bubble = bubble, Label = label, Arrow = arrow, Canvas = canvas, Panel = panel, Notice = notice });
+        steps.Bubble = bubble;
+        steps.Label = label;
+        steps.Arrow = arrow;
+        steps.Canvas = canvas;
+        steps.Panel = panel;
+        steps.Notice = notice;
+        holder.GameObject.AddComponent(steps);
         Button(At("Close", bubble, TopRight, Centre, new Vector2(-60f, -52f), new Vector2(76f, 76f)), UiSprites.Close, steps.Dismiss);
         var skip = At("Skip All", bubble, BottomRight, Centre, new Vector2(-100f, 40f), new Vector2(170f, 56f));
         Button(skip, UiSprites.ButtonGrey, steps.SkipAll);

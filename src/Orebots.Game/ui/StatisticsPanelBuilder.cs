@@ -24,10 +24,9 @@ public static class StatisticsPanelBuilder
     private const float ChartHeight = 380f;
     private const float BarGap = 3f;
 
-    public static StatisticsPanel Build(RectTransform canvas)
+    public static StatisticsPanel Build(StatisticsPanel panel, RectTransform canvas)
     {
         var holder = Fill("Statistics", canvas);
-        var panel = new StatisticsPanel();
         var root = Fill("Root", holder);
         panel.Root = root.GameObject;
         var card = Card(root, StatisticsPanel.Title, new Vector2(CardWidth, CardHeight), panel.ClosePanel, titleSize: 60f);
