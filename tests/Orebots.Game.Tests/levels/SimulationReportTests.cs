@@ -1,6 +1,9 @@
 using Orebots.Engine.Testing;
+using Orebots.Game.Levels;
+using Orebots.Game.State;
 using Orebots.Simulation;
 using SkiaSharp;
+using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Levels;
 
@@ -23,6 +26,19 @@ public sealed class SimulationReportTests
         Assert.True(trace.Samples[^1].Robots > 1);
         Assert.NotNull(trace.When(0, MilestoneKind.SecondRobot));
         Assert.Null(trace.When(0, MilestoneKind.LevelFinished));
+    }
+
+    [Fact]
+    public void AMineAfterTheFirstIsPlayedAsTheNewestOpenOneSoItsFinishIsPaid()
+    {
+        using var simulation = new PlayerSimulation(new SimulationSettings { Level = 1 });
+        var found = new List<OpenNextLevel>();
+        simulation.Host.Scenes.ActiveScene!.FindObjectsOfType(found, includeInactive: true);
+
+        Assert.Equal(2, Systems.Required<DataSystem>().OpenedLevels);
+        var finish = Assert.Single(found);
+        Assert.True(finish.Price > 0);
+        Assert.Equal(finish.PriceGoldToOpen, finish.Price);
     }
 
     [Fact]
