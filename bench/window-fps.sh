@@ -2,7 +2,9 @@
 # Frame rate of the real window under a virtual X server, this working tree against a reference commit: a fresh
 # level with extra robots on screen and the worker panel, timed by the game's own frame timer over a fixed
 # number of frames. Both builds run one after the other, three times each, on the same cores, so a machine that
-# is busy with other work slows both alike; the medians and their ratio are printed.
+# is busy with other work slows both alike; the medians and their ratio are printed. Beside the frames per second
+# it prints the processor time the game took per frame (all its threads, the software rasteriser's included),
+# which a busy machine disturbs far less than the wall clock.
 #
 #   bench/window-fps.sh [SIZE] [ROBOTS] [CORES] [REFERENCE] [FRAMES]
 #     SIZE       window size, WIDTHxHEIGHT (default 1080x1920)
@@ -48,28 +50,33 @@ screen_height=$(( height > 1920 ? height : 1920 ))
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 
-run() { # game dll -> fps
+run() { # game dll -> "fps cpu-ms-per-frame"
   rm -rf "$data/run" && mkdir -p "$data/run"
-  local launcher=(dotnet)
-  if [[ -z "${DISPLAY:-}" ]]; then launcher=(xvfb-run -a -s "-screen 0 ${screen_width}x${screen_height}x24" dotnet); fi
-  taskset -c "0-$(( cores - 1 ))" "${launcher[@]}" "$1" --data-dir "$data/run" --window "$size" --frames "$frames" \
-    --fixed-dt 0.0166667 --seed 7 --robots "$robots" >/dev/null 2>&1
-  grep -o 'frames: .*' "$data/run/orebots.log" | tail -n 1 | sed -E 's/.*fps: ([0-9.]+).*/\1/'
+  local launcher=()
+  if [[ -z "${DISPLAY:-}" ]]; then launcher=(xvfb-run -a -s "-screen 0 ${screen_width}x${screen_height}x24"); fi
+  taskset -c "0-$(( cores - 1 ))" "${launcher[@]}" /usr/bin/time -f '%U %S' -o "$data/run/cpu" dotnet "$1" --data-dir "$data/run" \
+    --window "$size" --frames "$frames" --fixed-dt 0.0166667 --seed 7 --robots "$robots" >/dev/null 2>&1
+  local fps cpu
+  fps="$(grep -o 'frames: .*' "$data/run/orebots.log" | tail -n 1 | sed -E 's/.*fps: ([0-9.]+).*/\1/')"
+  cpu="$(awk -v frames="$frames" '{ printf "%.1f", ($1 + $2) * 1000 / frames }' "$data/run/cpu")"
+  echo "$fps $cpu"
 }
 
 median() { printf '%s\n' "$@" | sort -g | sed -n "$(( ($# + 1) / 2 ))p"; }
 
-current=()
-referenced=()
+current=() current_cpu=() referenced=() referenced_cpu=()
 for ((i = 1; i <= runs; i++)); do
-  referenced+=("$(run "$reference_game")")
-  current+=("$(run "$current_game")")
-  echo "run $i: reference ${referenced[-1]} fps, this tree ${current[-1]} fps" >&2
+  read -r fps cpu < <(run "$reference_game")
+  referenced+=("$fps") referenced_cpu+=("$cpu")
+  read -r fps cpu < <(run "$current_game")
+  current+=("$fps") current_cpu+=("$cpu")
+  echo "run $i: reference ${referenced[-1]} fps ${referenced_cpu[-1]} cpu ms/frame, this tree ${current[-1]} fps ${current_cpu[-1]} cpu ms/frame" >&2
 done
 
-current_median="$(median "${current[@]}")"
-reference_median="$(median "${referenced[@]}")"
-echo "window $size, $robots robots, $cores cores, $frames frames"
-echo "reference $reference ($commit): ${reference_median} fps (runs: ${referenced[*]})"
-echo "this tree: ${current_median} fps (runs: ${current[*]})"
-awk -v a="$current_median" -v b="$reference_median" 'BEGIN { if (b > 0) printf "ratio: %.2f\n", a / b; else print "ratio: -" }'
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f", a / b; else printf "-" }'; }
+current_median="$(median "${current[@]}")" reference_median="$(median "${referenced[@]}")"
+current_cpu_median="$(median "${current_cpu[@]}")" reference_cpu_median="$(median "${referenced_cpu[@]}")"
+echo "window $size, $robots robots, $cores cores, $frames frames; load average $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "reference $reference ($commit): ${reference_median} fps, ${reference_cpu_median} cpu ms/frame (runs: ${referenced[*]} fps; ${referenced_cpu[*]} ms)"
+echo "this tree: ${current_median} fps, ${current_cpu_median} cpu ms/frame (runs: ${current[*]} fps; ${current_cpu[*]} ms)"
+echo "ratio: $(ratio "$current_median" "$reference_median") times the frames per second, $(ratio "$reference_cpu_median" "$current_cpu_median") times less processor time a frame"

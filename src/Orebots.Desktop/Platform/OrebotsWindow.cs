@@ -108,7 +108,8 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _host = created;
         _host.Services.Register(_gameSettings);
         _host.Services.Register(StartNoticesOf(settings));
-        _renderer = new FrameRenderer(GraphicsDevice, settings.Fonts);
+        // A developer switch: the scenery drawn picture by picture, to compare with what its cached images show.
+        _renderer = new FrameRenderer(GraphicsDevice, settings.Fonts, cachesScenery: Environment.GetEnvironmentVariable("OREBOTS_SCENERY_CACHE") != "off");
         _host.Renderer = _renderer;
         _host.Ui.TextMeasurer = new FontTextMeasurer(settings.Fonts);
         log.Info($"window {size.X}x{size.Y}, font {settings.Fonts.Files.Regular}, seed {settings.Seed}, data {settings.Paths.DataDirectory}");
@@ -284,6 +285,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _settings.Crashes.WindowTakesFailures = false;
         _sound?.Dispose();
         log.Info(_statistics.Summary());
+        if (_renderer is not null) log.Info(_renderer.Statistics.Summary());
     }
 
     // The dump also says what the screen showed, so a scripted run can check labels it cannot read off pixels.

@@ -18,19 +18,23 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
     private readonly ProceduralTextures _textures;
+    private readonly SceneryCache _scenery;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly TextRenderer _texts;
     private readonly FontTextMeasurer _measurer;
 
-    public FrameRenderer(GraphicsDevice device, FontLibrary fonts)
+    /// <param name="cachesScenery">False draws the still scenery picture by picture instead of from cached images.</param>
+    public FrameRenderer(GraphicsDevice device, FontLibrary fonts, bool cachesScenery = true)
     {
         _device = device;
         _measurer = new FontTextMeasurer(fonts);
         _batch = new QuadBatch(device, new GlFlush());
         _textures = new ProceduralTextures(device);
         var drawer = new SpriteDrawer(_batch, _textures);
-        _world = new WorldRenderer(_batch, drawer);
+        var pictures = new WorldPictures(drawer);
+        _scenery = new SceneryCache(device, _batch, pictures, cachesScenery);
+        _world = new WorldRenderer(_batch, pictures, _scenery);
         _texts = new TextRenderer(_batch, fonts);
         _ui = new UiRenderer(_batch, drawer, _texts);
     }
@@ -41,12 +45,16 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     /// <summary>True while the back buffer holds a drawn frame not shown yet.</summary>
     public bool HasUnshownFrame { get; private set; }
 
+    /// <summary>What the frames drawn so far cost.</summary>
+    public DrawingStatistics Statistics { get; } = new();
+
     /// <summary>The texts the last frame drew.</summary>
     public IReadOnlyList<string> TextsDrawn => _texts.DrawnThisFrame;
 
     public void Render(GameHost host)
     {
         ShowDrawnFrame();
+        _world.Prepare(host);
         var background = host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } camera ? camera.Background : Engine.Rendering.Color.Black;
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(Colors.Opaque(background));
@@ -55,6 +63,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _ui.Render(host);
         // Let the GPU start on the frame now; it is shown when the next one begins.
         _batch.FlushGl();
+        Statistics.Record(_batch.TakeDrawCalls(), _scenery.RedrawnLastFrame);
         HasUnshownFrame = true;
         FramesDrawn++;
     }
@@ -94,6 +103,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _scenery.Dispose();
         _batch.Dispose();
         _textures.Dispose();
     }

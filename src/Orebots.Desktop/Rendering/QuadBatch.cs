@@ -23,6 +23,8 @@ internal sealed class QuadBatch : IDisposable
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? _texture;
     private Rectangle? _clip;
+    private SamplerState _sampler = SamplerState.LinearClamp;
+    private BlendState _blend = BlendState.AlphaBlend;
     private int _quads;
     private int _quadsSinceGlFlush;
 
@@ -48,10 +50,23 @@ internal sealed class QuadBatch : IDisposable
 
     public GraphicsDevice GraphicsDevice => _device;
 
-    /// <summary>Starts a pass: no texture, no clip.</summary>
+    /// <summary>Draw calls sent since the count was last taken.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The draw calls sent since the last call, and a fresh count from now on.</summary>
+    public int TakeDrawCalls()
+    {
+        var calls = DrawCalls;
+        DrawCalls = 0;
+        return calls;
+    }
+
+    /// <summary>Starts a pass: no texture, no clip, linear filtering, premultiplied blending.</summary>
     public void Begin()
     {
         _clip = null;
+        _sampler = SamplerState.LinearClamp;
+        _blend = BlendState.AlphaBlend;
         _texture = null;
         _quads = 0;
     }
@@ -62,6 +77,25 @@ internal sealed class QuadBatch : IDisposable
         if (clip == _clip) return;
         Flush();
         _clip = clip;
+    }
+
+    /// <summary>Filters what follows with <paramref name="sampler"/>.</summary>
+    public void SetSampler(SamplerState sampler)
+    {
+        if (ReferenceEquals(sampler, _sampler)) return;
+        Flush();
+        _sampler = sampler;
+    }
+
+    /// <summary>
+    /// Blends what follows with <paramref name="blend"/>: <see cref="BlendState.Opaque"/> for quads known to cover
+    /// what lies below them, which spares the GPU reading it back.
+    /// </summary>
+    public void SetBlend(BlendState blend)
+    {
+        if (ReferenceEquals(blend, _blend)) return;
+        Flush();
+        _blend = blend;
     }
 
     public void Add(Texture2D texture, in ClipVertex topLeft, in ClipVertex topRight, in ClipVertex bottomLeft, in ClipVertex bottomRight)
@@ -83,9 +117,9 @@ internal sealed class QuadBatch : IDisposable
     public void Flush()
     {
         if (_quads == 0 || _texture is null) return;
-        _device.BlendState = BlendState.AlphaBlend;
+        _device.BlendState = _blend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.SamplerStates[0] = _sampler;
         if (_clip is { } clip)
         {
             _device.RasterizerState = _clipped;
@@ -99,6 +133,7 @@ internal sealed class QuadBatch : IDisposable
         {
             passes[i].Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2, ClipVertex.Declaration);
+            DrawCalls++;
         }
         _quadsSinceGlFlush += _quads;
         _quads = 0;

@@ -9,14 +9,19 @@ namespace Orebots.Desktop.Rendering;
 /// Draws the world's pictures and particles through the main camera, back to front by sorting order (equal
 /// orders in the order they were enabled, pictures before particles). Each quad is projected with the camera's
 /// own view and projection, so it lands exactly where <see cref="Camera.WorldToScreen"/> says; quads wholly
-/// outside the view are skipped before they reach the batch. Particles face the camera.
+/// outside the view are skipped before they reach the batch. Particles face the camera. The still scenery
+/// comes from the scenery cache, one layer per depth at the place of its lowest sorting order.
 /// </summary>
-internal sealed class WorldRenderer(QuadBatch batch, SpriteDrawer drawer)
+internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, SceneryCache scenery)
 {
+    private static readonly IReadOnlyList<ParticleEmitter> NoEmitters = [];
+
     private readonly Sprite _softDot = SoftDot();
     private readonly DrawOrder _order = new();
-    private Matrix4x4 _viewProjection;
-    private Vector2 _halfScreen;
+    private readonly DrawOrder _sceneryOrder = new();
+
+    /// <summary>Brings the scenery's cached images up to date; before anything of the frame is drawn, since it draws into images of its own.</summary>
+    public void Prepare(GameHost host) => scenery.Prepare(host);
 
     public void Render(GameHost host)
     {
@@ -27,44 +32,59 @@ internal sealed class WorldRenderer(QuadBatch batch, SpriteDrawer drawer)
         var order = _order.Sort(sprites, emitters);
         var right = Vector3.Cross(camera.Forward, camera.Up);
         var up = camera.Up;
-        _viewProjection = camera.View * camera.Projection;
-        _halfScreen = new Vector2(host.Screen.Width, host.Screen.Height) * 0.5f;
+        var viewProjection = camera.View * camera.Projection;
+        pictures.Aim(viewProjection, new Vector2(host.Screen.Width, host.Screen.Height));
         batch.Begin();
-        foreach (var index in order)
-        {
-            if (index < sprites.Count) Draw(sprites[index]);
-            else Draw(emitters[index - sprites.Count], right, up);
-        }
+        if (scenery.IsInUse) DrawWithSceneryLayers(order, sprites, emitters, right, up, viewProjection);
+        else DrawWithSceneryPictures(order, sprites, emitters, host.RenderWorld.Scenery, right, up);
         batch.Flush();
     }
 
-    private void Draw(SpriteRenderer renderer)
+    private void DrawWithSceneryLayers(ReadOnlySpan<int> order, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters,
+        Vector3 right, Vector3 up, in Matrix4x4 viewProjection)
     {
-        var sprite = renderer.Sprite;
-        // Objects destroyed during the frame are gone before anything is drawn.
-        if (sprite is null || renderer.IsDestroyed) return;
-        var size = renderer.Size;
-        var left = -renderer.Pivot.X * size.X;
-        var bottom = -renderer.Pivot.Y * size.Y;
-        var toClip = renderer.Transform.LocalToWorld * _viewProjection;
-        var quad = new Quad(
-            Vector4.Transform(new Vector3(left, bottom + size.Y, 0f), toClip),
-            Vector4.Transform(new Vector3(left + size.X, bottom + size.Y, 0f), toClip),
-            Vector4.Transform(new Vector3(left, bottom, 0f), toClip),
-            Vector4.Transform(new Vector3(left + size.X, bottom, 0f), toClip));
-        if (quad.IsOutsideView) return;
-        // A framed picture's corners keep the picture's own proportions: scaled like its shorter stretch.
-        var unitsPerPixel = MathF.Min(size.X / Math.Max(1, sprite.Width), size.Y / Math.Max(1, sprite.Height));
-        drawer.Draw(sprite, quad, size.X, size.Y, sprite.Border * unitsPerPixel, renderer.Color, PixelSize(quad), renderer.FlipX);
+        var planes = scenery.Planes;
+        var nextPlane = 0;
+        foreach (var index in order)
+        {
+            var sortingOrder = index < sprites.Count ? sprites[index].SortingOrder : emitters[index - sprites.Count].SortingOrder;
+            // A layer goes before the pictures of its own order: the scenery is built before what stands on it.
+            while (nextPlane < planes.Count && planes[nextPlane].Order <= sortingOrder) scenery.Draw(planes[nextPlane++], viewProjection);
+            Draw(index, sprites, emitters, right, up);
+        }
+        while (nextPlane < planes.Count) scenery.Draw(planes[nextPlane++], viewProjection);
+    }
+
+    // A camera the cache cannot follow: the scenery's pictures merge into the order one by one.
+    private void DrawWithSceneryPictures(ReadOnlySpan<int> order, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters,
+        IReadOnlyList<SpriteRenderer> sceneryPictures, Vector3 right, Vector3 up)
+    {
+        var sceneryOrder = _sceneryOrder.Sort(sceneryPictures, NoEmitters);
+        var nextScenery = 0;
+        foreach (var index in order)
+        {
+            var sortingOrder = index < sprites.Count ? sprites[index].SortingOrder : emitters[index - sprites.Count].SortingOrder;
+            while (nextScenery < sceneryOrder.Length && sceneryPictures[sceneryOrder[nextScenery]].SortingOrder <= sortingOrder)
+                pictures.Draw(sceneryPictures[sceneryOrder[nextScenery++]]);
+            Draw(index, sprites, emitters, right, up);
+        }
+        while (nextScenery < sceneryOrder.Length) pictures.Draw(sceneryPictures[sceneryOrder[nextScenery++]]);
+    }
+
+    private void Draw(int index, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters, Vector3 right, Vector3 up)
+    {
+        if (index < sprites.Count) pictures.Draw(sprites[index]);
+        else Draw(emitters[index - sprites.Count], right, up);
     }
 
     private void Draw(ParticleEmitter emitter, Vector3 right, Vector3 up)
     {
         if (emitter.IsDestroyed || emitter.AliveCount == 0) return;
         var sprite = emitter.Settings.Sprite ?? _softDot;
-        var toClip = emitter.SimulationToWorld * _viewProjection;
-        var clipRight = Vector4.Transform(new Vector4(right, 0f), _viewProjection);
-        var clipUp = Vector4.Transform(new Vector4(up, 0f), _viewProjection);
+        ref readonly var viewProjection = ref pictures.ViewProjection;
+        var toClip = emitter.SimulationToWorld * viewProjection;
+        var clipRight = Vector4.Transform(new Vector4(right, 0f), viewProjection);
+        var clipUp = Vector4.Transform(new Vector4(up, 0f), viewProjection);
         foreach (ref readonly var particle in emitter.Live)
         {
             var center = Vector4.Transform(particle.Position, toClip);
@@ -72,19 +92,8 @@ internal sealed class WorldRenderer(QuadBatch batch, SpriteDrawer drawer)
             var halfUp = clipUp * (particle.Size * 0.5f);
             var quad = new Quad(center - halfRight + halfUp, center + halfRight + halfUp, center - halfRight - halfUp, center + halfRight - halfUp);
             if (quad.IsOutsideView) continue;
-            drawer.Draw(sprite, quad, particle.Size, particle.Size, 0f, particle.Color, PixelSize(quad));
+            pictures.Drawer.Draw(sprite, quad, particle.Size, particle.Size, 0f, particle.Color, pictures.PixelSize(quad));
         }
-    }
-
-    /// <summary>How long the quad's top and left edges are on screen, in pixels; zero when a corner lies behind the camera.</summary>
-    private Vector2 PixelSize(in Quad quad)
-    {
-        var (a, b, c) = (quad.TopLeft, quad.TopRight, quad.BottomLeft);
-        if (a.W <= 0f || b.W <= 0f || c.W <= 0f) return Vector2.Zero;
-        var topLeft = new Vector2(a.X, a.Y) / a.W;
-        return new Vector2(
-            ((new Vector2(b.X, b.Y) / b.W - topLeft) * _halfScreen).Length(),
-            ((new Vector2(c.X, c.Y) / c.W - topLeft) * _halfScreen).Length());
     }
 
     /// <summary>A round dot that fades towards its rim, made of stacked translucent discs.</summary>

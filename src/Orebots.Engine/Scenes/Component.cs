@@ -56,6 +56,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Called as soon as the component is marked destroyed, before its teardown at the end of the frame.</summary>
+    internal virtual void MarkedForDestroy() { }
+
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }

@@ -153,6 +153,7 @@ public sealed class Scene
     {
         if (component.IsDestroyed) return;
         component.IsDestroyed = true;
+        component.MarkedForDestroy();
         _componentsToDestroy.Add(component);
     }
 
@@ -323,7 +324,11 @@ public sealed class Scene
     {
         gameObject.IsDestroyed = true;
         var components = gameObject.Components;
-        for (var i = 0; i < components.Count; i++) components[i].IsDestroyed = true;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
+            components[i].MarkedForDestroy();
+        }
         var children = gameObject.Transform.Children;
         for (var i = 0; i < children.Count; i++) MarkTreeDestroyed(children[i].GameObject);
     }

@@ -7,7 +7,10 @@ using Orebots.Game.World;
 
 namespace Orebots.Game.Scenes;
 
-/// <summary>Builds the mine of a level from its layout: the sky, the shaft behind the rock, the rock cells and the home base.</summary>
+/// <summary>
+/// Builds the mine of a level from its layout: the sky, the shaft behind the rock, the rock cells and the home
+/// base. The shaft, the far rock and the cells never move: they are scenery, drawn from cached images.
+/// </summary>
 public static class MineBuilder
 {
     // Behind the ridge of the scenery, which stands at -20.
@@ -39,10 +42,10 @@ public static class MineBuilder
         var centreX = (layout.LeftEdge + layout.RightEdge) / 2f;
 
         BuildSky(parent, centreX, top, width * 4f);
-        AddPicture(parent, "Shaft", new Vector3(centreX, top - depth / 2f, -1f), new Vector2(width, depth), GameSprites.Tunnel, Palette.ShaftBack, ShaftOrder);
+        AddPicture(parent, "Shaft", new Vector3(centreX, top - depth / 2f, -1f), new Vector2(width, depth), GameSprites.Tunnel, Palette.ShaftBack, ShaftOrder, scenery: true);
         BuildFarRock(parent, layout, centreX, width);
-        AddPicture(parent, "Left Wall", new Vector3(layout.LeftEdge - width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder);
-        AddPicture(parent, "Right Wall", new Vector3(layout.RightEdge + width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder);
+        AddPicture(parent, "Left Wall", new Vector3(layout.LeftEdge - width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder, scenery: true);
+        AddPicture(parent, "Right Wall", new Vector3(layout.RightEdge + width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder, scenery: true);
     }
 
     // Night high up, glowing towards the horizon, in bands; stars scattered by the golden ratio, so every level
@@ -73,16 +76,17 @@ public static class MineBuilder
         {
             var colour = Color.Lerp(Palette.FarRock, Palette.FarRockDeep, MathF.Min(1f, row / 90f));
             var y = layout.Origin.Y - row * layout.CellSize;
-            AddPicture(parent, "Far Rock", new Vector3(centreX, y, -1f), new Vector2(width, layout.CellSize), GameSprites.FarRock, colour, ShaftOrder + 1);
+            AddPicture(parent, "Far Rock", new Vector3(centreX, y, -1f), new Vector2(width, layout.CellSize), GameSprites.FarRock, colour, ShaftOrder + 1, scenery: true);
         }
     }
 
     private static void BuildCell(Transform parent, MineCell cell, MiningCellFactory factory) => factory.Create(parent, cell);
 
-    private static SpriteRenderer AddPicture(Transform parent, string name, Vector3 position, Vector2 size, Sprite sprite, Color color, int order)
+    private static SpriteRenderer AddPicture(Transform parent, string name, Vector3 position, Vector2 size, Sprite sprite, Color color, int order,
+        bool scenery = false)
     {
         var gameObject = GameObject.Create(name, position, parent);
-        var renderer = gameObject.AddComponent(new SpriteRenderer());
+        var renderer = gameObject.AddComponent(new SpriteRenderer { IsScenery = scenery });
         renderer.Sprite = sprite;
         renderer.Size = size;
         renderer.Color = color;

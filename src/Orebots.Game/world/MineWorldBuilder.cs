@@ -52,7 +52,7 @@ public static class MineWorldBuilder
     {
         var piece = GameObject.Create(name, Vector3.Zero, parent);
         piece.Transform.Position = position;
-        piece.AddComponent(new SpriteRenderer { Sprite = sprite, Size = size, Color = color, SortingOrder = WallOrder });
+        piece.AddComponent(new SpriteRenderer { Sprite = sprite, Size = size, Color = color, SortingOrder = WallOrder, IsScenery = true });
     }
 
     // The marker sits on the wall line; the stone runs outwards from it, one cell-high piece per row.
@@ -70,6 +70,7 @@ public static class MineWorldBuilder
                 Color = Palette.WallStone,
                 SortingOrder = WallOrder,
                 FlipX = outwards > 0f,
+                IsScenery = true,
             });
         }
 

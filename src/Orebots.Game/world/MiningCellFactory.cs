@@ -25,7 +25,7 @@ public sealed class MiningCellFactory(MineLayout mine, CrackOverlays? cracks = n
     {
         var cellObject = new GameObject($"Cell {cell.Id}") { Layer = MiningCell.Layer };
         cellObject.Transform.LocalPosition = new Vector3(cell.Position, 0f);
-        cellObject.AddComponent(new SpriteRenderer { Size = _size, SortingOrder = BodyOrder, Enabled = false });
+        cellObject.AddComponent(new SpriteRenderer { Size = _size, SortingOrder = BodyOrder, Enabled = false, IsScenery = true });
         cellObject.AddComponent(new BoxCollider { Size = _size, Enabled = false });
         var miningCell = cellObject.AddComponent(new MiningCell { Id = cell.Id, Config = ConfigFor(cell), Cracks = cracks });
         cellObject.AddComponent(new MiningCellCollider { MiningCell = miningCell });

@@ -64,5 +64,43 @@ public sealed class RenderWorldTests
         Assert.Equal(Enumerable.Range(0, 10).Select(i => $"p{i}"), Names(world));
     }
 
+    [Fact]
+    public void SceneryIsListedApartAndEveryChangeToItIsReportedOnceARendererTracksIt()
+    {
+        var rock = new List<SpriteRenderer>();
+        SpriteRenderer robot = null!;
+        using var host = TestHost.Start(scene =>
+        {
+            for (var i = 0; i < 3; i++) rock.Add(scene.CreateObject($"rock{i}").AddComponent(new SpriteRenderer { IsScenery = true }));
+            robot = scene.CreateObject("robot").AddComponent(new SpriteRenderer());
+        });
+        var world = host.Host.RenderWorld;
+        Assert.Equal(["robot"], Names(world));
+        Assert.Equal(["rock0", "rock1", "rock2"], world.Scenery.Select(sprite => sprite.GameObject.Name));
+        // Nobody tracks yet: nothing piles up.
+        rock[0].Color = Color.Black;
+        Assert.Empty(world.SceneryChanges);
+
+        world.TracksSceneryChanges = true;
+        rock[0].Color = Color.Black;
+        robot.Color = Color.Black;
+        Assert.Empty(world.SceneryChanges);
+
+        rock[0].Color = Color.White;
+        rock[1].Enabled = false;
+        GameObject.Destroy(rock[2].GameObject);
+        // A destroyed picture is reported in the frame it is destroyed in, before its teardown at the frame's end.
+        Assert.Equal([rock[0], rock[1], rock[2]], world.SceneryChanges);
+        Assert.Equal(["rock0", "rock2"], world.Scenery.Select(sprite => sprite.GameObject.Name));
+
+        world.ClearSceneryChanges();
+        host.Step(1f / 60f);
+        Assert.Equal([rock[2]], world.SceneryChanges);
+        Assert.Equal(["rock0"], world.Scenery.Select(sprite => sprite.GameObject.Name));
+        rock[2].Color = Color.Black;
+        rock[1].Color = Color.Black;
+        Assert.Equal([rock[2]], world.SceneryChanges);
+    }
+
     private static string[] Names(RenderWorld world) => world.Sprites.Select(sprite => sprite.GameObject.Name).ToArray();
 }

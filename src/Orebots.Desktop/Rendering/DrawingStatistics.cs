@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Orebots.Desktop.Rendering;
+
+/// <summary>
+/// What drawing the frames cost, summed up at exit: the processor time the game took per frame from its second
+/// frame on (every thread, the software rasteriser's included, which a busy machine disturbs far less than the
+/// frame rate), the draw calls per frame and the scenery images redrawn.
+/// </summary>
+internal sealed class DrawingStatistics
+{
+    private TimeSpan? _processorAtSecondFrame;
+    private int _frames;
+    private long _drawCalls;
+    private int _mostDrawCalls;
+    private long _sceneryRedraws;
+
+    /// <summary>Counts a drawn frame that sent <paramref name="drawCalls"/> draw calls and redrew <paramref name="sceneryRedraws"/> scenery images.</summary>
+    public void Record(int drawCalls, int sceneryRedraws)
+    {
+        _frames++;
+        // The first frame builds the level and paints the pictures: it is not what a frame costs.
+        if (_frames == 1)
+        {
+            _processorAtSecondFrame = Process.GetCurrentProcess().TotalProcessorTime;
+            return;
+        }
+        _drawCalls += drawCalls;
+        _mostDrawCalls = Math.Max(_mostDrawCalls, drawCalls);
+        _sceneryRedraws += sceneryRedraws;
+    }
+
+    public string Summary()
+    {
+        var counted = _frames - 1;
+        if (counted <= 0 || _processorAtSecondFrame is not { } start) return "drawing: no frames counted";
+        var processorMs = (Process.GetCurrentProcess().TotalProcessorTime - start).TotalMilliseconds / counted;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"drawing: processor ms per frame: {processorMs:0.00}, draw calls per frame: {(double)_drawCalls / counted:0.0} (most {_mostDrawCalls}), scenery images redrawn: {_sceneryRedraws}");
+    }
+}

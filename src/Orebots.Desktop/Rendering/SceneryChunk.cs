@@ -1,0 +1,51 @@
+using Microsoft.Xna.Framework.Graphics;
+using Orebots.Engine.Rendering;
+
+namespace Orebots.Desktop.Rendering;
+
+/// <summary>
+/// One square of a scenery plane: the scenery pictures that reach into it, back to front, and the cached image
+/// of them while the square is in view; redrawn only after one of them changed.
+/// </summary>
+internal sealed class SceneryChunk(int column, int row)
+{
+    private readonly List<SceneryEntry> _members = [];
+
+    public int Column { get; } = column;
+
+    public int Row { get; } = row;
+
+    /// <summary>The cached image; null while the square is out of view.</summary>
+    public RenderTarget2D? Image { get; set; }
+
+    /// <summary>The image no longer shows its pictures as they are.</summary>
+    public bool IsStale { get; set; } = true;
+
+    /// <summary>Every pixel of the image is fully opaque: nothing drawn before it shows through.</summary>
+    public bool IsOpaque { get; set; }
+
+    /// <summary>The frame the square was last in view.</summary>
+    public long SeenInFrame { get; set; }
+
+    public bool IsEmpty => _members.Count == 0;
+
+    /// <summary>The pictures back to front: by sorting order, then in the order they were enabled.</summary>
+    public IReadOnlyList<SceneryEntry> Members => _members;
+
+    public void Add(SceneryEntry entry)
+    {
+        var at = _members.Count;
+        // Scenery mostly arrives in drawing order, so the place is found from the end.
+        while (at > 0 && entry.DrawsBefore(_members[at - 1])) at--;
+        _members.Insert(at, entry);
+        IsStale = true;
+    }
+
+    public void Remove(SceneryEntry entry)
+    {
+        var at = _members.IndexOf(entry);
+        if (at < 0) return;
+        _members.RemoveAt(at);
+        IsStale = true;
+    }
+}
