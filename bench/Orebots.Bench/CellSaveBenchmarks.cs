@@ -13,9 +13,9 @@ namespace Orebots.Bench;
 /// <summary>
 /// The cell saves of a deep mine. The save step of a frame copies every record and encodes the copy (for
 /// 20,000 records it must stay under 0.5 ms together). Level start builds the mine's cells, reads their save
-/// file and starts every cell with its saved state, for 20,000 and 40,000 cells: under 200 ms for 20,000,
-/// and growing no faster than the cells (at most 2.2 × for twice as many). The saved run has dug out the top
-/// quarter of the mine and worn the next tenth.
+/// file and starts every cell with its saved state, for 20,000, 40,000 and 100,000 cells: under 200 ms for
+/// 20,000, growing no faster than the cells (at most 2.2 × for twice as many), and under 300 ms for 100,000.
+/// The saved run has dug out the top quarter of the mine and worn the next tenth.
 /// </summary>
 [MemoryDiagnoser]
 public class CellSaveBenchmarks
@@ -31,7 +31,7 @@ public class CellSaveBenchmarks
     private string _dataFolder = "";
     private LevelData _level = null!;
 
-    [Params(20_000, 40_000)]
+    [Params(20_000, 40_000, 100_000)]
     public int Cells { get; set; }
 
     [GlobalSetup(Target = nameof(SnapshotAndGetBytes))]
@@ -79,7 +79,7 @@ public class CellSaveBenchmarks
         _host.Host.Scenes.LoadScene(LevelScene);
         _host.Step();
         _host.Step();
-        return _host.Host.RenderWorld.Sprites.Count;
+        return _host.Host.RenderWorld.Scenery.Count;
     }
 
     [GlobalCleanup(Target = nameof(LevelStartFromSave))]
