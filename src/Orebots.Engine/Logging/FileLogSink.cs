@@ -73,6 +73,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     // Others may read (or rotate) the log while the game runs.
     private static StreamWriter Open(string path, out long length)
     {
+        Storage.OrdinaryFile.CheckWritable(path);
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         length = stream.Length;
         return new StreamWriter(stream, Utf8);

@@ -26,6 +26,13 @@ public sealed class DataFolderLock : IDisposable
         {
             // FileShare.None is an exclusive lock on the open file, held until the file is closed.
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            if (!file.CanSeek)
+            {
+                // A pipe opens at once for reading and writing, but it is not the file the lock lives on.
+                file.Dispose();
+                problem = $"'{path}' in the data folder is not an ordinary file; remove it and start the game again";
+                return null;
+            }
             problem = null;
             return new DataFolderLock(file);
         }

@@ -1,7 +1,5 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Orebots.Engine.Logging;
-using Orebots.Engine.Timing;
 
 namespace Orebots.Engine.Storage;
 
@@ -22,14 +20,17 @@ internal static class PrefsFileOpener
     /// Returns the open file with its rows in <paramref name="table"/>, or null when none could be opened;
     /// then <paramref name="unavailable"/> says why, in words for the player, and the caller tells it (once).
     /// </summary>
-    public static PrefsDatabase? Open(string path, PrefsTable table, Log log, out string? unavailable)
+    public static PrefsDatabase? Open(string path, PrefsTable table, Log log, out string? unavailable, out string? keptAside)
     {
+        keptAside = null;
         unavailable = FolderProblem(path) ?? PrefsFileAccess.Problem(path);
         if (unavailable is not null)
             return null;
         string problem;
         try
         {
+            if (IsEmptyLeftover(path))
+                throw new PrefsFileRejectedException("it is empty: the progress it held is gone");
             return OpenAndLoad(path, table, log);
         }
         catch (PrefsFileRejectedException rejected)
@@ -45,7 +46,8 @@ internal static class PrefsFileOpener
             unavailable = $"'{path}' cannot be opened ({error.Message})";
             return null;
         }
-        var fresh = MoveAside(path, problem, log) ? OpenFresh(path, table, log) : null;
+        keptAside = MoveAside(path, problem, log);
+        var fresh = keptAside is not null ? OpenFresh(path, table, log) : null;
         if (fresh is null)
             unavailable = $"'{path}' is damaged ({problem}) and no fresh file could take its place";
         return fresh;
@@ -101,9 +103,14 @@ internal static class PrefsFileOpener
         }
     }
 
-    private static bool MoveAside(string path, string problem, Log log)
+    // SQLite would take an empty file for a new store and the player would never learn that the progress is gone.
+    // The game's own file is never empty once made; nor is its log, while it holds what the file lacks.
+    private static bool IsEmptyLeftover(string path) =>
+        File.Exists(path) && new FileInfo(path).Length == 0 && !(File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0);
+
+    private static string? MoveAside(string path, string problem, Log log)
     {
-        var aside = FreeAsideName(path);
+        var aside = AsideFile.FreeName(path, CompanionSuffixes);
         try
         {
             File.Move(path, aside);
@@ -116,31 +123,9 @@ internal static class PrefsFileOpener
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             log.Error($"Prefs file '{path}' could not be used ({problem}) nor moved to '{aside}' ({error.Message}); this session's changes will not be saved.");
-            return false;
+            return null;
         }
         log.Warning($"Prefs file '{path}' could not be used ({problem}); moved it to '{aside}' and started with empty prefs.");
-        return true;
-    }
-
-    /// <summary>"prefs.db.corrupt-yyyyMMddHHmmss" (UTC), with a counter when that name is taken.</summary>
-    private static string FreeAsideName(string path)
-    {
-        var stem = path + ".corrupt-" + new SystemClock().Now.ToUniversalTime().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var name = stem;
-        for (var attempt = 1; IsTaken(name); attempt++)
-            name = stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-        return name;
-    }
-
-    private static bool IsTaken(string name)
-    {
-        if (File.Exists(name) || Directory.Exists(name))
-            return true;
-        foreach (var suffix in CompanionSuffixes)
-        {
-            if (File.Exists(name + suffix))
-                return true;
-        }
-        return false;
+        return aside;
     }
 }

@@ -34,9 +34,13 @@ public sealed class SqlitePrefsStore : IPrefsStore, IFrameFlushedStore, IDisposa
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
-        _database = PrefsFileOpener.Open(FilePath, _table, log, out var unavailable);
+        _database = PrefsFileOpener.Open(FilePath, _table, log, out var unavailable, out var keptAside);
         UnavailableReason = unavailable;
+        KeptAsideAs = keptAside;
     }
+
+    /// <summary>Where a damaged prefs file was moved at opening, so the player can be told; null when none was.</summary>
+    public string? KeptAsideAs { get; }
 
     /// <summary>The prefs file.</summary>
     public string FilePath { get; }

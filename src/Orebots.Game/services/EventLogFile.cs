@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
 using Orebots.Engine.Timing;
 
 namespace Orebots.Game.Services;
@@ -36,6 +37,7 @@ public sealed class EventLogFile
         if (_path is null) return;
         try
         {
+            OrdinaryFile.CheckWritable(_path);
             File.AppendAllText(_path, line + "\n");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -19,10 +19,10 @@ public interface IAnalytics
     bool TryGetRemoteValue(string key, out string value);
 
     /// <summary>
-    /// A remote number, read with the invariant culture. A value that is not a finite number, or not above zero when
-    /// <paramref name="mustBePositive"/> (a count, a price, a duration), is refused with one log line per key and value.
+    /// A remote number, read with the invariant culture. A value that is not a number from <paramref name="min"/> to
+    /// <paramref name="max"/> is refused with one log line per key and value.
     /// </summary>
-    bool TryGetRemoteNumber(string key, bool mustBePositive, out float value);
+    bool TryGetRemoteNumber(string key, float min, float max, out float value);
 
     /// <summary>Sends one design event named <paramref name="eventId"/>.</summary>
     void DesignEvent(string eventId);

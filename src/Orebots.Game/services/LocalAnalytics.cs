@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
 
 namespace Orebots.Game.Services;
 
@@ -11,6 +12,9 @@ namespace Orebots.Game.Services;
 public sealed class LocalAnalytics : IAnalytics
 {
     public const string RemoteConfigFileName = "remote-config.json";
+
+    /// <summary>Room for every remote key many times over; a longer file is not read.</summary>
+    public const long MaxRemoteConfigBytes = 256 * 1024;
 
     private readonly EventLogFile _events;
     private readonly string? _remoteConfigPath;
@@ -56,18 +60,18 @@ public sealed class LocalAnalytics : IAnalytics
         return false;
     }
 
-    public bool TryGetRemoteNumber(string key, bool mustBePositive, out float value)
+    public bool TryGetRemoteNumber(string key, float min, float max, out float value)
     {
         value = 0f;
         if (!TryGetRemoteValue(key, out var text)) return false;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-            && float.IsFinite(number) && (!mustBePositive || number > 0f))
+            && float.IsFinite(number) && number >= min && number <= max)
         {
             value = number;
             return true;
         }
         if (_refusalsLogged.Add(key + "\n" + text))
-            _log.Warning($"Remote value {key} = \"{Shorten(text)}\" ignored: {(mustBePositive ? "not a positive number" : "not a finite number")}");
+            _log.Warning($"Remote value {key} = \"{Shorten(text)}\" ignored: not a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         return false;
     }
 
@@ -78,10 +82,11 @@ public sealed class LocalAnalytics : IAnalytics
 
     private void ReadRemoteConfig()
     {
-        if (_remoteConfigPath is null || !File.Exists(_remoteConfigPath)) return;
+        if (_remoteConfigPath is null) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(_remoteConfigPath));
+            if (OrdinaryFile.ReadAllText(_remoteConfigPath, MaxRemoteConfigBytes) is not { } text) return;
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 _log.Warning($"{RemoteConfigFileName} is not a JSON object; no remote values are used");

@@ -7,7 +7,7 @@ public static class LocalServices
 {
     public static void RegisterMissing(GameHost host)
     {
-        var settings = host.Services.RegisterIfMissing(GameSettings.Load(host.DataDirectory, host.Log));
+        var settings = GameSettings.Of(host);
         SoundVolumes.Of(host);
         var events = host.Services.RegisterIfMissing(new EventLogFile(host.DataDirectory, host.Clock, host.Log));
         host.Services.RegisterIfMissing<IAnalytics>(new LocalAnalytics(events, host.DataDirectory, host.Log));

@@ -24,7 +24,7 @@ public sealed class SoundVolumes
     public static SoundVolumes Of(GameHost host)
     {
         if (host.Services.TryGet<SoundVolumes>(out var volumes)) return volumes;
-        var settings = host.Services.RegisterIfMissing(GameSettings.Load(host.DataDirectory, host.Log));
+        var settings = GameSettings.Of(host);
         return host.Services.RegisterIfMissing(new SoundVolumes(settings));
     }
 

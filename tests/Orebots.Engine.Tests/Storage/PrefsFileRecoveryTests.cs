@@ -15,7 +15,7 @@ public sealed class PrefsFileRecoveryTests : IDisposable
 
     public static TheoryData<string> BadFiles =>
         ["random bytes", "plain text", "foreign database", "prefs table of another shape", "prefs table whose type may be NULL",
-            "prefs table with typed values", "unknown prefs version", "damaged pages"];
+            "prefs table with typed values", "unknown prefs version", "damaged pages", "zero-length"];
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -34,6 +34,7 @@ public sealed class PrefsFileRecoveryTests : IDisposable
         Assert.Contains($"'{PrefsFile}'", warning.Text);
         Assert.Contains($"'{aside}'", warning.Text);
         Assert.True(store.IsPersistent);
+        Assert.Equal(aside, store.KeptAsideAs);
         Assert.False(store.HasKey("gold"));
 
         store.SetInt("gold", 7);
@@ -148,6 +149,9 @@ public sealed class PrefsFileRecoveryTests : IDisposable
             case "unknown prefs version":
                 WriteHealthyFile(keys: 3);
                 DiskSnapshot.Execute(PrefsFile, "PRAGMA user_version = 2");
+                break;
+            case "zero-length":
+                File.WriteAllBytes(PrefsFile, []);
                 break;
             case "damaged pages":
                 WriteHealthyFile(keys: 2000);

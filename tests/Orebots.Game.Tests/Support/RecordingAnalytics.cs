@@ -38,12 +38,12 @@ internal sealed class RecordingAnalytics : IAnalytics
         return IsRemoteConfigReady && _remote.TryGetValue(key, out value!);
     }
 
-    public bool TryGetRemoteNumber(string key, bool mustBePositive, out float value)
+    public bool TryGetRemoteNumber(string key, float min, float max, out float value)
     {
         value = 0f;
         if (!TryGetRemoteValue(key, out var text)) return false;
         return float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out value)
-               && float.IsFinite(value) && (!mustBePositive || value > 0f);
+               && float.IsFinite(value) && value >= min && value <= max;
     }
 
     public void DesignEvent(string eventId) => DesignEvents.Add(eventId);

@@ -261,7 +261,7 @@ public sealed class ShopPurchaseTests : IDisposable
 
         public bool TryGetRemoteValue(string key, out string value) => _remote.TryGetRemoteValue(key, out value);
 
-        public bool TryGetRemoteNumber(string key, bool mustBePositive, out float value) => _remote.TryGetRemoteNumber(key, mustBePositive, out value);
+        public bool TryGetRemoteNumber(string key, float min, float max, out float value) => _remote.TryGetRemoteNumber(key, min, max, out value);
 
         public void DesignEvent(string eventId) => throw new IOException("analytics is down");
 

@@ -121,17 +121,23 @@ public sealed class SkipTimeTests : IDisposable
         Assert.Equal(20f, _host.Prefs.GetFloat(DataSystem.TotalStarsKey, 20f));
     }
 
-    // Remote values are taken only as positive numbers in the invariant culture; anything else keeps the offer's own.
+    // Remote values are taken only as numbers in the invariant culture, a time within what the shop sells (here 12.5 s
+    // to 1200 s) and a price of a star or more; anything else keeps the offer's own.
     [Theory]
     [InlineData("600", "5", 600f, 5f)]
     [InlineData("-600", "-5", 12.5f, 15f)]
     [InlineData("0", "0", 12.5f, 15f)]
     [InlineData("NaN", "Infinity", 12.5f, 15f)]
     [InlineData("1,5", "ten", 12.5f, 15f)]
-    [InlineData("2.5e2", "0.5", 250f, 0.5f)]
-    public void RemoteOfferValuesAreTakenOnlyWhenPositive(string time, string price, float expectedTime, float expectedPrice)
+    [InlineData("2.5e2", "0.5", 250f, 15f)]
+    [InlineData("1e30", "1e-30", 12.5f, 15f)]
+    [InlineData("1200", "1", 1200f, 1f)]
+    [InlineData("1200.5", "0.99", 12.5f, 15f)]
+    [InlineData("12", "1e30", 12.5f, 1e30f)]
+    public void RemoteOfferValuesAreTakenOnlyWithinTheirRanges(string time, string price, float expectedTime, float expectedPrice)
     {
-        var offer = new ShopSkipConfig { ConfigID = "SKIP_", ActualTime = 12.5f, Price = 15f };
+        var shop = new ShopConfig { SkipOffers = [new ShopSkipConfig { ConfigID = "SKIP_", ActualTime = 12.5f, Price = 15f }, new ShopSkipConfig { ConfigID = "SKIP_L", ActualTime = 1200f, Price = 99f }] };
+        var offer = shop.SkipOffers[0];
         var analytics = new RecordingAnalytics();
         Assert.Equal((12.5f, 15f), (offer.GetActualTime(analytics), offer.GetPrice(analytics)));
 

@@ -39,27 +39,31 @@ public sealed class LocalAnalyticsTests
     }
 
     [Theory]
-    [InlineData("600", true, true, 600f)]
-    [InlineData("\"2.5\"", true, true, 2.5f)]
-    [InlineData("-3", true, false, 0f)]
-    [InlineData("-3", false, true, -3f)]
-    [InlineData("0", true, false, 0f)]
-    [InlineData("\"NaN\"", false, false, 0f)]
-    [InlineData("\"Infinity\"", false, false, 0f)]
-    [InlineData("\"2,5\"", false, false, 0f)]
-    [InlineData("\"ten\"", false, false, 0f)]
-    [InlineData("1e39", false, false, 0f)]
-    public void RemoteNumbersAreTakenOnlyWhenFiniteAndPositiveWhereRequired(string json, bool mustBePositive, bool taken, float expected)
+    [InlineData("600", 1f, 600f, true, 600f)]
+    [InlineData("\"2.5\"", 1f, 600f, true, 2.5f)]
+    [InlineData("-3", 1f, 600f, false, 0f)]
+    [InlineData("-3", -5f, 5f, true, -3f)]
+    [InlineData("0", 1f, 600f, false, 0f)]
+    [InlineData("600.5", 1f, 600f, false, 0f)]
+    [InlineData("1e30", 1f, float.MaxValue, true, 1e30f)]
+    [InlineData("1e30", 1f, 3600f, false, 0f)]
+    [InlineData("1e-30", 1f, float.MaxValue, false, 0f)]
+    [InlineData("\"NaN\"", float.MinValue, float.MaxValue, false, 0f)]
+    [InlineData("\"Infinity\"", float.MinValue, float.MaxValue, false, 0f)]
+    [InlineData("\"2,5\"", float.MinValue, float.MaxValue, false, 0f)]
+    [InlineData("\"ten\"", float.MinValue, float.MaxValue, false, 0f)]
+    [InlineData("1e39", float.MinValue, float.MaxValue, false, 0f)]
+    public void RemoteNumbersAreTakenOnlyWhenFiniteAndWithinTheirRange(string json, float min, float max, bool taken, float expected)
     {
         using var folder = new TempDataFolder();
         File.WriteAllText(Path.Combine(folder.Path, LocalAnalytics.RemoteConfigFileName), $"{{\"SkipTimeCoef\": {json}}}");
         var sink = new CapturingLogSink();
         var analytics = new LocalAnalytics(new EventLogFile("", new ManualClock(Now), new Log()), folder.Path, new Log(sink));
 
-        Assert.False(analytics.TryGetRemoteNumber("SkipTimeCoef", mustBePositive, out _));
+        Assert.False(analytics.TryGetRemoteNumber("SkipTimeCoef", min, max, out _));
         analytics.RequestRemoteConfig();
-        Assert.Equal(taken, analytics.TryGetRemoteNumber("SkipTimeCoef", mustBePositive, out var value));
-        Assert.Equal(taken, analytics.TryGetRemoteNumber("SkipTimeCoef", mustBePositive, out _));
+        Assert.Equal(taken, analytics.TryGetRemoteNumber("SkipTimeCoef", min, max, out var value));
+        Assert.Equal(taken, analytics.TryGetRemoteNumber("SkipTimeCoef", min, max, out _));
         Assert.Equal(expected, value);
         // A refused value is told once, however often it is asked for.
         Assert.Equal(taken ? 0 : 1, sink.Texts.Count(text => text.Contains("SkipTimeCoef")));

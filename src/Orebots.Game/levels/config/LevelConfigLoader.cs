@@ -8,15 +8,7 @@ public static class LevelConfigLoader
     /// <summary>Loads and validates one level file.</summary>
     public static LevelData Load(string path)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelDataException(path, "", $"cannot be read: {e.Message}", e);
-        }
+        var json = LevelJson.ReadFile(path);
 
         return Parse(json, path);
     }

@@ -11,7 +11,23 @@ namespace Orebots.Game.Levels.Config;
 /// </remarks>
 internal static class LevelJson
 {
+    /// <summary>Far more than any level or map file holds.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     public static JsonSerializerOptions Options { get; } = Create();
+
+    /// <summary>The text of a level or map file: an ordinary file within <see cref="MaxFileBytes"/>, else a <see cref="LevelDataException"/>.</summary>
+    public static string ReadFile(string path)
+    {
+        try
+        {
+            return Orebots.Engine.Storage.OrdinaryFile.ReadAllText(path, MaxFileBytes) ?? throw new FileNotFoundException("there is no such file", path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelDataException(path, "", $"cannot be read: {e.Message}", e);
+        }
+    }
 
     private static JsonSerializerOptions Create()
     {

@@ -8,15 +8,7 @@ public static class LevelMapLoader
     /// <summary>Loads <paramref name="path"/> and checks it against the <paramref name="levelCount"/> levels loaded.</summary>
     public static LevelMapConfig Load(string path, int levelCount)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelDataException(path, "", $"cannot be read: {e.Message}", e);
-        }
+        var json = LevelJson.ReadFile(path);
 
         return Parse(json, path, levelCount);
     }

@@ -43,11 +43,14 @@ public sealed record RewardConfig
 
     public float GetMoneyMultiplierForNotEnough() => MultiplayerOfNotEnoughMoney;
 
+    /// <summary>How far a remote coefficient may lie from the level's own, either way.</summary>
+    public const float RemoteCoefficientSpan = 10f;
+
     /// <summary>
-    /// The remote "SkipTimeCoef" value when the remote configuration holds a positive number there, else the level's
-    /// own coefficient: a negative one would make a time skip take gold. Without an analytics service there are no
-    /// remote values.
+    /// The remote "SkipTimeCoef" value when the remote configuration holds one within a tenth to ten times the level's
+    /// own coefficient, else the level's own: a negative one would make a time skip take gold, a huge one pay beyond
+    /// any balance. Without an analytics service there are no remote values.
     /// </summary>
     public float GetSkipTimeCoefficient(IAnalytics? analytics) =>
-        analytics is not null && analytics.TryGetRemoteNumber("SkipTimeCoef", mustBePositive: true, out var remote) ? remote : SkipTimeCoefficient;
+        analytics is not null && analytics.TryGetRemoteNumber("SkipTimeCoef", SkipTimeCoefficient / RemoteCoefficientSpan, SkipTimeCoefficient * RemoteCoefficientSpan, out var remote) ? remote : SkipTimeCoefficient;
 }

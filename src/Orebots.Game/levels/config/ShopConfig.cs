@@ -5,5 +5,25 @@ public sealed record ShopConfig
 {
     public IReadOnlyList<ShopItemConfig> Items { get; init; } = [];
 
-    public IReadOnlyList<ShopSkipConfig> SkipOffers { get; init; } = [];
+    private readonly IReadOnlyList<ShopSkipConfig> _skipOffers = [];
+
+    /// <summary>The time skips, each knowing the shortest and longest skip sold beside it.</summary>
+    public IReadOnlyList<ShopSkipConfig> SkipOffers
+    {
+        get => _skipOffers;
+        init => _skipOffers = WithSoldTimes(value);
+    }
+
+    private static ShopSkipConfig[] WithSoldTimes(IReadOnlyList<ShopSkipConfig> offers)
+    {
+        var sold = (Shortest: float.MaxValue, Longest: 0f);
+        foreach (var offer in offers)
+        {
+            if (offer is null) continue;
+            sold = (MathF.Min(sold.Shortest, offer.ActualTime), MathF.Max(sold.Longest, offer.ActualTime));
+        }
+        var stamped = new ShopSkipConfig[offers.Count];
+        for (var i = 0; i < offers.Count; i++) stamped[i] = offers[i] is { } offer ? offer with { SoldTimes = sold } : offers[i];
+        return stamped;
+    }
 }

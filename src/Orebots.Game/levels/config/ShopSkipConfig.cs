@@ -33,11 +33,18 @@ public sealed record ShopSkipConfig
     [JsonIgnore]
     public string PriceKey { get; private init; } = "SKIP__PRICE";
 
-    // A remote value is taken only when it is a positive number: a negative price would add stars, and a negative
-    // time would take gold. Without an analytics service there are no remote values.
+    /// <summary>The cheapest a remote price may make an offer: a price below a star would give skips away.</summary>
+    public const float LowestRemotePrice = 1f;
+
+    /// <summary>The shortest and the longest skip the level's shop sells; its shop fills them in.</summary>
+    [JsonIgnore]
+    public (float Shortest, float Longest) SoldTimes { get; init; }
+
+    // A remote time is taken only within what the shop sells (a skip of 1e30 s would pay beyond any balance) and a
+    // remote price only from one star up. Without an analytics service there are no remote values.
     public float GetActualTime(IAnalytics? analytics) =>
-        analytics is not null && analytics.TryGetRemoteNumber(TimeKey, mustBePositive: true, out var remote) ? remote : ActualTime;
+        analytics is not null && analytics.TryGetRemoteNumber(TimeKey, MathF.Min(SoldTimes.Shortest, ActualTime), MathF.Max(SoldTimes.Longest, ActualTime), out var remote) ? remote : ActualTime;
 
     public float GetPrice(IAnalytics? analytics) =>
-        analytics is not null && analytics.TryGetRemoteNumber(PriceKey, mustBePositive: true, out var remote) ? remote : Price;
+        analytics is not null && analytics.TryGetRemoteNumber(PriceKey, LowestRemotePrice, float.MaxValue, out var remote) ? remote : Price;
 }
