@@ -30,7 +30,10 @@ public sealed class FirstScene : Component
             NeedToAddRewardForUpdate = true;
         prefs.SetString(LastAppVersionKey, identifier);
         Host.Application.TargetFrameRate = 60;
-        LoadScene(LevelSceneIndex(prefs.GetInt(SharedKeys.CurrentSelectedScene, 0)));
+        var selected = prefs.GetInt(SharedKeys.CurrentSelectedScene, 0);
+        var level = OpenLevelToStart(selected);
+        if (level != selected) prefs.SetInt(SharedKeys.CurrentSelectedScene, level);
+        LoadScene(level + 1);
     }
 
     // A cache that cannot be emptied (a file held open, no permission) is stale content at worst: the
@@ -47,13 +50,23 @@ public sealed class FirstScene : Component
         }
     }
 
-    // A stored level that this build does not have (a save from a longer build, a damaged value) opens the
-    // first level instead of failing the boot.
-    private int LevelSceneIndex(int selectedLevel)
+    // A stored level the player has not opened, or one this build does not have (a save from a longer build, a
+    // damaged value), opens the newest open level instead, and becomes the selected level.
+    private int OpenLevelToStart(int selectedLevel)
     {
-        var buildIndex = selectedLevel + 1;
-        if (selectedLevel >= 0 && Host.Scenes.HasScene(buildIndex)) return buildIndex;
-        Host.Log.Warning($"Selected level {selectedLevel} does not exist; opening the first level");
-        return 1;
+        var opened = Math.Max(1, Host.Prefs.GetInt(State.DataSystem.OpenedLevelsKey, 1));
+        var exists = selectedLevel >= 0 && Host.Scenes.HasScene(selectedLevel + 1);
+        if (exists && selectedLevel < opened) return selectedLevel;
+        var newest = NewestOpenLevel(opened);
+        var reason = exists ? "is not open" : "does not exist";
+        Host.Log.Warning($"Selected level {selectedLevel} {reason}; opening level {newest}");
+        return newest;
+    }
+
+    private int NewestOpenLevel(int opened)
+    {
+        var newest = 0;
+        while (newest + 1 < opened && Host.Scenes.HasScene(newest + 2)) newest++;
+        return newest;
     }
 }

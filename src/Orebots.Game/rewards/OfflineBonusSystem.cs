@@ -85,6 +85,13 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     public static float GetOfflineSeconds(GameHost host, string levelContext, OfflineBonusConfig bonusConfig) =>
         CountedSeconds(GetAbsoluteOfflineSeconds(host, levelContext), bonusConfig);
 
+    /// <summary>
+    /// An absence of <paramref name="seconds"/> as every time-away figure counts it (the mineral base's and the rocket
+    /// sites' as much as the gold bonus): from none (a clock set back) to the level's cap.
+    /// </summary>
+    public static float CappedAway(float seconds, OfflineBonusConfig bonusConfig) =>
+        float.IsNaN(seconds) ? 0f : Math.Clamp(seconds, 0f, bonusConfig.MaxSecondsMissing);
+
     /// <summary>The counted part of an absence of <paramref name="seconds"/>: the cap applies before the threshold.</summary>
     public static float CountedSeconds(float seconds, OfflineBonusConfig bonusConfig)
     {

@@ -60,6 +60,6 @@ public sealed record GameStateDump
         WorkerTypes = DI<DataSystem>.Instance is { } data ? [.. data.Levels.Select(WorkerTypeDump.Of)] : [],
         LiveRobots = DI<WorkerPurchaseController>.Instance?.Workers.Count,
         CurrentBase = DI<BaseContainer>.Instance?.currentBaseHandlerIndex,
-        DeadCells = DI<CellSavableSystem>.Instance?.Savables.Records.Count(record => record.IsDead),
+        DeadCells = DI<CellSavableSystem>.Instance?.DeadCellCount(),
     };
 }

@@ -57,7 +57,7 @@ public static class LevelComposition
         // After the robots' systems, so the counters it reads have changed when it hears of a purchase.
         new("income", level => level.AddSystem(new IncomeMeter()), "data"),
         new("statistics", level => level.AddSystem(new GameStatistics(level.Context)), "data"),
-        new("cell saves", level => level.AddSystem(new CellSavableSystem(level.Level.Mine.Rows * level.Level.Mine.Columns)), "context"),
+        new("cell saves", level => level.AddSystem(new CellSavableSystem(LevelCells.Of(level.Level.Mine))), "context"),
         new("time skip", level => level.AddSystem(new SkipTimeSystem()), "data"),
         new("ads", level => level.AddSystem(new AdsHandler()), "time loop"),
         new("not enough money", level => level.AddSystem(new NotEnoughMoneyHandler()), "data"),

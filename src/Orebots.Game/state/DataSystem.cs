@@ -292,12 +292,13 @@ public sealed class DataSystem : Component
         return DefaultGold;
     }
 
-    // A clock set back gives a negative absence, which must not take construction time away.
+    // A clock set back gives a negative absence, which must not take construction time away; a stamp far in the
+    // past counts no more than the gold bonus does.
     private void LoadMineralBase()
     {
         var prefix = _levelContext.LevelPrefixAndSaveVersion;
         _mineralBase = new MineralBaseRecord(_prefs, Host.Log, prefix);
-        var away = OfflineBonusSystem.GetAbsoluteOfflineSeconds(Host, prefix);
-        ContractionBaseTimeSeconds = _mineralBase.ConstructionSeconds + MathF.Max(away, 0f);
+        var away = OfflineBonusSystem.CappedAway(OfflineBonusSystem.GetAbsoluteOfflineSeconds(Host, prefix), _levelContext.LevelConfigContainer.OfflineBonusConfig);
+        ContractionBaseTimeSeconds = _mineralBase.ConstructionSeconds + away;
     }
 }

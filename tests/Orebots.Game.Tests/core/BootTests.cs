@@ -38,26 +38,36 @@ public sealed class BootTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(2, 3)]
-    public void OpensTheSceneOfTheLastSelectedLevel(int selectedLevel, int expectedBuildIndex)
+    [InlineData(0, 1, 1)]
+    [InlineData(2, 3, 3)]
+    [InlineData(1, 3, 2)]
+    public void OpensTheSceneOfTheLastSelectedLevel(int selectedLevel, int openedLevels, int expectedBuildIndex)
     {
         var prefs = new MemoryPrefsStore();
         prefs.SetInt("V1_CurrentSelectedScene", selectedLevel);
+        prefs.SetInt("V1_OpenedLevels", openedLevels);
         using var host = BootWith(prefs, levels: 3);
         Assert.Equal(expectedBuildIndex, host.Scene.BuildIndex);
+        Assert.Empty(host.LogSink.Texts);
     }
 
+    // selected level, opened levels, levels of the build, level opened instead, why
     [Theory]
-    [InlineData(5)]
-    [InlineData(-1)]
-    public void SelectedLevelMissingFromThisBuildOpensTheFirstLevelWithAWarning(int selectedLevel)
+    [InlineData(5, 2, 2, 1, "does not exist")]
+    [InlineData(-1, 2, 2, 1, "does not exist")]
+    [InlineData(3, 1, 4, 0, "is not open")]
+    [InlineData(3, 2, 4, 1, "is not open")]
+    [InlineData(9, 7, 3, 2, "does not exist")]
+    [InlineData(2, 0, 3, 0, "is not open")]
+    public void ASelectedLevelThatIsNotOpenOrMissingOpensTheNewestOpenLevelWithOneWarning(int selectedLevel, int openedLevels, int levels, int opensLevel, string why)
     {
         var prefs = new MemoryPrefsStore();
         prefs.SetInt("V1_CurrentSelectedScene", selectedLevel);
-        using var host = BootWith(prefs, levels: 2);
-        Assert.Equal(1, host.Scene.BuildIndex);
-        Assert.Contains($"Selected level {selectedLevel} does not exist; opening the first level", host.LogSink.Texts);
+        prefs.SetInt("V1_OpenedLevels", openedLevels);
+        using var host = BootWith(prefs, levels);
+        Assert.Equal(opensLevel + 1, host.Scene.BuildIndex);
+        Assert.Equal([$"Selected level {selectedLevel} {why}; opening level {opensLevel}"], host.LogSink.Texts);
+        Assert.Equal(opensLevel, prefs.GetInt("V1_CurrentSelectedScene"));
     }
 
     public static TheoryData<Exception> CacheFailures => new() { new IOException("the folder is in use"), new UnauthorizedAccessException("access denied") };

@@ -56,6 +56,19 @@ public sealed class RocketTests
     }
 
     [Fact]
+    public void TimeAwayCountsForAConstructionNoMoreThanTheGoldBonusDoes()
+    {
+        var prefs = WithSite(RocketBuildingState.InConstruction, 10f, awaySeconds: 6e10f);
+        using var level = new FacilityLevel(prefs, frames: 0, change: data => data with
+        {
+            LevelConfigContainer = data.LevelConfigContainer with { OfflineBonusConfig = data.LevelConfigContainer.OfflineBonusConfig with { MaxSecondsMissing = 30 } },
+        });
+        level.Host.Step(0f);
+        level.Host.Step(0f);
+        Assert.Equal((RocketBuildingState.InConstruction, 40f), (level.SiteController.State, level.SiteController.Data.TimeData));
+    }
+
+    [Fact]
     public void EachRobotTripAddsItsShareOnceAtSeventyPercentAndEndsWithTheSiteOpen()
     {
         var prefs = WithSite(RocketBuildingState.RobotConstructRocket, 0f);

@@ -23,6 +23,17 @@ public sealed class TimeAwayTests
         Assert.Equal(95f, prefs.GetFloat(TimerKey), 0.01f);
     }
 
+    // A stamp from the year 125 would otherwise give the base 6e10 seconds of construction.
+    [Fact]
+    public void AbsenceCountsNoMoreThanTheGoldBonusDoes()
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetFloat(TimerKey, 5f);
+        prefs.SetString(OfflineBonusSystem.LastActiveKeyPrefix + StateLevel.Stem, OfflineBonusSystem.FormatStamp(Start.AddSeconds(-6e10)));
+        using var level = new StateLevel(prefs: prefs);
+        Assert.Equal(5f + level.Config.OfflineBonusConfig.MaxSecondsMissing, level.Data.ContractionBaseTimeSeconds, 0.01f);
+    }
+
     [Fact]
     public void ClockSetBackTakesNoTimeAway()
     {
@@ -64,10 +75,10 @@ public sealed class TimeAwayTests
             prefs.SetString(OfflineBonusSystem.LastActiveKeyPrefix + StateLevel.Stem, OfflineBonusSystem.FormatStamp(clock.Now));
         }
 
-        clock.Advance(TimeSpan.FromHours(1));
+        clock.Advance(TimeSpan.FromMinutes(20));
         using var second = new StateLevel(prefs: prefs, clock: clock);
         second.Host.Run(3);
-        Assert.Equal(3600f, second.Data.ContractionBaseTimeSeconds, 0.5f);
+        Assert.Equal(1200f, second.Data.ContractionBaseTimeSeconds, 0.5f);
     }
 
     [Fact]

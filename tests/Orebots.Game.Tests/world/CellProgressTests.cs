@@ -59,30 +59,24 @@ public sealed class CellProgressTests : IDisposable
     }
 
     [Fact]
-    public void SavedRecordsWithoutACellAreKeptAndADamagedFileStillLoads()
+    public void ASaveWithARecordOfACellTheLevelLacksIsKeptAsideAndTheMineStartsUndug()
     {
         var records = new CellSavableDataContainer();
         records.Add(new CellSavableData(0, CellSavableData.DeadHealth, true));
         records.Add(new CellSavableData(999999, 3f, false));
-        var bytes = records.GetBytes();
-        bytes[0] = 0xFF;
-        bytes[1] = 0xFF;
-        bytes[2] = 0xFF;
-        bytes[3] = 0x7F;
 
-        using var mine = new MineScene(LevelFixture.Json, ("cellData_5.txt", bytes));
+        using var mine = new MineScene(LevelFixture.Json, ("cellData_5.txt", records.GetBytes()));
 
-        Assert.Null(mine.Cell(0));
-        Assert.Equal(10f, mine.Cell(1)!.CurrentHealth);
+        Assert.NotNull(mine.Cell(0));
         var line = Assert.Single(mine.LogSink.Entries);
         Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("names cell 999999, which this level does not have", line.Text);
+        var aside = Assert.Single(Directory.GetFiles(mine.LevelFolder, "cellData_5.txt.corrupt-*"));
+        Assert.Equal(records.GetBytes(), File.ReadAllBytes(aside));
 
         mine.SaveAndWait();
-        var file = Assert.Single(Directory.GetFiles(mine.LevelFolder, "*.txt"));
-        var saved = new CellSavableDataContainer();
-        saved.OverrideByBytes(File.ReadAllBytes(file));
-        Assert.Equal((3f, false), (saved.Find(999999)!.CurrentHealth, saved.Find(999999)!.IsDead));
-        Assert.Equal(22, saved.Count);
+        Assert.True(File.Exists(aside));
+        Assert.Equal(0, mine.Saves.DeadCellCount());
     }
 
     [Fact]

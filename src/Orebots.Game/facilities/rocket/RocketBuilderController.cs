@@ -3,6 +3,7 @@ using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Rewards;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
@@ -189,11 +190,11 @@ public sealed class RocketBuilderController : Component, IUpdater
     }
 
     // The stamp of the last frame is rewritten after every frame, so a gap only shows on the first frame
-    // after the game stood still or was closed.
+    // after the game stood still or was closed. It counts no more than the gold bonus does.
     private void CreditTimeAway(float threshold)
     {
         if (DI<DataSystem>.Instance is not { } data) return;
         var away = (float)(Host.Clock.Now - data.LastTimeAppUsage).TotalSeconds;
-        if (away > threshold) _progressData.TimeData += away;
+        if (away > threshold) _progressData.TimeData += OfflineBonusSystem.CappedAway(away, Systems.Required<LevelContext>().LevelConfigContainer.OfflineBonusConfig);
     }
 }

@@ -21,11 +21,11 @@ public sealed class CellSavableSystem : Component
 
     // The copy handed to the save thread; it is taken again only once that save has finished with it.
     private readonly CellSavableDataContainer _snapshot = new();
-    private readonly int _maxRecords;
+    private readonly LevelCells _cells;
     private bool _hasDataFolder;
 
-    /// <param name="cellPlaces">How many cells the level's mine has room for; a save file is read only up to a size it can fill.</param>
-    public CellSavableSystem(int cellPlaces) => _maxRecords = MaxRecordsFor(cellPlaces);
+    /// <param name="cells">The level's cells: a save holds one record of each at most, and only of them.</param>
+    public CellSavableSystem(LevelCells cells) => _cells = cells;
 
     /// <summary>The writer of the level's save files; the level map uses it to wipe a finished level.</summary>
     public SavableHandler Handler { get; private set; } = null!;
@@ -47,8 +47,17 @@ public sealed class CellSavableSystem : Component
         return record;
     }
 
-    // Records of cells a past version of the level had stay in its saves, so there is room beyond today's cells.
-    internal static int MaxRecordsFor(int cellPlaces) => (int)Math.Min(int.MaxValue, 2L * cellPlaces + 1024);
+    /// <summary>How many cells of the level are dug out.</summary>
+    public int DeadCellCount()
+    {
+        var dead = 0;
+        foreach (var record in _savables.Records)
+        {
+            if (record.IsDead && _cells.Contains(record.ObjectId)) dead++;
+        }
+
+        return dead;
+    }
 
     /// <summary>Deletes the level's save files; nothing more is saved while the scene runs.</summary>
     public void DeleteProgressForCurrentLevel() => Handler.DeleteAllProgress();
@@ -58,7 +67,7 @@ public sealed class CellSavableSystem : Component
         DI<CellSavableSystem>.Instance = this;
         LevelContext = Systems.Required<LevelContext>();
         _hasDataFolder = Host.DataDirectory.Length > 0;
-        Handler = new SavableHandler(Host.DataDirectory, LevelContext, Host.Clock, Host.Log, _maxRecords);
+        Handler = new SavableHandler(Host.DataDirectory, LevelContext, Host.Clock, Host.Log, _cells.Count, _cells);
         _savables = Handler.Read();
     }
 

@@ -18,6 +18,8 @@ public sealed class SavableHandler
     private readonly Log _log;
     private readonly ManualResetEventSlim _written = new(initialState: true);
     private readonly int _maxRecords;
+    private readonly LevelCells _cells;
+    private readonly List<string> _keptAside = [];
     private volatile CellSavableDataContainer _array = new();
     private volatile bool _isAvailable = true;
     private volatile bool _isDeleteProgress;
@@ -34,9 +36,11 @@ public sealed class SavableHandler
     /// <param name="clock">The local clock that stamps each save.</param>
     /// <param name="log">Where a save that cannot be written or read says so.</param>
     /// <param name="maxRecords">The most records a save of this level may hold; a longer file is not read.</param>
-    public SavableHandler(string persistantDataPath, LevelContext levelContext, IClock clock, Log log, int maxRecords)
+    /// <param name="cells">The level's cells, which every saved record must be one of.</param>
+    public SavableHandler(string persistantDataPath, LevelContext levelContext, IClock clock, Log log, int maxRecords, LevelCells cells)
     {
         _maxRecords = maxRecords;
+        _cells = cells;
         PersistantDataPath = persistantDataPath;
         _levelContext = levelContext;
         _clock = clock;
@@ -62,6 +66,12 @@ public sealed class SavableHandler
     /// <summary>Why the latest save failed (the next one tries again with the cells as they are then), or none.</summary>
     public WriteProblem WriteProblem => _writeProblem;
 
+    /// <summary>The names the damaged save files of this level were kept aside as when it was read.</summary>
+    public IReadOnlyList<string> KeptAside => _keptAside;
+
+    /// <summary>Why the level's saves could not be read (and this run saves none), or null.</summary>
+    public string? ReadFailure { get; private set; }
+
     private bool HasDataFolder => PersistantDataPath.Length > 0;
 
     private long MaxBytes => CellSavableDataContainer.CountSize + (long)CellSavableDataContainer.RecordSize * _maxRecords;
@@ -70,19 +80,23 @@ public sealed class SavableHandler
     /// The level's saved records, or an empty container. The newest file (by the time in its name) that holds
     /// exactly the records it claims wins; a file cut short by an interrupted save, a link or a file too long
     /// for the level falls back to the one before it. With no whole file at all, the whole records of the best
-    /// damaged one are kept.
+    /// damaged one are kept. A file whose records are not the level's cells is damaged: it is kept aside as
+    /// "&lt;name&gt;.corrupt-&lt;timestamp&gt;", where no read or save of the game looks again.
     /// </summary>
     public CellSavableDataContainer Read()
     {
-        if (!HasDataFolder || !Directory.Exists(LevelFolder)) return _array;
+        if (!HasDataFolder) return _array;
         try
         {
-            ReadNewestWholeFile();
+            if (File.Exists(Path.TrimEndingDirectorySeparator(LevelFolder)))
+                throw new IOException($"'{_levelContext.LevelPrefixAndSaveVersion}' in the data folder is a file, not a folder");
+            if (Directory.Exists(LevelFolder)) ReadNewestWholeFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Writing now would delete the progress that could not be read, so this run saves nothing.
             _isReadFailed = true;
+            ReadFailure = e.Message;
             _log.Error($"The cell saves of {_levelContext.LevelPrefixAndSaveVersion} cannot be read ({e.Message}); cell progress of this run is not saved");
         }
 
@@ -164,6 +178,7 @@ public sealed class SavableHandler
         {
             if (file.Name != fileName) File.Delete(file.Path);
         }
+        foreach (var stale in ListUnusableSaveNames()) File.Delete(stale);
     }
 
     private void WriteSnapshot()
@@ -232,6 +247,8 @@ public sealed class SavableHandler
                 continue;
             }
 
+            if (!AreTheLevelsRecords(file, bytes, (bytes.Length - CellSavableDataContainer.CountSize) / CellSavableDataContainer.RecordSize)) continue;
+
             if (bytes.Length == CellSavableDataContainer.CountSize && empty is null)
             {
                 empty = (file, bytes);
@@ -276,12 +293,30 @@ public sealed class SavableHandler
             var bytes = file.Length == 0 ? [] : TryReadAll(file);
             if (file.IsLink || file.Length > MaxBytes || bytes is null) continue;
             var records = CellSavableDataContainer.WholeRecords(CellSavableDataContainer.ClaimedCount(bytes), bytes.Length);
-            if (records <= bestRecords) continue;
+            if (records <= bestRecords || !AreTheLevelsRecords(file, bytes, records)) continue;
             best = (file, bytes);
             bestRecords = records;
         }
 
         return best;
+    }
+
+    // A file that fails is kept aside at once, with its one warning: whichever file the level then uses, this
+    // one is never read again, and no save deletes it.
+    private bool AreTheLevelsRecords(CellSaveFile file, byte[] bytes, int records)
+    {
+        if (_cells.FirstProblem(bytes, records) is not { } problem) return true;
+        try
+        {
+            var aside = Path.GetFileName(AsideFile.Move(file.Path));
+            _keptAside.Add(aside);
+            _log.Warning($"The cell save {file.Name} is damaged ({problem}); it is kept aside as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The cell save {file.Name} is damaged ({problem}) and could not be kept aside ({e.Message}); it is not used");
+        }
+        return false;
     }
 
     private void LogDamaged(CellSaveFile file, byte[] bytes)
@@ -323,10 +358,12 @@ public sealed class SavableHandler
     }
 
     // Names must keep rising even when the local clock goes back (a change of daylight saving time), or
-    // the newest save would not be the one that a later read picks.
+    // the newest save would not be the one that a later read picks. Past the last date a name can carry
+    // (after a clock far ahead) they start again from the clock: the files above go right after this one is written.
     private long NextTicks()
     {
-        _lastTicks = Math.Max(_clock.Now.Ticks, _lastTicks + 1);
+        var next = Math.Max(_clock.Now.Ticks, _lastTicks + 1);
+        _lastTicks = next <= CellSaveFile.LastTicks ? next : _clock.Now.Ticks;
         return _lastTicks;
     }
 
@@ -360,6 +397,18 @@ public sealed class SavableHandler
         {
             // The next save deletes it with the other old files.
         }
+    }
+
+    // Names of the game's form past the last date, which older versions wrote after a clock far ahead.
+    private List<string> ListUnusableSaveNames()
+    {
+        var names = new List<string>();
+        foreach (var entry in new DirectoryInfo(LevelFolder).EnumerateFiles())
+        {
+            if (CellSaveFile.IsUnusableName(entry.Name)) names.Add(entry.FullName);
+        }
+
+        return names;
     }
 
     private List<CellSaveFile> ListSaveFiles()

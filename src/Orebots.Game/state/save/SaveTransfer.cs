@@ -275,12 +275,10 @@ public sealed class SaveTransfer
 
             var claimed = CellSavableDataContainer.ClaimedCount(bytes);
             if (!CellSavableDataContainer.IsComplete(claimed, bytes.Length)) throw Damaged($"the cells of {saved.Level} are incomplete");
-            if (claimed > CellSavableSystem.MaxRecordsFor(level.Mine.Rows * level.Mine.Columns)) throw Damaged($"{saved.Level} holds more cells than its mine");
-            for (var offset = CellSavableDataContainer.CountSize; offset < bytes.Length; offset += CellSavableDataContainer.RecordSize)
-            {
-                var health = BinaryPrimitives.ReadSingleLittleEndian(bytes.AsSpan(offset + 4));
-                if (!float.IsFinite(health) || bytes[offset + 8] > 1) throw Damaged($"a cell of {saved.Level} is out of range");
-            }
+            var mine = LevelCells.Of(level.Mine);
+            if (claimed > mine.Count) throw Damaged($"{saved.Level} holds more cells than its mine");
+            // The same check as a save the level reads: a record the level would keep aside is not taken in.
+            if (mine.FirstProblem(bytes, claimed ?? 0) is { } problem) throw Damaged($"a cell of {saved.Level} is out of range ({problem})");
         }
     }
 
@@ -295,6 +293,9 @@ public sealed class SaveTransfer
 
     private static string FolderOf(LevelData level) => LevelContext.SaveVersion + level.LevelPrefix;
 
-    private SavableHandler Handler(LevelData level) =>
-        new(_dataDirectory, new LevelContext(level.LevelConfigContainer, level.LevelPrefix), _clock, _log, CellSavableSystem.MaxRecordsFor(level.Mine.Rows * level.Mine.Columns));
+    private SavableHandler Handler(LevelData level)
+    {
+        var cells = LevelCells.Of(level.Mine);
+        return new(_dataDirectory, new LevelContext(level.LevelConfigContainer, level.LevelPrefix), _clock, _log, cells.Count, cells);
+    }
 }

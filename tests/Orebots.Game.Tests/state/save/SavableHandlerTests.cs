@@ -108,6 +108,78 @@ public sealed class SavableHandlerTests : IDisposable
         Assert.Contains(FileName(100), line.Text);
     }
 
+    public static TheoryData<string, byte[], string> RecordsNotOfTheLevel => new()
+    {
+        { "a health of NaN", Records((1, 5f, false), (2, float.NaN, false)).GetBytes(), "record 2 gives cell 2 a health of NaN" },
+        { "a health of +Inf", Records((1, float.PositiveInfinity, false)).GetBytes(), "a health of Infinity, outside 0 to 100" },
+        { "a health of 1e30", Records((1, 1e30f, false)).GetBytes(), "outside 0 to 100" },
+        { "a live cell below 0", Records((1, -3f, false)).GetBytes(), "a health of -3" },
+        { "a dead cell of NaN", Records((1, float.NaN, true)).GetBytes(), "a health of NaN" },
+        { "an id the level lacks", Records((1, 5f, false), (4000, 5f, false)).GetBytes(), "names cell 4000, which this level does not have" },
+        { "an id twice", Records((7, 5f, false), (7, 1f, true)).GetBytes(), "names cell 7 a second time" },
+        { "a dead flag of 2", WithFlag(Records((1, 5f, false)).GetBytes(), 0, 2), "has a dead flag of 2" },
+    };
+
+    // A well-formed newer file with records that are not the level's would win and cost the good save.
+    [Theory]
+    [MemberData(nameof(RecordsNotOfTheLevel))]
+    public void ANewerFileWithRecordsThatAreNotTheLevelsIsKeptAsideWithOneWarningAndTheOlderSaveIsUsed(string damage, byte[] bytes, string problem)
+    {
+        WriteSaveFile(100, Whole(2));
+        WriteSaveFile(200, bytes);
+
+        var handler = NewHandler();
+        var read = handler.Read();
+
+        Assert.True(Whole(2).SequenceEqual(read.GetBytes()), damage);
+        var line = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(problem, line.Text);
+        var aside = Assert.Single(handler.KeptAside);
+        Assert.StartsWith(FileName(200) + ".corrupt-", aside);
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(LevelFolder, aside)));
+
+        SaveInBackground(handler, read.Snapshot());
+        Assert.True(File.Exists(Path.Combine(LevelFolder, aside)), "a later save deleted the file kept aside");
+        Assert.Equal(Whole(2), NewHandler().Read().GetBytes());
+    }
+
+    [Fact]
+    public void AnOnlyFileWithRecordsThatAreNotTheLevelsIsKeptAsideAndNothingIsRead()
+    {
+        // An interrupted save whose one whole record is not the level's, and a whole one that is not either.
+        WriteSaveFile(100, Records((1, float.NaN, false), (2, 5f, false)).GetBytes()[..^5]);
+        WriteSaveFile(200, Records((1, 1e30f, false)).GetBytes());
+
+        var handler = NewHandler();
+
+        Assert.Equal(0, handler.Read().Count);
+        Assert.Equal(2, handler.KeptAside.Count);
+        Assert.Equal(2, _log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("kept aside")));
+        Assert.Empty(SaveFiles());
+    }
+
+    // A clock far ahead once gave names past the last date: the reader cannot use them, so the writer never picks
+    // one, and a good save takes away those an older game left.
+    [Fact]
+    public void SavesAfterTheLastDateKeepNamesTheReaderUsesAndCleanUpUnusableOnes()
+    {
+        var last = DateTime.MaxValue.Ticks;
+        WriteSaveFile(last, Whole(1));
+        WriteSaveFile(last + 5, Whole(3));
+        var handler = NewHandler();
+        Assert.Equal(Whole(1), handler.Read().GetBytes());
+
+        SaveInBackground(handler, Records((1, 2f, false)));
+        SaveInBackground(handler, Records((1, 3f, false)));
+
+        Assert.Equal([FileName(Start.Ticks + 1)], Directory.GetFiles(LevelFolder).Select(Path.GetFileName));
+        var next = NewHandler();
+        Assert.Equal([(1, 3f, false)], Describe(next.Read()));
+        SaveInBackground(next, Records((1, 4f, false)));
+        Assert.Equal([(1, 4f, false)], Describe(NewHandler().Read()));
+    }
+
     [Fact]
     public void FallingBackToAnOlderFileLogsOneLineNamingBoth()
     {
@@ -199,7 +271,7 @@ public sealed class SavableHandlerTests : IDisposable
     [Fact]
     public void WithoutADataFolderNothingIsReadOrWritten()
     {
-        var handler = new SavableHandler("", _level, _clock, new Log(_log), MaxRecords) { PauseAfterSave = TimeSpan.Zero };
+        var handler = new SavableHandler("", _level, _clock, new Log(_log), MaxRecords, Cells) { PauseAfterSave = TimeSpan.Zero };
         Assert.Equal(0, handler.Read().Count);
         SaveInBackground(handler, Records((1, 1f, false)));
         Assert.Empty(Directory.GetFileSystemEntries(_data.Path));
@@ -275,7 +347,10 @@ public sealed class SavableHandlerTests : IDisposable
 
     private const int MaxRecords = 50;
 
-    private SavableHandler NewHandler() => new(_data.Path, _level, _clock, new Log(_log), MaxRecords) { PauseAfterSave = TimeSpan.Zero };
+    // Every id the helpers below use is a cell of the test level, each with a full health of 100.
+    private static readonly LevelCells Cells = new(Enumerable.Range(0, 1000).Select(id => (id, 100f)));
+
+    private SavableHandler NewHandler() => new(_data.Path, _level, _clock, new Log(_log), MaxRecords, Cells) { PauseAfterSave = TimeSpan.Zero };
 
     // Saves as the level does, then waits for the background thread to finish.
     private static void SaveInBackground(SavableHandler handler, CellSavableDataContainer snapshot)
@@ -306,6 +381,13 @@ public sealed class SavableHandlerTests : IDisposable
     private static byte[] Whole(int n) => Records(Enumerable.Range(0, n).Select(k => (n * 10 + k, 1f, false)).ToArray()).GetBytes();
 
     private static byte[] Short(int n) => Whole(n)[..^5];
+
+    private static byte[] WithFlag(byte[] bytes, int record, byte flag)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[4 + 9 * record + 8] = flag;
+        return copy;
+    }
 
     private static byte[] WithCount(int count, byte[] bytes)
     {
