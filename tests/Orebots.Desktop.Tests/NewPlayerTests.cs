@@ -83,7 +83,7 @@ public sealed class NewPlayerTests
 
     [Theory]
     [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
+    [InlineData(675, 1200)] // the tallest portrait window the tests' display of 1920 x 1200 holds
     [InlineData(1280, 720)]
     public void TheExpandedPanelAndARobotsDetailsDrawWholeInEveryWindowShape(int width, int height)
     {

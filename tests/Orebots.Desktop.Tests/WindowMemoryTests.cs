@@ -35,6 +35,38 @@ public sealed class WindowMemoryTests
         Assert.Equal((600, 800, true), (window.GetProperty("Width").GetInt32(), window.GetProperty("Height").GetInt32(), window.GetProperty("FullScreen").GetBoolean()));
     }
 
+    // A stored place of -100000,-100000 opened the window where no one could reach it, and one run with a size past
+    // the display made every later start open that large.
+    [Fact]
+    public void AWindowStoredOffTheDisplayOpensOnItAndAGivenSizeTooLargeIsCutAndNotStored()
+    {
+        using var folder = new TempDataFolder();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, "settings.json");
+        File.WriteAllText(settings, """{ "window": { "Width": 16384, "Height": 16384, "X": -100000, "Y": -100000, "FullScreen": false } }""");
+
+        var stored = PngImage.Read(Run(data, folder.File("stored.png")));
+
+        Assert.Equal(Display, (stored.Width, stored.Height));
+        var window = StoredWindow(settings);
+        Assert.True(window.X is >= 0 and < 1920 && window.Y is >= 0 and < 1200, $"stored at {window.X},{window.Y}");
+        Assert.Equal(Display, (window.Width, window.Height));
+
+        File.WriteAllText(settings, """{ "window": { "Width": 600, "Height": 800, "X": 10, "Y": 20, "FullScreen": false } }""");
+        var given = PngImage.Read(Run(data, folder.File("given.png"), "--window", "16384x16384"));
+
+        Assert.Equal(Display, (given.Width, given.Height));
+        Assert.Equal((600, 800, 10, 20), StoredWindow(settings));
+    }
+
+    private static (int Width, int Height, int X, int Y) StoredWindow(string settings)
+    {
+        using var stored = JsonDocument.Parse(File.ReadAllText(settings));
+        var window = stored.RootElement.GetProperty("window");
+        return (window.GetProperty("Width").GetInt32(), window.GetProperty("Height").GetInt32(), window.GetProperty("X").GetInt32(), window.GetProperty("Y").GetInt32());
+    }
+
     private static string Run(string data, string shot, params string[] more)
     {
         var result = OrebotsProcess.RunWindowed(["--data-dir", data, "--frames", "20", "--fixed-dt", "0.0166667", "--seed", "7", "--screenshot", shot, .. more]);

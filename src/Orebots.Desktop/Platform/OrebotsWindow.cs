@@ -58,7 +58,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         // With --fixed-dt the window runs as fast as it can: no fixed step and no waiting for the display's refresh.
         var fixedStep = settings.Options.FixedDeltaTime is null;
         _gameSettings = GameSettings.Load(settings.Paths.DataDirectory, settings.Log);
-        _placement = new WindowPlacement(_gameSettings, settings.Options);
+        _placement = new WindowPlacement(_gameSettings, settings.Options, Displays.Bounds());
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _placement.StartSize.X,
