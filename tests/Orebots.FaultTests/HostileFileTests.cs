@@ -23,6 +23,9 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
         PlaysOnWithTheGoodSave,
         PlaysOnWithTheGoodCells,
         StartsAfreshWithTheFileMovedAside,
+        PlaysOnAndTellsOfAFileKeptAside,
+        PlaysOnAndTellsTheMineCannotBeRead,
+        PlaysOnTwiceWithTheGoodSave,
     }
 
     private static readonly (string Case, Outcome Outcome, int Warnings, Action<string> Make)[] Cases =
@@ -43,6 +46,33 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
         ("a newer cell save that is a pipe", Outcome.PlaysOnWithTheGoodSave, 1, data => NewerSave(data, 1, null)),
         ("a newer cell save that links to an endless device", Outcome.PlaysOnWithTheGoodSave, 1, data => File.CreateSymbolicLink(NewerSaveName(data, 1), "/dev/zero")),
         ("a newer cell save that is a folder", Outcome.PlaysOnWithTheGoodSave, 0, data => Directory.CreateDirectory(NewerSaveName(data, 1))),
+        ("prefs.db is empty", Outcome.StartsAfreshWithTheFileMovedAside, 1, data => File.WriteAllBytes(Path.Combine(data, "prefs.db"), [])),
+        ("settings.json is a pipe", Outcome.PlaysOnWithTheGoodSave, 1, data => Replace(Path.Combine(data, "settings.json"), MakePipe)),
+        ("remote-config.json is a pipe", Outcome.PlaysOnWithTheGoodSave, 1, data => MakePipe(Path.Combine(data, "remote-config.json"))),
+        ("analytics.jsonl is a pipe", Outcome.PlaysOnWithTheGoodSave, 1, data => MakePipe(Path.Combine(data, "analytics.jsonl"))),
+        ("orebots.lock is a pipe", Outcome.Refuses, 1, data => Replace(Path.Combine(data, "orebots.lock"), MakePipe)),
+        ("orebots.log is a pipe", Outcome.Refuses, 1, data => Replace(Path.Combine(data, "orebots.log"), MakePipe)),
+        ("remote-config.json is 10 MB", Outcome.PlaysOnWithTheGoodSave, 1, data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"a\": \"" + new string('x', 10_000_000) + "\"}")),
+        ("remote values past their ranges", Outcome.PlaysOnWithTheGoodSave, 0, data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"SKIP_5M_TIME\": 1e30, \"SKIP_5M_PRICE\": 1e-30, \"SkipTimeCoef\": 1e30}")),
+        ("settings.json does not parse", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => File.WriteAllText(Path.Combine(data, "settings.json"), "{{{")),
+        ("settings.json holds a NaN literal", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"sound\": { \"MusicVolume\": NaN } }")),
+        ("settings.json is a top-level array", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => File.WriteAllText(Path.Combine(data, "settings.json"), "[1, 2, 3]")),
+        ("settings.json is 10 MB of garbage", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => File.WriteAllBytes(Path.Combine(data, "settings.json"), RandomBytes(10_000_000))),
+        ("settings.json nests 100 deep", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => File.WriteAllText(Path.Combine(data, "settings.json"), "{\"a\":" + new string('[', 100) + new string(']', 100) + "}")),
+        ("settings.json with one bad value", Outcome.PlaysOnWithTheGoodSave, 1, data => File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"ads\": { \"VideoSeconds\": \"long\" } }")),
+        ("a newer cell save with NaN healths", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => NewerSave(data, 1, _ => Rewritten(GoodSave(data), health: float.NaN))),
+        ("a newer cell save with healths of 1e30", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => NewerSave(data, 1, _ => Rewritten(GoodSave(data), health: 1e30f))),
+        ("a newer cell save of cells the level lacks", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => NewerSave(data, 1, _ => Rewritten(GoodSave(data), idOffset: 50_000_000))),
+        ("a newer cell save with dead flags of 2", Outcome.PlaysOnAndTellsOfAFileKeptAside, 1, data => NewerSave(data, 1, _ => Rewritten(GoodSave(data), flag: 2))),
+        ("the good cell save named at the largest time", Outcome.PlaysOnTwiceWithTheGoodSave, 0, data => File.Move(GoodSave(data), Path.Combine(data, LevelFolder, $"cellData_{DateTime.MaxValue.Ticks}.txt"))),
+        ("the level folder is a file", Outcome.PlaysOnAndTellsTheMineCannotBeRead, 1, data =>
+        {
+            Directory.Move(Path.Combine(data, LevelFolder), Path.Combine(data, LevelFolder + ".real"));
+            File.WriteAllText(Path.Combine(data, LevelFolder), "not a folder");
+        }),
+        ("a stored level the player has not opened", Outcome.PlaysOnWithTheGoodSave, 1, data => Sql(data, "INSERT OR REPLACE INTO prefs VALUES ('V1_CurrentSelectedScene', 1, 3)")),
+        ("a stored window far off the display and too large", Outcome.PlaysOnWithTheGoodSave, 0, data => File.WriteAllText(Path.Combine(data, "settings.json"),
+            "{ \"window\": { \"Width\": 16384, \"Height\": 16384, \"X\": -100000, \"Y\": -100000, \"FullScreen\": false } }")),
     ];
 
     [SkippableFact]
@@ -71,6 +101,12 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
             if (run.Hung || run.Crashed) continue;
             if (complaints.Count != warnings) failures.Add($"{name}: {complaints.Count} warnings instead of {warnings}");
             if (complaints.Any(line => line.Length > 1000)) failures.Add($"{name}: a warning of {complaints.Max(line => line.Length)} characters");
+            if (outcome == Outcome.PlaysOnTwiceWithTheGoodSave && run.ExitCode == 0)
+            {
+                // The first run reads the save; the fault showed from the second start on.
+                run = figures.Count(GameProcess.Run(display, [.. Play, "--data-dir", data, "--frames", "30", "--dump-state", dump]));
+                if (run.Hung || run.Crashed) continue;
+            }
             if (!Judge(name, outcome, run, data, before, dump, saved, figures)) failures.Add($"{name}: {run}");
         }
 
@@ -86,14 +122,44 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
                 if (Fingerprint(data) != before) figures.CountLoss($"{name}: the refusing game changed the data folder");
                 return run.ExitCode == 1;
             case Outcome.StartsAfreshWithTheFileMovedAside:
-                return run.ExitCode == 0 && Directory.GetFiles(data, "prefs.db.corrupt-*").Length == 1;
+                return run.ExitCode == 0 && Directory.GetFiles(data, "prefs.db.corrupt-*").Length == 1 && Tells(dump, "kept aside as prefs.db.corrupt-");
+            case Outcome.PlaysOnAndTellsTheMineCannotBeRead:
+                if (run.ExitCode != 0) return false;
+                if (File.ReadAllText(Path.Combine(data, LevelFolder)) != "not a folder") figures.CountLoss($"{name}: what stood in the level folder's place was changed");
+                return Tells(dump, "cannot be read") && GameState.Read(dump).Gold >= saved.Gold;
             default:
                 if (run.ExitCode != 0) return false;
                 var state = GameState.Read(dump);
                 if (state.DeadCells < saved.DeadCells) figures.CountLoss($"{name}: {saved.DeadCells} cells dug out before, {state.DeadCells} after");
-                if (outcome == Outcome.PlaysOnWithTheGoodSave && state.Gold < saved.Gold) figures.CountLoss($"{name}: gold {saved.Gold} before, {state.Gold} after");
-                return true;
+                if (outcome != Outcome.PlaysOnWithTheGoodCells && state.Gold < saved.Gold) figures.CountLoss($"{name}: gold {saved.Gold} before, {state.Gold} after");
+                if (outcome != Outcome.PlaysOnAndTellsOfAFileKeptAside) return true;
+                var keptAside = Directory.GetFiles(data, "*.corrupt-*", SearchOption.AllDirectories);
+                return keptAside.Length == 1 && Tells(dump, "kept aside as " + Path.GetFileName(keptAside[0]));
         }
+    }
+
+    // The window said so: the texts of its last frame hold the notice.
+    private static bool Tells(string dump, string words) => GameState.Read(dump).DrawnTexts.Any(text => text.Contains(words, StringComparison.Ordinal));
+
+    // The good save with every record changed as given: the file stays well formed, its length matching its count.
+    private static byte[] Rewritten(string save, float? health = null, int idOffset = 0, byte? flag = null)
+    {
+        var bytes = File.ReadAllBytes(save);
+        for (var offset = 4; offset + 9 <= bytes.Length; offset += 9)
+        {
+            var record = bytes.AsSpan(offset, 9);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(record, System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(record) + idOffset);
+            if (health is { } value && record[8] == 0) System.Buffers.Binary.BinaryPrimitives.WriteSingleLittleEndian(record[4..], value);
+            if (flag is { } dead) record[8] = dead;
+        }
+        return bytes;
+    }
+
+    private static byte[] RandomBytes(int length)
+    {
+        var bytes = new byte[length];
+        new Random(5).NextBytes(bytes);
+        return bytes;
     }
 
     private static string Cut(string line) => line.Length <= 200 ? line : line[..200] + "…";
