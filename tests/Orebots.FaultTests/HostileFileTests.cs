@@ -49,7 +49,8 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
         ("prefs.db is empty", Outcome.StartsAfreshWithTheFileMovedAside, 1, data => File.WriteAllBytes(Path.Combine(data, "prefs.db"), [])),
         ("settings.json is a pipe", Outcome.PlaysOnWithTheGoodSave, 1, data => Replace(Path.Combine(data, "settings.json"), MakePipe)),
         ("remote-config.json is a pipe", Outcome.PlaysOnWithTheGoodSave, 1, data => MakePipe(Path.Combine(data, "remote-config.json"))),
-        ("analytics.jsonl is a pipe", Outcome.PlaysOnWithTheGoodSave, 1, data => MakePipe(Path.Combine(data, "analytics.jsonl"))),
+        // No event is logged in the first frames: what the first one meets is played headless.
+        ("analytics.jsonl is a pipe", Outcome.PlaysOnWithTheGoodSave, 0, data => MakePipe(Path.Combine(data, "analytics.jsonl"))),
         ("orebots.lock is a pipe", Outcome.Refuses, 1, data => Replace(Path.Combine(data, "orebots.lock"), MakePipe)),
         ("orebots.log is a pipe", Outcome.Refuses, 1, data => Replace(Path.Combine(data, "orebots.log"), MakePipe)),
         ("remote-config.json is 10 MB", Outcome.PlaysOnWithTheGoodSave, 1, data => File.WriteAllText(Path.Combine(data, "remote-config.json"), "{\"a\": \"" + new string('x', 10_000_000) + "\"}")),
@@ -138,8 +139,8 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
         }
     }
 
-    // The window said so: the texts of its last frame hold the notice.
-    private static bool Tells(string dump, string words) => GameState.Read(dump).DrawnTexts.Any(text => text.Contains(words, StringComparison.Ordinal));
+    // The window said so: the texts of its last frame hold the notice (drawn with its lines broken where they wrap).
+    private static bool Tells(string dump, string words) => GameState.Read(dump).DrawnTexts.Any(text => text.Replace('\n', ' ').Contains(words, StringComparison.Ordinal));
 
     // The good save with every record changed as given: the file stays well formed, its length matching its count.
     private static byte[] Rewritten(string save, float? health = null, int idOffset = 0, byte? flag = null)

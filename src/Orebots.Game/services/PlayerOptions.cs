@@ -26,7 +26,7 @@ public sealed class PlayerOptions
     public static PlayerOptions Of(GameHost host)
     {
         if (host.Services.TryGet<PlayerOptions>(out var options)) return options;
-        var settings = host.Services.RegisterIfMissing(GameSettings.Load(host.DataDirectory, host.Log));
+        var settings = GameSettings.Of(host);
         return host.Services.RegisterIfMissing(new PlayerOptions(settings));
     }
 

@@ -12,6 +12,26 @@ public sealed class LocalAnalyticsTests
 {
     private static readonly DateTime Now = new(2026, 3, 4, 5, 6, 7);
 
+    // A pipe in the log's place stalled the game at the first event (buying a time skip) for good.
+    [Fact]
+    public async Task APipeInPlaceOfTheEventLogIsPassedOverWithOneWarningAndTheEventsKeptInMemory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempDataFolder();
+        var path = Path.Combine(folder.Path, EventLogFile.FileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        var sink = new CapturingLogSink();
+        var analytics = new LocalAnalytics(new EventLogFile(folder.Path, new ManualClock(Now), new Log(sink)), folder.Path, new Log());
+
+        await Task.Run(() =>
+        {
+            analytics.DesignEvent("SKIP_TIME_L0");
+            analytics.DesignEvent("SKIP_TIME_L0");
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Contains("is not an ordinary file", Assert.Single(sink.Texts));
+    }
+
     [Fact]
     public void EventsAreAppendedAsJsonLinesWithTimeNameAndValue()
     {
