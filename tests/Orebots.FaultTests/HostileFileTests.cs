@@ -139,8 +139,12 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
         }
     }
 
-    // The window said so: the texts of its last frame hold the notice (drawn with its lines broken where they wrap).
-    private static bool Tells(string dump, string words) => GameState.Read(dump).DrawnTexts.Any(text => text.Replace('\n', ' ').Contains(words, StringComparison.Ordinal));
+    // The window said so: the texts of its last frame hold the notice. It is drawn with its lines broken where they
+    // wrap, which may be inside a long file name, so the words are compared without their spaces.
+    private static bool Tells(string dump, string words) =>
+        GameState.Read(dump).DrawnTexts.Any(text => WithoutSpaces(text).Contains(WithoutSpaces(words), StringComparison.Ordinal));
+
+    private static string WithoutSpaces(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 
     // The good save with every record changed as given: the file stays well formed, its length matching its count.
     private static byte[] Rewritten(string save, float? health = null, int idOffset = 0, byte? flag = null)
