@@ -123,7 +123,7 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
                 if (Fingerprint(data) != before) figures.CountLoss($"{name}: the refusing game changed the data folder");
                 return run.ExitCode == 1;
             case Outcome.StartsAfreshWithTheFileMovedAside:
-                return run.ExitCode == 0 && Directory.GetFiles(data, "prefs.db.corrupt-*").Length == 1 && Tells(dump, "kept aside as prefs.db.corrupt-");
+                return run.ExitCode == 0 && Directory.GetFiles(data, "prefs.db.corrupt-*").Length == 1 && Tells(dump, "kept aside") && Tells(dump, "prefs.db.corrupt-");
             case Outcome.PlaysOnAndTellsTheMineCannotBeRead:
                 if (run.ExitCode != 0) return false;
                 if (File.ReadAllText(Path.Combine(data, LevelFolder)) != "not a folder") figures.CountLoss($"{name}: what stood in the level folder's place was changed");
@@ -135,7 +135,7 @@ public sealed class HostileFileTests(VirtualDisplay display, ITestOutputHelper o
                 if (outcome != Outcome.PlaysOnWithTheGoodCells && state.Gold < saved.Gold) figures.CountLoss($"{name}: gold {saved.Gold} before, {state.Gold} after");
                 if (outcome != Outcome.PlaysOnAndTellsOfAFileKeptAside) return true;
                 var keptAside = Directory.GetFiles(data, "*.corrupt-*", SearchOption.AllDirectories);
-                return keptAside.Length == 1 && Tells(dump, "kept aside as " + Path.GetFileName(keptAside[0]));
+                return keptAside.Length == 1 && Tells(dump, "kept aside") && Tells(dump, keptAside[0]);
         }
     }
 

@@ -107,7 +107,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         });
         _host = created;
         _host.Services.Register(_gameSettings);
-        _host.Services.Register(StartNoticesOf(settings));
+        _host.Services.Register(StartNoticesOf(settings, _gameSettings));
         // A developer switch: the scenery drawn picture by picture, to compare with what its cached images show.
         _renderer = new FrameRenderer(GraphicsDevice, settings.Fonts, cachesScenery: Environment.GetEnvironmentVariable("OREBOTS_SCENERY_CACHE") != "off");
         _host.Renderer = _renderer;
@@ -120,9 +120,11 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _clock.Start();
     }
 
-    private static StartNotices StartNoticesOf(RunSettings settings)
+    private static StartNotices StartNoticesOf(RunSettings settings, GameSettings gameSettings)
     {
         var notices = new StartNotices();
+        if (settings.Prefs.KeptAsideAs is { } progress) notices.Add(KeptAsideNotices.Progress(progress));
+        if (gameSettings.KeptAsideAs is { } kept) notices.Add(KeptAsideNotices.Settings(kept));
         if (settings.UntoldCrashReport is { } report)
         {
             settings.Log.Info($"the last run stopped on an error; its report is {report}");

@@ -41,7 +41,7 @@ public sealed class GameSettings
         KeptAsideAs = keptAsideAs;
     }
 
-    /// <summary>The name the unreadable settings file was moved to at load, or null.</summary>
+    /// <summary>Where the unreadable settings file was moved at load, or null.</summary>
     public string? KeptAsideAs { get; }
 
     /// <summary>Reads the settings of <paramref name="dataDirectory"/> (empty: defaults only, nothing written).</summary>
@@ -147,7 +147,7 @@ public sealed class GameSettings
         {
             var aside = AsideFile.Move(path);
             log.Warning($"{FileName} cannot be read ({problem}); moved it to {Path.GetFileName(aside)} and the defaults are used");
-            return Path.GetFileName(aside);
+            return aside;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -71,7 +71,7 @@ public sealed class GameSettingsTests
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"));
         Assert.Matches(@"settings\.json\.corrupt-\d{14}$", aside);
         Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Equal(Path.GetFileName(aside), settings.KeptAsideAs);
+        Assert.Equal(aside, settings.KeptAsideAs);
         var warning = Assert.Single(sink.Texts);
         Assert.Contains(Path.GetFileName(aside), warning);
         Assert.True(GameSettings.Load(folder.Path, new Log()).KeptAsideAs is null, damage);

@@ -18,7 +18,7 @@ public sealed class KeptAsideNoticeTests : IDisposable
     private readonly ManualPointer _pointer = new();
     private readonly LevelData _level = LevelConfigLoader.Parse(LevelFixture.Json, LevelFixture.FileName);
     private TestHost? _host;
-    private KeptAsideNotice _notice = null!;
+    private StartNoticePanel _notice = null!;
 
     public void Dispose()
     {
@@ -38,22 +38,23 @@ public sealed class KeptAsideNoticeTests : IDisposable
 
         Boot();
 
-        var aside = Path.GetFileName(Assert.Single(Directory.GetFiles(LevelFolder, "cellData_5.txt.corrupt-*")));
-        Assert.True(_notice.Root!.ActiveSelf);
-        Assert.Equal(KeptAsideNotice.MineText(aside, olderSaveUsed: false), _notice.Label!.Value);
-        Assert.Contains("kept aside as cellData_5.txt.corrupt-", _notice.ShownText);
+        var aside = Assert.Single(Directory.GetFiles(LevelFolder, "cellData_5.txt.corrupt-*"));
+        Assert.True(_notice.IsShown);
+        Assert.Equal(KeptAsideNotices.Mine(aside, olderSaveUsed: false), _notice.Shown);
+        Assert.Contains("the mine starts undug", _notice.Body!.Value);
+        Assert.Equal(aside, _notice.Detail!.Value);
         Assert.Same(_notice, DI<PanelStack>.Instance!.Top);
 
         _pointer.Key = Key.Escape;
         _host!.Step();
-        Assert.False(_notice.Root.ActiveSelf);
+        Assert.False(_notice.IsShown);
         Assert.Equal(0, DI<PanelStack>.Instance!.Count);
 
         // Opening the level again in the same run does not tell it again.
         _host.Host.Scenes.LoadScene(1);
         _host.Step();
         _host.Step();
-        Assert.False(_notice.Root!.ActiveSelf);
+        Assert.False(_notice.IsShown);
     }
 
     [Fact]
@@ -63,8 +64,8 @@ public sealed class KeptAsideNoticeTests : IDisposable
 
         Boot();
 
-        Assert.True(_notice.Root!.ActiveSelf);
-        Assert.Equal(KeptAsideNotice.UnreadableMineText("V1_" + _level.LevelPrefix), _notice.Label!.Value);
+        Assert.True(_notice.IsShown);
+        Assert.Equal(KeptAsideNotices.UnreadableMine(LevelFolder), _notice.Shown);
         _host!.Step();
         Assert.Equal("not a folder", File.ReadAllText(LevelFolder));
     }
@@ -73,8 +74,8 @@ public sealed class KeptAsideNoticeTests : IDisposable
     public void AGoodSaveShowsNothing()
     {
         Boot();
-        Assert.False(_notice.Root!.ActiveSelf);
-        Assert.Equal("", _notice.ShownText);
+        Assert.False(_notice.IsShown);
+        Assert.Null(_notice.Shown);
     }
 
     private void Boot()
@@ -84,7 +85,7 @@ public sealed class KeptAsideNoticeTests : IDisposable
             var build = LevelComposition.BuildOnly(scene, _level, "context", "time loop", "cell saves", "screen canvas");
             var canvas = build.Get<RectTransform>();
             canvas.GameObject.AddComponent(new PanelStack());
-            _notice = KeptAsideNoticeBuilder.Build(canvas);
+            _notice = StartNoticeBuilder.Build(canvas);
         });
         _host.Boot(1);
         _host.Step();

@@ -1,6 +1,7 @@
 using _Project.Scripts.Savable;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
+using Orebots.Game.Ui;
 using Orebots.Game.World;
 using Template.Scripts.DI;
 
@@ -69,6 +70,16 @@ public sealed class CellSavableSystem : Component
         _hasDataFolder = Host.DataDirectory.Length > 0;
         Handler = new SavableHandler(Host.DataDirectory, LevelContext, Host.Clock, Host.Log, _cells.Count, _cells);
         _savables = Handler.Read();
+        TellWhatWasKeptAside();
+    }
+
+    // Told by the start notice of the level, once each: a file kept aside is not met again.
+    private void TellWhatWasKeptAside()
+    {
+        if (Handler.KeptAside.Count == 0 && Handler.ReadFailure is null) return;
+        if (!Host.Services.TryGet<StartNotices>(out var notices)) notices = Host.Services.RegisterIfMissing(new StartNotices());
+        foreach (var aside in Handler.KeptAside) notices.Add(KeptAsideNotices.Mine(Path.Combine(Handler.LevelFolder, aside), _savables.Count > 0));
+        if (Handler.ReadFailure is not null) notices.Add(KeptAsideNotices.UnreadableMine(Path.TrimEndingDirectorySeparator(Handler.LevelFolder)));
     }
 
     // While a save runs its snapshot is left alone, so the save thread reads values the cells no longer change.
