@@ -82,7 +82,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void RollOver()
     {
         _writer.Dispose();
-        File.Move(FilePath, RolledFilePath, overwrite: true);
+        try
+        {
+            File.Move(FilePath, RolledFilePath, overwrite: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Something holds the rolled name (a folder, a file we may not replace): the lines go on in this file,
+            // and the move is tried again once another limit's worth is written.
+            _writer = Open(FilePath, out _);
+            _bytes = 0;
+            return;
+        }
         _writer = Open(FilePath, out _bytes);
     }
 

@@ -60,6 +60,22 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void ALogThatCannotBeMovedAsideKeepsTakingLinesInItsOwnFile()
+    {
+        var moment = new DateTimeOffset(2024, 3, 9, 14, 5, 7, 42, TimeSpan.Zero);
+        // A folder where the rolled file would go: the move fails every time.
+        Directory.CreateDirectory(LogFile + ".1");
+        using (var sink = new FileLogSink(LogFile, new FixedTimeProvider(moment), 200))
+        {
+            for (var i = 0; i < 50; i++) sink.Write(LogLevel.Info, $"line {i:000} of a long run");
+        }
+
+        var lines = ReadLines();
+        Assert.Equal(50, lines.Length);
+        Assert.EndsWith("line 049 of a long run", lines[^1]);
+    }
+
+    [Fact]
     public void AppendsToAnExistingLogAndCreatesMissingFolders()
     {
         var nested = Path.Combine(_folder.Path, "a", "b", "orebots.log");
