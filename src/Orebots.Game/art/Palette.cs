@@ -105,6 +105,10 @@ public static class Palette
     public static readonly Color FaceOrange = Color.FromHex("#FF9B3D");
     public static readonly Color FaceOrangeLip = Color.FromHex("#C0601A");
     public static readonly Color FaceGloss = Color.FromHex("#FFFFFF38");
+    // A control the game does not use yet: a flat slate plate with a sky-blue label, unlike the grey of "not enough gold".
+    public static readonly Color NotInUseFace = Color.FromHex("#243447");
+    public static readonly Color NotInUseEdge = Color.FromHex("#5C87AD");
+    public static readonly Color NotInUseText = Color.FromHex("#9CCBF0");
     public static readonly Color TopBar = Color.FromHex("#1E1726F2");
     public static readonly Color ListBack = Color.FromHex("#241C2DF5");
     public static readonly Color RowCard = Color.FromHex("#3A2F47");

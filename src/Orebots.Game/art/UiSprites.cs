@@ -20,6 +20,7 @@ public static class UiSprites
     public static readonly Sprite ButtonGold = Face("button-gold", Palette.Gold, Palette.GoldDark);
     public static readonly Sprite PanelOrange = FlatPanel("panel-orange", Palette.FaceOrange, Palette.FaceOrangeLip);
     public static readonly Sprite PanelGrey = FlatPanel("panel-grey", Palette.FaceGrey, Palette.FaceGreyLip);
+    public static readonly Sprite NotInUse = FlatPanel("plate-not-in-use", Palette.NotInUseFace, Palette.NotInUseEdge);
     public static readonly Sprite VideoIcon = Video("icon-video", Palette.FaceOrange);
     public static readonly Sprite VideoIconOff = Video("icon-video-off", Palette.FaceGrey);
     public static readonly Sprite StarIcon = RoundIcon("icon-star", Palette.FacePurple, StarShape(Palette.Star));

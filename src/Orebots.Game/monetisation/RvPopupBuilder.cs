@@ -24,7 +24,7 @@ public static class RvPopupBuilder
         popup.Gold = Line(reward, "Gold", GameSprites.Coin, Color.White);
         popup.Speed = Line(reward, "Speed", UiSprites.Speed, Color.White);
         popup.Fuel = Line(reward, "Fuel", UiSprites.Speed, Color.White);
-        Label(At("Hint", card, Top, Top, new Vector2(0f, -440f), new Vector2(800f, 60f)), "Watch a short video or pay with stars", 38f, TextAnchor.MiddleCenter, Palette.TextMuted);
+        popup.Hint = Label(At("Hint", card, Top, Top, new Vector2(0f, -480f), new Vector2(820f, 130f)), RvPopupController.DefaultHint, 38f, TextAnchor.MiddleCenter, Palette.TextMuted);
 
         BuildVideoControl(card, popup);
         BuildStarControl(card, popup);

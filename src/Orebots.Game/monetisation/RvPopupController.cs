@@ -53,12 +53,23 @@ public sealed class RvPopupController : Component, IClosablePanel
 
     public float StarsAmount => _starsAmount;
 
+    /// <summary>The line under the reward: what the offer is for.</summary>
+    public Text? Hint { get; set; }
+
+    public const string DefaultHint = "Watch a short video or pay with stars";
+
+    /// <summary>Replaces the line under the reward until the next offer opens.</summary>
+    public void SetHint(string text)
+    {
+        if (Hint is not null) Hint.Value = text;
+    }
+
     public void ShowGold(float amount, float startsAmount, string analyticsID, Action<bool>? callBack)
     {
         var a = MathF.Max(amount, 1f);
         Open("NOT ENOUGH MONEY");
         ShowLine(Gold, StringUtils.ToKMB(a), VideoColour());
-        SetStarTexts(PanelFormats.Plain(startsAmount), PanelFormats.Plain(a));
+        SetStarTexts(PanelFormats.Plain(startsAmount), StringUtils.ToKMB(a));
         Offer(RVType.Gold, a, startsAmount);
         _analyticsId = analyticsID;
         _onFinishAdsByRocket = callBack;
@@ -241,6 +252,7 @@ public sealed class RvPopupController : Component, IClosablePanel
         Panel?.SetActive(true);
         DI<PanelStack>.Instance?.Push(this);
         DisableAll();
+        SetHint(DefaultHint);
         if (TopText is not null) TopText.Value = title;
     }
 

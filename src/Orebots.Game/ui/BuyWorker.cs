@@ -134,7 +134,7 @@ public sealed class BuyWorker : Component
         if (IsAffordable(WorkerConfig.PriceToUnlock)) Signal<WorkerUnlock>.Fire(new WorkerUnlock(_currentLevel));
         else
         {
-            ShowNotEnoughMoney("BUYUNLOCK");
+            ShowNotEnoughMoney("BUYUNLOCK", WorkerConfig.PriceToUnlock);
             return;
         }
         UpdateAll(false);
@@ -321,7 +321,7 @@ public sealed class BuyWorker : Component
             bought++;
             if (data.TotalGold >= before) break;
         }
-        if (bought == 0) ShowNotEnoughMoney(analyticsTag);
+        if (bought == 0) ShowNotEnoughMoney(analyticsTag, PriceAt(kind, 0));
         else UpdateAll(false);
     }
 
@@ -337,7 +337,7 @@ public sealed class BuyWorker : Component
 
     private static bool IsAffordable(float price) => Economy.CanAffordWorkerPrice(Systems.Required<DataSystem>().TotalGold, price);
 
-    private static void ShowNotEnoughMoney(string analyticsTag) => Systems.Required<INotEnoughMoneyNotice>().ShowNotEnoughMoney(analyticsTag);
+    private static void ShowNotEnoughMoney(string analyticsTag, float price) => Systems.Required<INotEnoughMoneyNotice>().ShowNotEnoughMoney(analyticsTag, price);
 
     private void ShowUpgrade(BulkPlan plan, string caption, ref ShownValue shownPrice, ref ShownValue shownCount, Button? button, Text? priceText, Text? captionText, Image? arrow)
     {

@@ -84,7 +84,7 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         if (IsAffordable(SpeedPrice)) Signal<WorkerSpeedUpgradeData>.Fire(new WorkerSpeedUpgradeData(_currentConfig.Id));
         else
         {
-            Systems.Required<INotEnoughMoneyNotice>().ShowNotEnoughMoney("BUYSPEED");
+            Systems.Required<INotEnoughMoneyNotice>().ShowNotEnoughMoney("BUYSPEED", SpeedPrice);
             return;
         }
         UpdateView();
@@ -96,7 +96,7 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         if (IsAffordable(DigPrice)) Signal<WorkerDigUpgradeData>.Fire(new WorkerDigUpgradeData(_currentConfig.Id));
         else
         {
-            Systems.Required<INotEnoughMoneyNotice>().ShowNotEnoughMoney("BUYDIG");
+            Systems.Required<INotEnoughMoneyNotice>().ShowNotEnoughMoney("BUYDIG", DigPrice);
             return;
         }
         UpdateView();

@@ -1,10 +1,12 @@
 using Orebots.Game.Core;
 using Orebots.Game.Facilities.Fuel;
+using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Monetisation;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
+using Template.Scripts.Signal;
 using Xunit;
 
 namespace Orebots.Game.Tests.Facilities;
@@ -113,6 +115,45 @@ public sealed class FuelTests
         Assert.True(screen.CloseView!.ActiveSelf);
     }
 
+    [Fact]
+    public void WhileNothingBurnsFuelItsUpgradesAreDrawnNotYetInUseAndTakeNothing()
+    {
+        using var level = OpenLevel(new FuelConfig { BaseValue = new FuelProperty { PriceForUpgradeCapacity = 100f, PriceForUpgradeRefill = 60f } }, gold: 10_000);
+        var screen = level.Host.Scene.FindObjectOfType<FuelUpgradeView>()!;
+        screen.Show();
+        level.Step();
+        Assert.Same(NotYetInUse.Face, screen.BuyTankCapacity!.Sprite);
+        Assert.Same(NotYetInUse.Face, screen.BuyRefill!.Sprite);
+        Assert.Equal(NotYetInUse.Caption, screen.FuelCapacityPrice!.Value);
+        Assert.Equal(NotYetInUse.Caption, screen.ReffilPrice!.Value);
+
+        screen.OnTryToUpdateCapacity();
+        screen.OnTryToUpdateRefill();
+        level.Step();
+        Assert.Equal(10_000d, level.Data.TotalGold);
+        Assert.Equal((0f, 0f, 0f, 0f), (level.Data.CurrentFuelMaxAmountUp, level.Data.FuelArriveUpgrade, level.Data.FuelStayHomeUpgrade, level.Data.FuelAmountUpgradeLevel));
+        Assert.True(screen.IsShown);
+        Assert.False(DI<RvPopupController>.Instance!.IsShown);
+    }
+
+    [Fact]
+    public void TheScreenOpensItsContentWhenTheNextMineOpensInTheSameVisit()
+    {
+        using var level = new FacilityLevel();
+        var screen = level.Host.Scene.FindObjectOfType<FuelUpgradeView>()!;
+        screen.Show();
+        level.Step();
+        Assert.True(screen.CloseView!.ActiveSelf);
+
+        level.Data.OpenedLevels = 2;
+        Signal<OpenNextLevel.SignalOpenLevel>.Fire(default);
+        level.Step(3);
+
+        Assert.True(level.Fuel.IsUpdatable);
+        Assert.True(screen.OpenView!.ActiveSelf);
+        Assert.False(screen.CloseView.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(59.6f, "00:59")]
     [InlineData(3725f, "02:05")]
@@ -145,7 +186,7 @@ public sealed class FuelTests
     [Fact]
     public void AnUpgradeBuysOnlyAboveItsPriceAndARefillRaisesAllThreeRefillLevels()
     {
-        var fuel = new FuelConfig { BaseValue = new FuelProperty { PriceForUpgradeCapacity = 100f, PriceForUpgradeRefill = 60f } };
+        var fuel = new FuelConfig { InUse = true, BaseValue = new FuelProperty { PriceForUpgradeCapacity = 100f, PriceForUpgradeRefill = 60f } };
         using var level = OpenLevel(fuel, gold: 200);
         var screen = level.Host.Scene.FindObjectOfType<FuelUpgradeView>()!;
         screen.Show();
@@ -166,7 +207,7 @@ public sealed class FuelTests
     [Fact]
     public void GoldEqualToThePriceDoesNotBuyButOpensTheGoldOfferWhichLeadsBackToTheScreen()
     {
-        var fuel = new FuelConfig { BaseValue = new FuelProperty { PriceForUpgradeCapacity = 100f } };
+        var fuel = new FuelConfig { InUse = true, BaseValue = new FuelProperty { PriceForUpgradeCapacity = 100f } };
         using var level = OpenLevel(fuel, gold: 100);
         var screen = level.Host.Scene.FindObjectOfType<FuelUpgradeView>()!;
         screen.Show();

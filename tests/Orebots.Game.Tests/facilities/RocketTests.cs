@@ -3,6 +3,7 @@ using Orebots.Engine.Storage;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Facilities.Rocket;
 using Orebots.Game.State;
+using Orebots.Game.Ui;
 using Template.Scripts.Signal;
 using Xunit;
 
@@ -132,14 +133,19 @@ public sealed class RocketTests
     [Theory]
     [InlineData(1, "Locked")]
     [InlineData(2, "Able To Buy")]
-    public void ALockedSiteShowsItsPriceOnlyOnceTheNextLevelIsOpenAndItsControlIsUnavailable(int openedLevels, string shownView)
+    public void ALockedSiteOpensItsPlotOnlyOnceTheNextLevelIsOpenAndItsControlsReadNotYetInUse(int openedLevels, string shownView)
     {
         using var level = new FacilityLevel(WithSite(RocketBuildingState.Locked, 0f, openedLevels), frames: 2);
         var site = level.SiteController;
         Assert.True(site.Locked!.Root!.ActiveSelf == (shownView == "Locked"));
         Assert.True(site.AbleToBuy!.Root!.ActiveSelf == (shownView == "Able To Buy"));
-        Assert.False(site.BuyBuilding!.Button!.Interactable);
-        Assert.False(site.BuyRobot!.Button!.Interactable);
+        foreach (var tag in new[] { site.BuyBuilding!, site.BuyRobot!, site.RobotSpeedUp! })
+        {
+            Assert.False(tag.Button!.Interactable);
+            Assert.Same(NotYetInUse.Face, tag.Renderer!.Sprite);
+            // No price is shown for what cannot be bought.
+            Assert.Null(tag.Gold);
+        }
     }
 
     [Fact]

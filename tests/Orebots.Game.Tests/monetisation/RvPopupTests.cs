@@ -53,6 +53,28 @@ public sealed class RvPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheNotEnoughMoneyCardSaysWhatItsOfferCoversAndItsAmountsCarryTheirSign()
+    {
+        DI<INotEnoughMoneyNotice>.Instance!.ShowNotEnoughMoney("BUYWORKER", _level.Data.TotalGold + 1e9);
+        Assert.True(Popup.IsShown);
+        Assert.StartsWith("$", Popup.RewardFromStars!.Value);
+        Assert.Contains("short", Popup.Hint!.Value, StringComparison.Ordinal);
+        Assert.Contains("% of what is missing", Popup.Hint.Value, StringComparison.Ordinal);
+
+        Popup.OnClose();
+        Popup.ShowSpeed(2f, 10f);
+        Assert.Equal(RvPopupController.DefaultHint, Popup.Hint.Value);
+    }
+
+    [Theory]
+    [InlineData(50f, 200d, "You are $200 short.\nA video pays $50: 25% of what is missing.")]
+    [InlineData(300f, 200d, "You are $200 short.\nA video pays $300: enough to buy it.")]
+    [InlineData(1f, 1e9, "You are $1.0B short.\nA video pays $1: 1% of what is missing.")]
+    [InlineData(10f, double.NaN, "A video pays $10: about half the price of your next robot.")]
+    public void TheOfferSaysHowMuchOfTheShortfallItCovers(float amount, double missing, string expected) =>
+        Assert.Equal(expected, NotEnoughMoneyHandler.Covers(amount, missing));
+
+    [Fact]
     public void VideoClosedEarlyPaysNothingAndLeavesTheOfferOpen()
     {
         _level.Ads.IsLoaded = true;

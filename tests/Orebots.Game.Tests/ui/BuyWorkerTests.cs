@@ -80,6 +80,8 @@ public sealed class BuyWorkerTests : IDisposable
         tap();
         Assert.Empty(_level.Sent);
         Assert.Equal([tag], _level.Notice.Tags);
+        // The offer is told the price that fell short, so it can say how much of it it covers.
+        Assert.True(_level.Notice.Prices.Single() > 1, $"price {_level.Notice.Prices.Single()}");
 
         _level.Data.SetBalance(1e6);
         _level.Sent.Clear();

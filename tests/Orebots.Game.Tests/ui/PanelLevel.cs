@@ -175,6 +175,14 @@ internal sealed class PanelLevel : IDisposable
     {
         public List<string> Tags { get; } = [];
 
+        public List<double> Prices { get; } = [];
+
         public void ShowNotEnoughMoney(string analyticsTag) => Tags.Add(analyticsTag);
+
+        public void ShowNotEnoughMoney(string analyticsTag, double price)
+        {
+            Tags.Add(analyticsTag);
+            Prices.Add(price);
+        }
     }
 }

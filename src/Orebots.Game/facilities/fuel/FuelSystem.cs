@@ -1,6 +1,7 @@
 using System.Collections;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
+using Orebots.Game.Levels;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.State;
 using Template.Scripts.DI;
@@ -17,11 +18,15 @@ public sealed class FuelSystem : Component, IUpdater
     private readonly List<IFuelUpdater> _list = [];
     private FuelConfig _config = new();
     private bool _started;
+    private readonly SignalSubscriptions _subscriptions = new();
 
     /// <summary>The fuel feature is available on this level: anywhere but the first level, and there once the second is open.</summary>
     public bool IsUpdatable { get; private set; } = true;
 
     public IReadOnlyList<IFuelUpdater> Views => _list;
+
+    /// <summary>Something on the level burns fuel, so its upgrades are sold.</summary>
+    public bool InUse => _config.InUse;
 
     private static DataSystem? Data => DI<DataSystem>.Instance;
 
@@ -104,10 +109,20 @@ public sealed class FuelSystem : Component, IUpdater
         if (DI<LevelContext>.Instance is { } context) _config = context.LevelConfigContainer.FuelConfig;
         DI<TimeUpdateSystem>.Instance?.Register(this);
         if (IsUpdatable) StartRoutine(StartViews());
+        _subscriptions.On<OpenNextLevel.SignalOpenLevel>(_ => FollowOpenedLevels());
+    }
+
+    // Finishing the first level opens the second in the same visit: the feature becomes available at once.
+    private void FollowOpenedLevels()
+    {
+        if (IsUpdatable || !IsActiveAndEnabled || !IsAvailable(Data)) return;
+        IsUpdatable = true;
+        StartRoutine(StartViews());
     }
 
     protected override void OnDestroy()
     {
+        _subscriptions.RemoveAll();
         DI<TimeUpdateSystem>.Instance?.UnRegister(this);
         if (DI<FuelSystem>.Instance == this) DI<FuelSystem>.Instance = null;
     }

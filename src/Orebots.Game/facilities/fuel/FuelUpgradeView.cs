@@ -14,7 +14,8 @@ namespace Orebots.Game.Facilities.Fuel;
 /// <summary>
 /// The fuel upgrade screen: the time to the next delivery, the fuel each delivery brings, and the tank and
 /// refill upgrades with their prices, sold for gold. A price the player cannot pay closes the screen and
-/// raises the gold offer, which opens the screen again whatever it pays.
+/// raises the gold offer, which opens the screen again whatever it pays. While nothing on the level burns fuel
+/// the upgrades are drawn as not yet in use and take nothing.
 /// </summary>
 public sealed class FuelUpgradeView : Component, IClosablePanel
 {
@@ -81,7 +82,7 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
     /// <summary>Bound to the tank upgrade: a balance above the price buys one capacity level.</summary>
     public void OnTryToUpdateCapacity()
     {
-        if (DI<DataSystem>.Instance is not { } data || DI<FuelSystem>.Instance is not { } fuel) return;
+        if (DI<DataSystem>.Instance is not { } data || DI<FuelSystem>.Instance is not { InUse: true } fuel) return;
         var price = fuel.GetPriceForCapacity();
         if (!CanPay(data, price))
         {
@@ -95,7 +96,7 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
     /// <summary>Bound to the refill upgrade: a balance above the price raises the three refill levels together.</summary>
     public void OnTryToUpdateRefill()
     {
-        if (DI<DataSystem>.Instance is not { } data || DI<FuelSystem>.Instance is not { } fuel) return;
+        if (DI<DataSystem>.Instance is not { } data || DI<FuelSystem>.Instance is not { InUse: true } fuel) return;
         var price = fuel.GetPriceForFill();
         if (!CanPay(data, price))
         {
@@ -140,15 +141,28 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
         var timeLeft = fuel.GetCurrentArriveTimeInTimeLeft();
         if (RechargeTime is not null && _shownTimeLeft.Changes(MathF.Floor(timeLeft))) RechargeTime.Value = StringUtils.ToMinutesAndSeconds(timeLeft);
         if (config is not null) Write(RechargeAmount, ref _shownAmount, config.GetFuel(data.FuelAmountUpgradeLevel), static fuelAmount => "+" + PanelFormats.Plain(fuelAmount));
+        Write(FuelEneryAdd, ref _shownCapacityGain, fuel.GetNextExtraAmountOfCapacity(), PanelFormats.Plain);
+        if (fuel.InUse) ShowPrices(fuel, data);
+        else ShowNotInUse();
+        Write(PrefilArriveSecconds, ref _shownArriveChange, fuel.GetNextExtraAmountOfTimeRefill(), static change => StringUtils.ToSignedOneDecimal(change) + "s");
+        Write(PrefilExtraAmount, ref _shownAmountGain, fuel.GetNextExtraAmountOfAmountRefill(), PanelFormats.Plain);
+    }
+
+    private void ShowPrices(FuelSystem fuel, DataSystem data)
+    {
         var capacityPrice = fuel.GetPriceForCapacity();
         SetFace(BuyTankCapacity, CanPay(data, capacityPrice));
         Write(FuelCapacityPrice, ref _shownCapacityPrice, capacityPrice, PanelFormats.Money);
-        Write(FuelEneryAdd, ref _shownCapacityGain, fuel.GetNextExtraAmountOfCapacity(), PanelFormats.Plain);
         var refillPrice = fuel.GetPriceForFill();
         Write(ReffilPrice, ref _shownRefillPrice, refillPrice, PanelFormats.Money);
         SetFace(BuyRefill, CanPay(data, refillPrice));
-        Write(PrefilArriveSecconds, ref _shownArriveChange, fuel.GetNextExtraAmountOfTimeRefill(), static change => StringUtils.ToSignedOneDecimal(change) + "s");
-        Write(PrefilExtraAmount, ref _shownAmountGain, fuel.GetNextExtraAmountOfAmountRefill(), PanelFormats.Plain);
+    }
+
+    private void ShowNotInUse()
+    {
+        if (BuyTankCapacity?.Sprite == NotYetInUse.Face) return;
+        NotYetInUse.Apply(BuyTankCapacity, FuelCapacityPrice);
+        NotYetInUse.Apply(BuyRefill, ReffilPrice);
     }
 
     private static void Write(Text? label, ref ShownValue shown, float value, Func<float, string> format)

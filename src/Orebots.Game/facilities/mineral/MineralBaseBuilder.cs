@@ -11,8 +11,7 @@ namespace Orebots.Game.Facilities.Mineral;
 
 /// <summary>
 /// Builds the mineral base from its level data: one module per stage on its plot, the crystal that shows the
-/// minerals produced, and the sign with the base's level, prices and build time, whose controls are drawn
-/// unavailable.
+/// minerals produced, and the sign with the base's level and build time, whose build control reads "not yet in use".
 /// </summary>
 public static class MineralBaseBuilder
 {
@@ -74,12 +73,10 @@ public static class MineralBaseBuilder
         sign.TimeSpeedUp = UiBuild.Label(UiBuild.Fill("Text", timer), "", 40f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
         timer.GameObject.SetActive(false);
 
-        // Stages are never bought here: the build control is drawn unavailable and bound to nothing.
+        // Stages are never bought here: the build control reads "not yet in use", with no price, and is bound to nothing.
         var build = UiBuild.At("Build", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(390f, 90f));
-        UiBuild.Button(build, UiSprites.ButtonGrey, null).Interactable = false;
-        sign.GoldBuy = UiBuild.Label(UiBuild.At("Gold", build, UiBuild.Left, UiBuild.Left, new Vector2(16f, 0f), new Vector2(200f, 70f)), "", 38f, TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
-        UiBuild.Icon(UiBuild.At("Crystal", build, UiBuild.Right, UiBuild.Right, new Vector2(-130f, 0f), new Vector2(36f, 54f)), FacilitySprites.MineralCrystal, Palette.TextMuted);
-        sign.MineralBuy = UiBuild.Label(UiBuild.At("Minerals", build, UiBuild.Right, UiBuild.Right, new Vector2(-16f, 0f), new Vector2(110f, 70f)), "", 38f, TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
+        UiBuild.Button(build, NotYetInUse.Face, null).Interactable = false;
+        UiBuild.Label(UiBuild.Fill("Not In Use", build, 10f, 6f, 10f, 6f), NotYetInUse.Caption, 34f, TextAnchor.MiddleCenter, NotYetInUse.TextColor, bold: true);
         root.GameObject.AddComponent(sign);
     }
 

@@ -82,7 +82,7 @@ public static class RocketBaseBuilder
 
         controller.AbleToBuy = ViewState(site.Transform, "Able To Buy", out var ableToBuy);
         Picture(ableToBuy, "Plot", centre, FacilitySprites.Plot, SiteSize);
-        controller.BuyBuilding = RocketTagBuilder.Build(ableToBuy, "BUILD", TagOffset, onClick: null);
+        controller.BuyBuilding = RocketTagBuilder.BuildNotInUse(ableToBuy, "BUILD", TagOffset);
 
         controller.Construction = ViewState(site.Transform, "Construction", out var construction);
         Picture(construction, "Scaffold", centre, BaseSprites.Site, new Vector2(SiteSize.X * 1.3f, SiteSize.Y));
@@ -95,9 +95,9 @@ public static class RocketBaseBuilder
         controller.ParticlesForConstructing = sparks.GameObject;
 
         controller.Open = ViewState(site.Transform, "Open", out var open);
-        controller.BuyRobot = RocketTagBuilder.Build(open, "SEND ROBOT", TagOffset, onClick: null);
+        controller.BuyRobot = RocketTagBuilder.BuildNotInUse(open, "SEND ROBOT", TagOffset);
         controller.RocketConstruction = ViewState(site.Transform, "Robot At Work", out var atWork);
-        controller.RobotSpeedUp = RocketTagBuilder.Build(atWork, "BOOST", TagOffset, onClick: null);
+        controller.RobotSpeedUp = RocketTagBuilder.BuildNotInUse(atWork, "BOOST", TagOffset);
 
         var start = Flat(config.WorkerStart - config.Position);
         controller.WorkerStartPosition = GameObject.Create("Worker Start", start, site.Transform).Transform;

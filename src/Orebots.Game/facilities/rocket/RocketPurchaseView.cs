@@ -32,6 +32,9 @@ public sealed class RocketPurchaseView : Component
     /// <summary>The tag's control: pressable only while the tag is drawn usable.</summary>
     public Button? Button { get; set; }
 
+    /// <summary>The tag sells something; one that does not keeps the not-in-use look and is never drawn usable.</summary>
+    public bool InUse { get; init; } = true;
+
     public void UpdateView(float amountOfGold, float amountOfMinerals)
     {
         var hasGold = amountOfGold > float.Epsilon;
@@ -43,9 +46,12 @@ public sealed class RocketPurchaseView : Component
         if (Mineral is not null) Mineral.Value = PanelFormats.Plain(amountOfMinerals);
     }
 
-    public void SetAbleToBuyView() => Paint(OpenFace, AbleColor, usable: true);
+    public void SetAbleToBuyView()
+    {
+        if (InUse) Paint(OpenFace, AbleColor, usable: true);
+    }
 
-    public void SetNotAbleToBuyView() => Paint(CloseFace, Unavailable, usable: false);
+    public void SetNotAbleToBuyView() => Paint(CloseFace, InUse ? Unavailable : NotYetInUse.TextColor, usable: false);
 
     private void Paint(Sprite? face, Color color, bool usable)
     {

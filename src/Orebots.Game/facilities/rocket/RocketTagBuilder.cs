@@ -7,15 +7,22 @@ using Orebots.Game.Ui;
 
 namespace Orebots.Game.Facilities.Rocket;
 
-/// <summary>Builds a rocket site's price tag: a small sign on its own world canvas with its caption and its gold and mineral prices.</summary>
+/// <summary>
+/// Builds a rocket site's price tag: a small sign on its own world canvas with its caption and its gold and mineral
+/// prices. A tag whose control does nothing shows no price: it reads "not yet in use".
+/// </summary>
 public static class RocketTagBuilder
 {
     private const float CanvasScale = 0.01f;
     private static readonly Vector2 TagSize = new(300f, 150f);
 
-    /// <summary>A tag with prices; <paramref name="onClick"/> is null for a tag whose control does nothing.</summary>
-    public static RocketPurchaseView Build(Transform parent, string caption, Vector3 localPosition, Action? onClick) =>
+    /// <summary>A tag with prices.</summary>
+    public static RocketPurchaseView Build(Transform parent, string caption, Vector3 localPosition, Action onClick) =>
         BuildTag(parent, caption, localPosition, onClick, withPrices: true);
+
+    /// <summary>A tag for a purchase the game does not sell yet: no price, the not-in-use look, no control.</summary>
+    public static RocketPurchaseView BuildNotInUse(Transform parent, string caption, Vector3 localPosition) =>
+        BuildTag(parent, caption, localPosition, onClick: null, withPrices: false);
 
     /// <summary>A tag that offers a rewarded video instead of a price.</summary>
     public static RocketPurchaseView BuildVideo(Transform parent, string caption, Vector3 localPosition, Action onClick) =>
@@ -29,20 +36,23 @@ public static class RocketTagBuilder
         root.SizeDelta = TagSize;
         root.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
 
+        var inUse = onClick is not null;
         var face = UiBuild.Picture(UiBuild.Fill("Face", root), UiSprites.ButtonGrey, Color.White, catchesPointer: true);
         var button = face.GameObject.AddComponent(new Button { TargetGraphic = face, DisabledColor = Color.White });
         if (onClick is not null) button.OnClick.AddListener(onClick);
         var view = new RocketPurchaseView
         {
             OpenFace = withPrices ? UiSprites.ButtonGreen : UiSprites.ButtonBlue,
-            CloseFace = UiSprites.ButtonGrey,
+            CloseFace = inUse ? UiSprites.ButtonGrey : NotYetInUse.Face,
             AbleColor = Palette.Text,
+            InUse = inUse,
             Renderer = face,
             Button = button,
         };
         var title = UiBuild.At("Caption", root, UiBuild.Top, UiBuild.Top, new Vector2(0f, -14f), new Vector2(280f, 56f));
         view.DecoreText.Add(UiBuild.Label(title, caption, 40f, TextAnchor.MiddleCenter, Palette.Text, bold: true));
         if (withPrices) BuildPrices(root, view);
+        else if (!inUse) UiBuild.Label(UiBuild.At("Not In Use", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(280f, 64f)), NotYetInUse.Caption, 30f, TextAnchor.MiddleCenter, NotYetInUse.TextColor, bold: true);
         else UiBuild.Icon(UiBuild.At("Video", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(90f, 64f)), UiSprites.VideoIcon);
         root.GameObject.AddComponent(view);
         view.SetNotAbleToBuyView();

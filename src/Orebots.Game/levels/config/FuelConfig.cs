@@ -9,6 +9,12 @@ public sealed record FuelConfig
     /// <summary>Carried in the level data; nothing in the game reads it.</summary>
     public float FuelMultiplayerForAds { get; init; } = 2f;
 
+    /// <summary>
+    /// Something in the level burns fuel, so its upgrades are worth buying. Nothing does in the shipped levels: there
+    /// the upgrades are drawn as not yet in use and sell nothing.
+    /// </summary>
+    public bool InUse { get; init; }
+
     public FuelProperty BaseValue { get; init; } = new();
 
     public FuelProperty AmplifierValues { get; init; } = new();
