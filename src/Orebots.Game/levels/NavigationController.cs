@@ -88,7 +88,7 @@ public sealed class NavigationController : Component, IClosablePanel
     // The map key works whatever the interface shows, also while the list hides the map button.
     protected override void Update()
     {
-        if (!IsOpen && DI<PanelStack>.Instance is not { KeyboardTaken: true } && Host.Input.WasKeyPressed(Key.M)) Open();
+        if (!IsOpen && DI<PanelStack>.Instance is not { IsFree: false } && Host.Input.WasKeyPressed(Key.M)) Open();
     }
 
     protected override void OnDestroy()

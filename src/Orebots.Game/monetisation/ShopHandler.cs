@@ -160,7 +160,7 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
 
     protected override void Update()
     {
-        if (!IsShown && DI<PanelStack>.Instance is not { KeyboardTaken: true } && Host.Input.WasKeyPressed(Key.S)) Show();
+        if (!IsShown && DI<PanelStack>.Instance is not { IsFree: false } && Host.Input.WasKeyPressed(Key.S)) Show();
     }
 
     protected override void OnDestroy()

@@ -208,7 +208,15 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         if (bonus < 1f || !PlayerOptions.Of(Host).OfflineProgress) return;
         _goldReward = bonus;
         Host.Prefs.SetFloat(PendingKey, bonus);
-        ShowBonus(StringUtils.ToKMB(bonus), "");
+        var text = StringUtils.ToKMB(bonus);
+        if (IsShown || DI<PanelStack>.Instance is not { } stack) ShowBonus(text, "");
+        else stack.OpenWhenFree(ShowWaitingBonus);
+    }
+
+    // A card open when the bonus came waits; by the time it closes the bonus may have been replaced or paid.
+    private void ShowWaitingBonus()
+    {
+        if (_goldReward >= 1f) ShowBonus(StringUtils.ToKMB(_goldReward), "");
     }
 
     // The stamp's text goes to the store through a buffer of its own, so the watch allocates nothing.

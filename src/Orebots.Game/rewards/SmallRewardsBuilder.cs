@@ -27,7 +27,8 @@ public static class SmallRewardsBuilder
         var rate = new RateUsSystem { YellowStart = RewardSprites.RatingStarOn, WhiteStart = RewardSprites.RatingStarOff };
         var root = Fill("Root", holder);
         rate.Root = root.GameObject;
-        // A card under the balance bar that leaves the mine and the panel free to use: a request, not a wall.
+        // A card like every other: its dim takes every click outside it (and closes it), so nothing opens under or over it.
+        Button(Cover("Dim", root), null, rate.OnClickClose, Palette.Dim);
         var card = At("Card", root, Top, Top, new Vector2(0f, -190f), new Vector2(880f, 640f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);

@@ -1,6 +1,7 @@
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
+using Orebots.Game.Art;
 using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels.Config;
@@ -102,6 +103,14 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         UpdateView();
     }
 
+    // Robots burn no fuel while nothing on the level uses it: the figure says so instead of a number.
+    private static void ShowFuelUse(Text label, float fuel)
+    {
+        var inUse = DI<LevelContext>.Instance?.LevelConfigContainer.FuelConfig.InUse ?? false;
+        label.Value = inUse ? PanelFormats.FuelConsume(fuel) : NotYetInUse.Caption;
+        label.Color = inUse ? Palette.Text : NotYetInUse.TextColor;
+    }
+
     public void UpdateView()
     {
         if (_currentConfig is not { } config || _currentLevelData is not { } data) return;
@@ -112,7 +121,7 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         var nextSpeed = config.GetSpeed(data.CurrentLevelSpeed + 1);
         var nextDig = config.GetDigPower(data.CurrentLevelDig + 1);
 
-        if (FuelConsume is not null && _shownFuel.Changes(fuel)) FuelConsume.Value = PanelFormats.FuelConsume(fuel);
+        if (FuelConsume is not null && _shownFuel.Changes(fuel)) ShowFuelUse(FuelConsume, fuel);
         if (MoveSpeed is not null && _shownSpeed.Changes(speed)) MoveSpeed.Value = PanelFormats.Plain(speed);
         if (DigPower is not null && _shownDig.Changes(dig)) DigPower.Value = PanelFormats.Plain(dig);
         if (GoldCapacity is not null && _shownCapacity.Changes(capacity)) GoldCapacity.Value = PanelFormats.Plain(capacity);

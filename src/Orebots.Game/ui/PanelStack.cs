@@ -11,6 +11,7 @@ namespace Orebots.Game.Ui;
 public sealed class PanelStack : Component
 {
     private readonly List<IClosablePanel> _open = [];
+    private readonly Queue<Action> _waiting = new();
 
     public int Count => _open.Count;
 
@@ -32,10 +33,24 @@ public sealed class PanelStack : Component
 
     public void Remove(IClosablePanel panel) => _open.Remove(panel);
 
+    /// <summary>Whether a panel the player opens by a key may open now: nothing else is open and the keyboard is free.</summary>
+    public bool IsFree => _open.Count == 0 && !KeyboardTaken;
+
+    /// <summary>
+    /// Opens a card that comes up on its own (the welcome-back bonus ...) at once when no panel is open, else once
+    /// the open ones are closed, one card a frame in the order asked: a card never opens over another.
+    /// </summary>
+    public void OpenWhenFree(Action open)
+    {
+        if (_open.Count == 0 && _waiting.Count == 0) open();
+        else _waiting.Enqueue(open);
+    }
+
     protected override void Awake() => DI<PanelStack>.Instance = this;
 
     protected override void Update()
     {
+        if (_open.Count == 0 && _waiting.Count > 0) _waiting.Dequeue()();
         if (_open.Count == 0 || !Host.Input.WasKeyPressed(Key.Escape)) return;
         var top = _open[^1];
         _open.RemoveAt(_open.Count - 1);

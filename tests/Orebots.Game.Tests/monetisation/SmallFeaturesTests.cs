@@ -61,6 +61,51 @@ public sealed class SmallFeaturesTests : IDisposable
     }
 
     [Fact]
+    public void TheRatePromptsDimTakesEveryClickOutsideItAndNoKeyOpensACardOverIt()
+    {
+        var level = Start();
+        var rate = Find<RateUsSystem>();
+        level.Data.TotalGold = 0;
+        rate.ShowRateUs();
+        level.Step();
+
+        // The worker panel's buy control lies under the dim: the tap closes the prompt and reaches nothing else.
+        level.Tap(OfferLevel.Find(Find<WorkerUIHandler>(), "Buy"));
+        Assert.False(rate.IsShown);
+        Assert.False(level.Popup.IsShown);
+
+        rate.ShowRateUs();
+        level.Step();
+        foreach (var key in new[] { Engine.Input.Key.S, Engine.Input.Key.M })
+        {
+            level.Pointer.Key = key;
+            level.Step();
+        }
+        Assert.False(Find<ShopHandler>().IsShown);
+        Assert.False(Find<Orebots.Game.Levels.NavigationController>().IsOpen);
+        Assert.True(rate.IsShown);
+    }
+
+    [Fact]
+    public void ACardThatComesUpOnItsOwnWaitsForTheOpenOneToClose()
+    {
+        var level = Start();
+        var rate = Find<RateUsSystem>();
+        var bonus = Find<OfflineBonusSystem>();
+        rate.ShowRateUs();
+        level.Step();
+
+        level.Clock.Advance(TimeSpan.FromSeconds(120));
+        level.Seconds(1.1f);
+        Assert.False(bonus.IsShown);
+        Assert.True(bonus.GoldReward > 0f);
+
+        rate.OnClickClose();
+        level.Step(2);
+        Assert.True(bonus.IsShown);
+    }
+
+    [Fact]
     public void PagesOpenFromTheLinksSettings()
     {
         Start();
