@@ -71,7 +71,7 @@ public sealed class GreedyPlayerTests(ITestOutputHelper output)
     // the row's first green price, or the green site price.
     private static Vector2? NextTap(Rehearsal rehearsal)
     {
-        if (rehearsal.Find<RateUsSystem>() is { IsShown: true } rating) return Rehearsal.CentreOf(Control(rating.Root!, "Close"));
+        if (rehearsal.RatingClose() is { } closeRating) return Rehearsal.CentreOf(closeRating);
         if (rehearsal.Find<BaseFoundNotice>() is { Site: not null } notice) return Rehearsal.CentreOf(Control(notice.Root!, "Show"));
         var gold = rehearsal.Data.TotalGold;
         var row = rehearsal.Row(FirstType);
@@ -92,12 +92,7 @@ public sealed class GreedyPlayerTests(ITestOutputHelper output)
         return rehearsal.Host.Ui.ScreenToCanvas(new Vector2(pixel.X, pixel.Y));
     }
 
-    private static Button Control(Orebots.Engine.Scenes.GameObject panel, string name)
-    {
-        var buttons = new List<Button>();
-        panel.GetComponentsInChildren(buttons);
-        return buttons.Find(button => button.GameObject.Name == name) ?? throw new InvalidOperationException($"'{panel.Name}' has no control '{name}'");
-    }
+    private static Button Control(Orebots.Engine.Scenes.GameObject panel, string name) => Rehearsal.Control(panel, name);
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

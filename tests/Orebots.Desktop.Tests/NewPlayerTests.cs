@@ -137,8 +137,12 @@ public sealed class NewPlayerTests
             var affordable = idle.RunUntil(() => idle.Data.TotalGold >= cost, MostFramesToWait, $"earning {cost} gold");
             var row = idle.Row(FirstType);
             var hireFrame = affordable + Pause;
+            // The rating card may be up by then; its dim takes every click, so the player closes it first.
+            idle.RunTo(hireFrame);
+            var dismiss = idle.RatingClose() is { } close ? Click(hireFrame, Rehearsal.CentreOf(close)) : "";
+            if (dismiss.Length > 0) hireFrame += Pause;
             var speedFrame = hireFrame + Pause;
-            purchases = Click(hireFrame, Rehearsal.CentreOf(row.Btn)) + Click(speedFrame, Rehearsal.CentreOf(row.UpgradeSpeedButton));
+            purchases = dismiss + Click(hireFrame, Rehearsal.CentreOf(row.Btn)) + Click(speedFrame, Rehearsal.CentreOf(row.UpgradeSpeedButton));
             purchasesDone = speedFrame + 2;
         }
 

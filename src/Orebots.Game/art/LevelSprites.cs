@@ -21,10 +21,35 @@ public static class LevelSprites
         SpriteShape.Circle(48, 22, 3, Palette.Text),
     ]);
 
-    /// <summary>A far ridge of hills with one peak off centre, so a turned ridge reads as another place.</summary>
-    public static readonly Sprite Ridge = new("ridge", 256, 64,
-    [
-        SpriteShape.Polygon(new Color(0.25f, 0.17f, 0.29f, 1f), new Vector2(0, 64), new Vector2(0, 40), new Vector2(40, 22), new Vector2(78, 34), new Vector2(120, 6),
-            new Vector2(150, 26), new Vector2(190, 18), new Vector2(228, 36), new Vector2(256, 30), new Vector2(256, 64)),
-    ]);
+    /// <summary>A far ridge of hills with one peak off centre, so a turned ridge reads as another place; white, tinted by the level.</summary>
+    public static readonly Sprite Ridge = RidgeOf("ridge", new Vector2(0, 40), new Vector2(40, 22), new Vector2(78, 34), new Vector2(120, 6),
+        new Vector2(150, 26), new Vector2(190, 18), new Vector2(228, 36), new Vector2(256, 30));
+
+    /// <summary>Low rolling dunes.</summary>
+    public static readonly Sprite Dunes = RidgeOf("ridge-dunes", new Vector2(0, 44), new Vector2(32, 34), new Vector2(64, 40), new Vector2(96, 28),
+        new Vector2(128, 36), new Vector2(160, 26), new Vector2(192, 34), new Vector2(224, 28), new Vector2(256, 38));
+
+    /// <summary>A lone volcano with a broken crater.</summary>
+    public static readonly Sprite Volcano = RidgeOf("ridge-volcano", new Vector2(0, 50), new Vector2(60, 44), new Vector2(100, 18), new Vector2(112, 8),
+        new Vector2(124, 12), new Vector2(136, 8), new Vector2(150, 20), new Vector2(190, 44), new Vector2(256, 50));
+
+    /// <summary>Sharp mountain peaks.</summary>
+    public static readonly Sprite Peaks = RidgeOf("ridge-peaks", new Vector2(0, 36), new Vector2(24, 20), new Vector2(44, 34), new Vector2(70, 2),
+        new Vector2(96, 30), new Vector2(120, 14), new Vector2(150, 38), new Vector2(178, 6), new Vector2(204, 30), new Vector2(230, 16), new Vector2(256, 34));
+
+    /// <summary>The ridge outlines a level may name.</summary>
+    public static IReadOnlyList<string> RidgeShapes { get; } = ["hills", "dunes", "volcano", "peaks"];
+
+    /// <summary>The ridge of a shape name; a name not among <see cref="RidgeShapes"/> draws the hills.</summary>
+    public static Sprite RidgeFor(string shape) => shape switch
+    {
+        "dunes" => Dunes,
+        "volcano" => Volcano,
+        "peaks" => Peaks,
+        _ => Ridge,
+    };
+
+    // A skyline across the sprite, closed along its bottom edge.
+    private static Sprite RidgeOf(string name, params Vector2[] skyline) =>
+        new(name, 256, 64, [SpriteShape.Polygon(Color.White, [new Vector2(0, 64), .. skyline, new Vector2(256, 64)])]);
 }

@@ -73,11 +73,32 @@ public sealed class NavigationController : Component, IClosablePanel
             return;
         }
 
+        // Leaving a finished mine starts it over: the player is asked first.
+        if (IsFinished() && DI<LeaveMineCard>.Instance is { } ask)
+        {
+            ask.Ask(() => Travel(data, obj.Index));
+            return;
+        }
+
+        Travel(data, obj.Index);
+    }
+
+    private void Travel(DataSystem data, int index)
+    {
         WipeIfFinished(data);
         Close();
         DI<LoadingScreen>.Instance?.ShowLoading();
-        LevelTravel.Go(Host, data, obj.Index);
+        LevelTravel.Go(Host, data, index);
     }
+
+    /// <summary>Wipes this finished level and loads it afresh: the last mine's next round.</summary>
+    public void StartOver()
+    {
+        var data = Data;
+        Travel(data, data.CurrentSelectedScene);
+    }
+
+    private bool IsFinished() => Host.Prefs.HasKey(OpenNextLevel.FinishedMarkKey(Systems.Required<LevelContext>()));
 
     protected override void Awake()
     {
@@ -135,9 +156,8 @@ public sealed class NavigationController : Component, IClosablePanel
     // Counters, cells, bases and the mark go; gold, stars and the other levels stay.
     private void WipeIfFinished(DataSystem data)
     {
-        var key = OpenNextLevel.FinishedMarkKey(Systems.Required<LevelContext>());
-        if (!Host.Prefs.HasKey(key)) return;
-        Host.Prefs.DeleteKey(key);
+        if (!IsFinished()) return;
+        Host.Prefs.DeleteKey(OpenNextLevel.FinishedMarkKey(Systems.Required<LevelContext>()));
         DI<CellSavableSystem>.Instance?.DeleteProgressForCurrentLevel();
         data.ResetLevelData();
         DI<GameStatistics>.Instance?.ResetMine();

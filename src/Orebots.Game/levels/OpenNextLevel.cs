@@ -3,6 +3,7 @@ using Orebots.Engine.Ui;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.State;
+using Orebots.Game.Ui;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
 
@@ -48,11 +49,20 @@ public sealed class OpenNextLevel : Component
 
     public Text? CaptionText { get; set; }
 
-    /// <summary>This is the newest open level: finishing it opens the next one.</summary>
-    public bool OpensNextLevel => Data.OpenedLevels == Data.CurrentSelectedScene + 1;
+    /// <summary>The game's last mine: its finish opens no level but ends a round of the endless goal.</summary>
+    public bool IsLastLevel { get; set; }
 
-    /// <summary>What the finish costs now: the price on the newest level, nothing on a level finished before.</summary>
-    public double Price => OpensNextLevel ? PriceGoldToOpen : 0d;
+    /// <summary>This is the newest open level: finishing it opens the next one.</summary>
+    public bool OpensNextLevel => !IsLastLevel && Data.OpenedLevels == Data.CurrentSelectedScene + 1;
+
+    /// <summary>
+    /// What the finish costs now: the price on the newest level, nothing on a level finished before, and on the last
+    /// mine the price of the current round.
+    /// </summary>
+    public double Price => IsLastLevel ? PriceGoldToOpen * (double)AllMinesFinishedCard.RoundFactor(Host.Prefs) : OpensNextLevel ? PriceGoldToOpen : 0d;
+
+    /// <summary>What the finish pays now: the level's reward, on the last mine that of the current round.</summary>
+    public float Reward => Context.LevelConfigContainer.RewardOnLevelFinish.Data.GoldAmount * (IsLastLevel ? AllMinesFinishedCard.RoundFactor(Host.Prefs) : 1f);
 
     /// <summary>The level's finished mark: its presence counts.</summary>
     public static string FinishedMarkKey(LevelContext level) => level.LevelPrefixAndSaveVersion + SaveIdSuffix;
@@ -76,6 +86,12 @@ public sealed class OpenNextLevel : Component
     public void OpenLevel()
     {
         if (IsPurchased()) return;
+        if (IsLastLevel)
+        {
+            FinishRound();
+            return;
+        }
+
         var data = Data;
         var reward = Context.LevelConfigContainer.RewardOnLevelFinish.Data;
         var popup = Systems.Required<RewardOnOpenLevel>();
@@ -97,7 +113,7 @@ public sealed class OpenNextLevel : Component
     /// <summary>Pays the finishing reward when asked, writes the finished mark and tells the level.</summary>
     public void OpenLevelData(bool applyReward)
     {
-        if (applyReward) Data.Earn(Context.LevelConfigContainer.RewardOnLevelFinish.Data.GoldAmount, GoldSource.LevelFinish);
+        if (applyReward) Data.Earn(Reward, GoldSource.LevelFinish);
         Host.Prefs.SetInt(FinishedMarkKey(Context), 0);
         Signal<SignalOpenLevel>.Fire(default);
     }
@@ -119,7 +135,8 @@ public sealed class OpenNextLevel : Component
             revealing.OnPurchase.AddListener(_revealListener);
         }
 
-        if (!OpensNextLevel) ShowFinishAgain();
+        if (IsLastLevel) ShowRound();
+        else if (!OpensNextLevel) ShowFinishAgain();
         if (IsPurchased()) DisableControl();
         var data = Data;
         if (data.CurrentSelectedScene + 1 < data.OpenedLevels) OnPurchased.Invoke();
@@ -129,6 +146,27 @@ public sealed class OpenNextLevel : Component
     {
         if (_revealListener is not null) RevealedBy?.OnPurchase.RemoveListener(_revealListener);
         _revealListener = null;
+    }
+
+    // The last mine's finish: the end card with the totals; closing it pays, and the mine starts over for the next round.
+    private void FinishRound()
+    {
+        var reward = Reward;
+        var nextPrice = (float)Price * AllMinesFinishedCard.RoundGrowth;
+        Systems.Required<AllMinesFinishedCard>().Show(reward, nextPrice, () =>
+        {
+            Data.Earn(reward, GoldSource.LevelFinish);
+            Host.Prefs.SetInt(FinishedMarkKey(Context), 0);
+            Signal<SignalOpenLevel>.Fire(default);
+            if (DI<NavigationController>.Instance is { } map) map.StartOver();
+        });
+    }
+
+    private void ShowRound()
+    {
+        var rounds = AllMinesFinishedCard.RoundsFinished(Host.Prefs);
+        if (PriceText is not null) PriceText.Value = StringUtils.ToKMB((float)Price);
+        if (CaptionText is not null) CaptionText.Value = rounds == 0 ? "FINISH\nGAME" : "ROUND\n" + (rounds + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void ShowFinishAgain()

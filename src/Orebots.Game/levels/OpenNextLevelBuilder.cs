@@ -20,7 +20,7 @@ public static class OpenNextLevelBuilder
     private static readonly Vector2 SignSize = new(760f, 300f);
     private static readonly Vector3 SignOffset = new(0f, 3.2f, 0f);
 
-    public static OpenNextLevel Build(Scene scene, LevelData level, LevelContext context, BaseContainer bases)
+    public static OpenNextLevel Build(Scene scene, LevelData level, LevelContext context, BaseContainer bases, bool isLastLevel = false)
     {
         var deepest = Revealing(bases, level.OpenNextLevel.RevealedByBase);
         var anchor = scene.CreateObject("Open Next Level");
@@ -33,10 +33,14 @@ public static class OpenNextLevelBuilder
             LevelContext = context,
             Holder = sign.GameObject,
             RevealedBy = deepest.BaseId == 0 ? null : deepest,
+            IsLastLevel = isLastLevel,
         };
         BuildSign(sign, level, control);
-        var plaque = BuildPlaque(anchor.Transform);
-        control.OnPurchased.AddListener(() => plaque.SetActive(true));
+        if (!isLastLevel)
+        {
+            var plaque = BuildPlaque(anchor.Transform);
+            control.OnPurchased.AddListener(() => plaque.SetActive(true));
+        }
         return anchor.AddComponent(control);
     }
 

@@ -6,16 +6,16 @@ using Orebots.Game.Levels.Config;
 
 namespace Orebots.Game.Levels;
 
-/// <summary>Builds the ridge in the sky behind the home base, turned by the level the player is on.</summary>
+/// <summary>Builds the ridge in the sky behind the home base in the level's own shape and colour, turned by the level the player is on.</summary>
 public static class SceneryBuilder
 {
     private const int RidgeOrder = -20;
 
-    public static RotateToSpecificLevel Build(Scene scene, SceneryConfig config)
+    public static RotateToSpecificLevel Build(Scene scene, SceneryConfig config, LevelLook look)
     {
         var ridge = scene.CreateObject("Scenery");
         ridge.Transform.Position = new Vector3(config.Position, 0f);
-        ridge.AddComponent(new SpriteRenderer { Sprite = LevelSprites.Ridge, Size = config.Size, SortingOrder = RidgeOrder });
+        ridge.AddComponent(new SpriteRenderer { Sprite = LevelSprites.RidgeFor(look.RidgeShape), Color = look.Ridge, Size = config.Size, SortingOrder = RidgeOrder });
         return ridge.AddComponent(new RotateToSpecificLevel
         {
             AngleBase1 = config.AngleBase1,

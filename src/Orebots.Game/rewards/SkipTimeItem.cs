@@ -36,7 +36,7 @@ public sealed class SkipTimeItem : Component
     {
         var time = Config.GetActualTime(_analytics);
         var price = Config.GetPrice(_analytics);
-        if (TimeLabel is not null && _shownTime.Changes(time)) TimeLabel.Value = PanelFormats.Plain(time);
+        if (TimeLabel is not null && _shownTime.Changes(time)) TimeLabel.Value = PanelFormats.MiningTime(time);
         if (PriceLabel is not null && _shownPrice.Changes(price)) PriceLabel.Value = PanelFormats.Plain(price);
         if (Click is null) return;
         var available = StarPayment.CanPay(price) && Systems.Required<SkipTimeSystem>().GetGold(time) > 0f;

@@ -14,9 +14,14 @@ using Template.Scripts.Signal;
 namespace Orebots.Game.Rewards;
 
 /// <summary>
-/// A stretch of mining done at once: pays the gold the held robots would dig in that time, then clears rock row by
+/// A stretch of mining done at once: pays the gold the held robots would earn in that time, then clears rock row by
 /// row from the home base down until the cells' remaining health has used up that gold. No robot moves.
 /// </summary>
+/// <remarks>
+/// The robots earn far less than their dig power: they walk, carry and wait at home, more so the deeper the mine is
+/// dug. So a skip pays the income the level measured over the last minute of play; only in a level's first minute,
+/// before there is a measure, does it estimate from the dig power times the level's skip coefficient.
+/// </remarks>
 public sealed class SkipTimeSystem : Component
 {
     public const string DesignEventPrefix = "SkipTime_L";
@@ -47,7 +52,11 @@ public sealed class SkipTimeSystem : Component
         Systems.Required<LevelContext>().LevelConfigContainer.RewardConfig.GetSkipTimeCoefficient(Analytics);
 
     /// <summary>The gold a skip of <paramref name="seconds"/> pays now.</summary>
-    public float GetGold(float seconds) => GetTotalDamage() * GetDamageCoefficient() * seconds;
+    public float GetGold(float seconds) => (float)(GoldPerSecond() * seconds);
+
+    /// <summary>What the robots earn a second: measured, or estimated while the level has not yet run a minute.</summary>
+    public double GoldPerSecond() =>
+        DI<IncomeMeter>.Instance is { IsSettled: true } income ? income.LastMinute / 60d : GetTotalDamage() * GetDamageCoefficient();
 
     public void SkipTime(float seconds)
     {

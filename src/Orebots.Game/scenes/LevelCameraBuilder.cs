@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
-using Orebots.Game.Art;
 using Orebots.Game.Levels.Config;
 
 namespace Orebots.Game.Scenes;
@@ -9,7 +8,7 @@ namespace Orebots.Game.Scenes;
 /// <summary>Places the level's camera on the holder the camera rig drags.</summary>
 public static class LevelCameraBuilder
 {
-    public static Camera Build(Scene scene, CameraRigConfig rig)
+    public static Camera Build(Scene scene, CameraRigConfig rig, LevelLook look)
     {
         var holder = scene.CreateObject("Camera Holder");
         holder.Transform.LocalPosition = rig.HolderStart;
@@ -17,7 +16,7 @@ public static class LevelCameraBuilder
         cameraObject.Transform.Position = rig.CameraStart;
         var camera = cameraObject.AddComponent(new Camera());
         camera.FieldOfView = rig.FieldOfView;
-        camera.Background = Palette.Sky;
+        camera.Background = look.SkyHigh;
         return camera;
     }
 }

@@ -20,7 +20,7 @@ public static class MineBuilder
     public static GameObject Build(Scene scene, LevelData level)
     {
         var mine = scene.CreateObject("Mine");
-        BuildBackdrop(mine.Transform, level.Mine);
+        BuildBackdrop(mine.Transform, level.Mine, level.Look);
         var cells = GameObject.Create("Cells", Vector3.Zero, mine.Transform);
         var cracks = GameObject.Create("Cracks", Vector3.Zero, mine.Transform).AddComponent(new CrackOverlays());
         var cellFactory = new MiningCellFactory(level.Mine, cracks);
@@ -32,34 +32,33 @@ public static class MineBuilder
     // The gradient spans what the camera sees above the ground; night goes on above it.
     private const float SkyHeight = 36f;
     private const float NightHeight = 80f;
-    private const int Stars = 36;
 
-    private static void BuildBackdrop(Transform parent, MineLayout layout)
+    private static void BuildBackdrop(Transform parent, MineLayout layout, LevelLook look)
     {
         var width = layout.RightEdge - layout.LeftEdge;
         var top = layout.Origin.Y + layout.CellSize / 2f;
         var depth = layout.Rows * layout.CellSize;
         var centreX = (layout.LeftEdge + layout.RightEdge) / 2f;
 
-        BuildSky(parent, centreX, top, width * 4f);
-        AddPicture(parent, "Shaft", new Vector3(centreX, top - depth / 2f, -1f), new Vector2(width, depth), GameSprites.Tunnel, Palette.ShaftBack, ShaftOrder, scenery: true);
-        BuildFarRock(parent, layout, centreX, width);
-        AddPicture(parent, "Left Wall", new Vector3(layout.LeftEdge - width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder, scenery: true);
-        AddPicture(parent, "Right Wall", new Vector3(layout.RightEdge + width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, Palette.Wall, ShaftOrder, scenery: true);
+        BuildSky(parent, centreX, top, width * 4f, look);
+        AddPicture(parent, "Shaft", new Vector3(centreX, top - depth / 2f, -1f), new Vector2(width, depth), GameSprites.Tunnel, look.Shaft, ShaftOrder, scenery: true);
+        BuildFarRock(parent, layout, centreX, width, look);
+        AddPicture(parent, "Left Wall", new Vector3(layout.LeftEdge - width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, look.Ground, ShaftOrder, scenery: true);
+        AddPicture(parent, "Right Wall", new Vector3(layout.RightEdge + width, top - depth / 2f, -1f), new Vector2(width * 2f, depth), GameSprites.Tunnel, look.Ground, ShaftOrder, scenery: true);
     }
 
     // Night high up, glowing towards the horizon, in bands; stars scattered by the golden ratio, so every level
     // has the same sky without drawing on the game's random numbers.
-    private static void BuildSky(Transform parent, float centreX, float top, float width)
+    private static void BuildSky(Transform parent, float centreX, float top, float width, LevelLook look)
     {
         var bandHeight = SkyHeight / SkyBands;
         for (var i = 0; i < SkyBands; i++)
         {
-            var colour = Color.Lerp(Palette.SkyGlow, Palette.SkyHigh, (float)i / (SkyBands - 1));
+            var colour = Color.Lerp(look.SkyHorizon, look.SkyHigh, (float)i / (SkyBands - 1));
             AddPicture(parent, "Sky", new Vector3(centreX, top + (i + 0.5f) * bandHeight, -1f), new Vector2(width, bandHeight + 0.05f), GameSprites.Tunnel, colour, BackdropOrder);
         }
-        AddPicture(parent, "Night", new Vector3(centreX, top + SkyHeight + NightHeight / 2f, -1f), new Vector2(width, NightHeight), GameSprites.Tunnel, Palette.SkyHigh, BackdropOrder);
-        for (var i = 0; i < Stars; i++)
+        AddPicture(parent, "Night", new Vector3(centreX, top + SkyHeight + NightHeight / 2f, -1f), new Vector2(width, NightHeight), GameSprites.Tunnel, look.SkyHigh, BackdropOrder);
+        for (var i = 0; i < look.Stars; i++)
         {
             var across = (i * 0.618034f) % 1f;
             var up = (i * 0.7548777f + 0.3f) % 1f;
@@ -70,11 +69,11 @@ public static class MineBuilder
     }
 
     // Behind the shaft lies rock that no robot digs, darker the deeper it is, seen wherever a cell is gone.
-    private static void BuildFarRock(Transform parent, MineLayout layout, float centreX, float width)
+    private static void BuildFarRock(Transform parent, MineLayout layout, float centreX, float width, LevelLook look)
     {
         for (var row = 0; row < layout.Floor; row++)
         {
-            var colour = Color.Lerp(Palette.FarRock, Palette.FarRockDeep, MathF.Min(1f, row / 90f));
+            var colour = Color.Lerp(look.FarRock, look.FarRockDeep, MathF.Min(1f, row / 90f));
             var y = layout.Origin.Y - row * layout.CellSize;
             AddPicture(parent, "Far Rock", new Vector3(centreX, y, -1f), new Vector2(width, layout.CellSize), GameSprites.FarRock, colour, ShaftOrder + 1, scenery: true);
         }

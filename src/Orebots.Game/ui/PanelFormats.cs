@@ -36,6 +36,20 @@ public static class PanelFormats
         return Plain(fuel);
     }
 
+    /// <summary>A time skip's stretch as a player reads it: "30 seconds of mining", "5 minutes of mining", "1 hour of mining".</summary>
+    public static string MiningTime(float seconds)
+    {
+        var whole = float.IsFinite(seconds) ? Math.Max((long)MathF.Round(seconds), 0L) : 0L;
+        var (count, unit) = whole switch
+        {
+            >= 86_400 when whole % 86_400 == 0 => (whole / 86_400, "day"),
+            >= 3_600 when whole % 3_600 == 0 => (whole / 3_600, "hour"),
+            >= 60 when whole % 60 == 0 => (whole / 60, "minute"),
+            _ => (whole, "second"),
+        };
+        return $"{count.ToString(CultureInfo.CurrentCulture)} {unit}{(count == 1 ? "" : "s")} of mining";
+    }
+
     public static string UnlockPrice(float price) => "Unlock for: " + Money(price);
 
     public static string Income(float income) => "Income: " + Money(income);

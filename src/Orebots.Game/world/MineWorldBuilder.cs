@@ -28,7 +28,7 @@ public static class MineWorldBuilder
 
         var deepest = scene.CreateObject("Deepest Dig");
         deepest.Transform.Position = new Vector3((level.Walls.MinX + level.Walls.MaxX) / 2f, top, 0f);
-        deepest.AddComponent(new PositionUpdater());
+        deepest.AddComponent(new PositionUpdater { Lowest = level.CameraRig.MinY });
         return container;
     }
 

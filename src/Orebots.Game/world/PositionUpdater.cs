@@ -4,9 +4,14 @@ using Orebots.Game.Core;
 
 namespace Orebots.Game.World;
 
-/// <summary>A marker that sinks to the deepest cell dug out since the level loaded; it never rises.</summary>
+/// <summary>
+/// A marker that sinks to the deepest cell dug out since the level loaded, never below <see cref="Lowest"/> (the
+/// view's floor, which keeps the bedrock at the bottom of the view rather than the dark under it); it never rises.
+/// </summary>
 public sealed class PositionUpdater : Component
 {
+    public float Lowest { get; init; } = float.NegativeInfinity;
+
     private readonly SignalSubscriptions _subscriptions = new();
 
     protected override void Awake() => _subscriptions.On<OnCellDeath>(SignalOnEvent);
@@ -16,6 +21,7 @@ public sealed class PositionUpdater : Component
     private void SignalOnEvent(OnCellDeath death)
     {
         var position = Transform.Position;
-        if (death.Pos.Y < position.Y) Transform.Position = position with { Y = death.Pos.Y };
+        var y = MathF.Max(death.Pos.Y, Lowest);
+        if (y < position.Y) Transform.Position = position with { Y = y };
     }
 }

@@ -103,6 +103,17 @@ internal sealed class Rehearsal : IDisposable
     public static Vector2 CentreOf(Component? control) =>
         control?.Transform is RectTransform rect ? rect.GetWorldRect().Center : throw new InvalidOperationException("the control is not on the canvas");
 
+    /// <summary>The control named <paramref name="name"/> under a panel.</summary>
+    public static Button Control(GameObject panel, string name)
+    {
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        return buttons.Find(button => button.GameObject.Name == name) ?? throw new InvalidOperationException($"'{panel.Name}' has no control '{name}'");
+    }
+
+    /// <summary>The rating card's close control when the card is up now, else null: a player closes it before going on.</summary>
+    public Button? RatingClose() => Find<Orebots.Game.Rewards.RateUsSystem>() is { IsShown: true } rating ? Control(rating.Root!, "Close") : null;
+
     public void Dispose()
     {
         _headless.Dispose();

@@ -81,7 +81,7 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void LeavingAFinishedLevelWipesItsRobotsBasesAndCellsButNotTheGold()
+    public void LeavingAFinishedLevelAsksFirstAndAfterGoWipesItsRobotsBasesAndCellsButNotTheGold()
     {
         using var folder = new TempDataFolder();
         var prefs = LevelsGame.StoreAt(2, 0);
@@ -106,6 +106,20 @@ public sealed class LevelMapTests
 
         game.Map.Open();
         game.Cell(1).OnPressClick();
+        var ask = Systems.Required<LeaveMineCard>();
+        Assert.True(ask.IsShown);
+        Assert.False(Systems.Required<LoadingScreen>().Root!.ActiveSelf);
+
+        // CANCEL (like the back key) stays on the finished level with everything in place.
+        game.Press(Key.Escape);
+        Assert.False(ask.IsShown);
+        game.Step();
+        Assert.Equal("Level 0", game.Scene.Name);
+        Assert.True(prefs.HasKey("V1_AOpenNextLevel"));
+        Assert.True(prefs.HasKey("Purchased_V1_A_1"));
+
+        game.Cell(1).OnPressClick();
+        ask.OnGo();
         Assert.True(Systems.Required<LoadingScreen>().Root!.ActiveSelf);
         game.Step();
 

@@ -148,11 +148,39 @@ public sealed class OpenNextLevelTests
     }
 
     [Fact]
-    public void TheLastPlayableLevelHasNothingToOpen()
+    public void FinishingTheLastMineShowsTheTotalsThenStartsARoundThatCostsAndPaysFourTimesAsMuch()
     {
-        using var game = new LevelsGame(LevelsGame.StoreAt(3, 2));
+        var prefs = LevelsGame.StoreAt(3, 2);
+        prefs.SetInt("Purchased_V1_C_1", 1);
+        prefs.SetInt("Base_V1_C_1", 1);
+        using var game = new LevelsGame(prefs);
         Assert.Equal("Level 2", game.Scene.Name);
-        Assert.Null(game.Control);
+        var control = game.Control!;
+        Assert.True(control.IsLastLevel);
+        Assert.Equal("FINISH\nGAME", control.CaptionText!.Value);
+        game.Data.TotalGold = 600;
+
+        control.OnClick();
+        var card = Systems.Required<AllMinesFinishedCard>();
+        Assert.True(card.IsShown);
+        Assert.False(game.Popup.IsShown);
+        Assert.Equal("ALL MINES FINISHED!", card.Title!.Value);
+        Assert.Contains("Mines finished: 3", card.Totals!.Value, StringComparison.Ordinal);
+        Assert.Contains("Gold: $100", card.Totals.Value, StringComparison.Ordinal);
+        // Nothing opens past the last mine.
+        Assert.Equal(3, game.Data.OpenedLevels);
+
+        card.OnNextRound();
+        game.Step(2);
+        // Paid, and the mine started over for the next round with the gold kept.
+        Assert.Equal(400, game.Data.TotalGold);
+        Assert.Equal(1, AllMinesFinishedCard.RoundsFinished(game.Prefs));
+        Assert.False(game.Prefs.HasKey("Purchased_V1_C_1"));
+        Assert.False(game.Prefs.HasKey("V1_COpenNextLevel"));
+        Assert.Equal("Level 2", game.Scene.Name);
+        Assert.Equal(4 * LevelsGame.OpenPrice, game.Control!.Price);
+        Assert.Equal(4 * LevelsGame.Reward, game.Control.Reward);
+        Assert.Equal("ROUND\n2", game.Control.CaptionText!.Value);
     }
 
     [Fact]

@@ -70,6 +70,32 @@ public sealed class SkipTimeTests : IDisposable
     }
 
     [Fact]
+    public void OnceTheLevelHasRunAMinuteASkipPaysWhatTheRobotsReallyEarned()
+    {
+        // The robot walks, carries and waits at home: it earns far less than its dig power times the coefficient.
+        _host.Run(60 * 60);
+        var before = Data.TotalGold;
+        _host.Run(120 * 60);
+        var earned = Data.TotalGold - before;
+        Assert.True(earned > 0d);
+        Assert.True(earned < DigPower * Coefficient * 120f * 0.75f, $"earned {earned}");
+
+        var paid = Skip.GetGold(120f);
+        Assert.InRange(paid, earned * 0.75, earned * 1.25);
+    }
+
+    [Theory]
+    [InlineData(30f, "30 seconds of mining")]
+    [InlineData(60f, "1 minute of mining")]
+    [InlineData(300f, "5 minutes of mining")]
+    [InlineData(5400f, "90 minutes of mining")]
+    [InlineData(3600f, "1 hour of mining")]
+    [InlineData(7200f, "2 hours of mining")]
+    [InlineData(86400f, "1 day of mining")]
+    [InlineData(float.NaN, "0 seconds of mining")]
+    public void SkipOffersReadAsTimesOfMining(float seconds, string expected) => Assert.Equal(expected, PanelFormats.MiningTime(seconds));
+
+    [Fact]
     public void AnOfferBoughtInTheShopTakesItsStarsClosesTheShopAndSendsTheViewDown()
     {
         var shop = DI<ShopHandler>.Instance!;

@@ -50,6 +50,9 @@ public sealed record LevelData
 
     public SceneryConfig Scenery { get; init; } = new();
 
+    /// <summary>The level's own sky, ground, far rock and ridge.</summary>
+    public LevelLook Look { get; init; } = new();
+
     /// <summary>The wins each level of the win count needs.</summary>
     public Progress.LevelProgressionConfig LevelProgressionConfig { get; init; } = new();
 }

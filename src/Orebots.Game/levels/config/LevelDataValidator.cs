@@ -31,8 +31,16 @@ internal sealed class LevelDataValidator
         _check.That(level.Merchant.Path.Count % 4 == 0, $"{nameof(LevelData.Merchant)}.{nameof(MerchantData.Path)}",
             $"needs four points per segment, found {level.Merchant.Path.Count}");
         CheckShop(level.Shop, nameof(LevelData.Shop));
+        CheckLook(level.Look, nameof(LevelData.Look));
         new SceneValidator(_check).Validate(level);
         new FacilityValidator(_check).Validate(level);
+    }
+
+    private void CheckLook(LevelLook look, string path)
+    {
+        _check.That(Art.LevelSprites.RidgeShapes.Contains(look.RidgeShape), $"{path}.RidgeShape",
+            $"must be one of {string.Join(", ", Art.LevelSprites.RidgeShapes)}, found \"{look.RidgeShape}\"");
+        _check.That(look.Stars is >= 0 and <= 500, $"{path}.Stars", $"must be 0 to 500, found {look.Stars}");
     }
 
     // A booster base below 1 would slow the robots down, and one of 0 would stop them.
