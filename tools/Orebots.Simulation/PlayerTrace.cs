@@ -5,6 +5,7 @@ public sealed class PlayerTrace
 {
     private readonly List<SimulationSample> _samples = [];
     private readonly List<RunMilestone> _milestones = [];
+    private readonly List<MineVisit> _mines = [];
 
     public PlayerTrace(string player) => Player = player;
 
@@ -15,7 +16,12 @@ public sealed class PlayerTrace
 
     public IReadOnlyList<RunMilestone> Milestones => _milestones;
 
+    /// <summary>The mines played, in order.</summary>
+    public IReadOnlyList<MineVisit> Mines => _mines;
+
     public void Add(SimulationSample sample) => _samples.Add(sample);
+
+    public void AddMine(MineVisit mine) => _mines.Add(mine);
 
     /// <summary>Notes the milestones of one mine, played from <paramref name="levelStart"/> seconds of the run.</summary>
     public void AddMilestones(int level, double levelStart, SimulationMilestones milestones)

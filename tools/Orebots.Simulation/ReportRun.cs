@@ -27,6 +27,7 @@ public static class ReportRun
         for (var level = 0; level < levels.Count; level++)
         {
             using var simulation = new PlayerSimulation(settings with { Level = level, StartGold = gold });
+            var entered = simulation.Gold;
             recorder.Sample(simulation, start);
             var end = minutesPerLevel * 60;
             var finished = false;
@@ -37,9 +38,10 @@ public static class ReportRun
                 recorder.Sample(simulation, start);
             }
 
-            recorder.FinishLevel(simulation, start);
+            recorder.FinishLevel(simulation, start, entered);
             start += simulation.Seconds;
-            gold = simulation.Gold + levels[level].LevelConfigContainer.RewardOnLevelFinish.Data.GoldAmount;
+            // The finishing reward is in the balance already: the player collected it in the game.
+            gold = simulation.Gold;
             if (!finished) break;
         }
 

@@ -125,7 +125,7 @@ public sealed class SensiblePlayer
     private void AddOpenLevelOption()
     {
         if (_openNextLevel() is { Holder.ActiveInHierarchy: true } control && !control.IsPurchased())
-            _options.Add(new PlayerOption(PurchaseKind.OpenLevel, 0, control.PriceGoldToOpen));
+            _options.Add(new PlayerOption(PurchaseKind.OpenLevel, 0, control.Price));
     }
 
     private static BaseHandler? NextBase()
@@ -158,8 +158,9 @@ public sealed class SensiblePlayer
         if (Math.Abs(paid - option.Price) > PriceTolerance * Math.Max(1d, option.Price))
             throw new InvalidOperationException($"the game took {paid} gold for {option.Kind} {option.Target} offered at {option.Price}");
         _purchases.Add(new PurchaseRecord(seconds, option.Kind, option.Target, option.Price));
-        // The finishing reward comes with the popup's collect; the map it opens is closed again to play on.
-        if (option.Kind != PurchaseKind.OpenLevel) return;
+        // The finishing reward comes with the popup's collect; the map it opens is closed again to play on. The
+        // last mine's end card is left up: the whole game is played.
+        if (option.Kind != PurchaseKind.OpenLevel || _openNextLevel() is { IsLastLevel: true }) return;
         Systems.Required<RewardOnOpenLevel>().OnClick();
         Systems.Required<NavigationController>().Close();
     }

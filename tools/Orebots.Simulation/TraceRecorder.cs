@@ -37,10 +37,21 @@ public sealed class TraceRecorder : IDisposable
         _trace.Add(new SimulationSample(seconds, simulation.Settings.Level, simulation.Gold, income, simulation.Robots, _purchasesBefore + simulation.Player.Purchases.Count));
     }
 
-    /// <summary>Closes a mine: its milestones join the trace, and its purchases carry on into the next mine's count.</summary>
-    public void FinishLevel(PlayerSimulation simulation, double levelStart)
+    /// <summary>
+    /// Closes a mine entered with <paramref name="goldEntered"/>: its milestones and its visit join the trace, and its
+    /// purchases carry on into the next mine's count.
+    /// </summary>
+    public void FinishLevel(PlayerSimulation simulation, double levelStart, double goldEntered)
     {
         _trace.AddMilestones(simulation.Settings.Level, levelStart, simulation.Milestones);
+        var merges = 0;
+        foreach (var purchase in simulation.Player.Purchases)
+        {
+            if (purchase.Kind == PurchaseKind.Merge) merges++;
+        }
+
+        var finished = simulation.Milestones.LevelFinished is { } done ? levelStart + done : (double?)null;
+        _trace.AddMine(new MineVisit(simulation.Settings.Level, levelStart, goldEntered, levelStart + simulation.Seconds, finished, merges));
         _purchasesBefore += simulation.Player.Purchases.Count;
     }
 

@@ -62,6 +62,9 @@ public static class SimulationCommand
 
         var title = $"Orebots economy: the whole game, seed {request.Seed}, at most {minutes} minutes a mine";
         foreach (var file in SimulationReport.Write(directory, traces, title)) output.WriteLine($"wrote {file}");
+        var curve = GameCurve.Markdown(traces);
+        File.AppendAllText(Path.Combine(directory, SimulationReport.MarkdownName), curve);
+        output.Write(curve);
         return 0;
     }
 

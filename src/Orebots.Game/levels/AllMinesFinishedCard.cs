@@ -53,7 +53,7 @@ public sealed class AllMinesFinishedCard : Component, IClosablePanel
                            + $"Stars: {PanelFormats.Plain(data.TotalStars)}\n"
                            + $"Robots on this mine: {robots.ToString(CultureInfo.InvariantCulture)}";
         if (NextGoal is not null)
-            NextGoal.Value = $"Next: round {(round + 1).ToString(CultureInfo.InvariantCulture)}. The mine starts over, your gold and stars stay,\nand its finish costs {StringUtils.ToKMB(nextPrice)} and pays {RoundGrowth.ToString(CultureInfo.InvariantCulture)} times as much.";
+            NextGoal.Value = $"Next: round {(round + 1).ToString(CultureInfo.InvariantCulture)}. The mine starts over with your gold and stars; its finish costs {StringUtils.ToKMB(nextPrice)} and pays {StringUtils.ToKMB(reward * RoundGrowth)}.";
         Root?.SetActive(true);
         DI<PanelStack>.Instance?.Push(this);
     }

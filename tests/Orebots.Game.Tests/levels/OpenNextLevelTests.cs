@@ -158,7 +158,7 @@ public sealed class OpenNextLevelTests
         var control = game.Control!;
         Assert.True(control.IsLastLevel);
         Assert.Equal("FINISH\nGAME", control.CaptionText!.Value);
-        game.Data.TotalGold = 600;
+        game.Data.SetBalance(600);
 
         control.OnClick();
         var card = Systems.Required<AllMinesFinishedCard>();

@@ -65,7 +65,7 @@ public sealed class SmallFeaturesTests : IDisposable
     {
         var level = Start();
         var rate = Find<RateUsSystem>();
-        level.Data.TotalGold = 0;
+        level.Data.SetBalance(0);
         rate.ShowRateUs();
         level.Step();
 
