@@ -11,7 +11,7 @@ namespace Orebots.Game.Monetisation;
 /// <summary>Builds the star shop: a card over a dimmed screen with the packs of stars and, below them, the time skips.</summary>
 public static class ShopPanelBuilder
 {
-    public const string SkipCaption = "paid at once, at your robots' rate";
+    public const string SkipCaption = "at your robots' rate";
 
     private const float CardWidth = 960f;
     private const float HeaderHeight = 84f;
@@ -98,8 +98,8 @@ public static class ShopPanelBuilder
     {
         var row = Row(content, "Skip " + config.ConfigID, y, UiSprites.Hourglass);
         var item = new SkipTimeItem { Config = config };
-        item.TimeLabel = Label(At("Time", row, Left, Left, new Vector2(180f, 16f), new Vector2(440f, 90f)), "", 46f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
-        Label(At("Caption", row, Left, Left, new Vector2(184f, -50f), new Vector2(440f, 50f)), SkipCaption, 36f, TextAnchor.MiddleLeft, Palette.TextMuted);
+        item.TimeLabel = Label(At("Time", row, Left, Left, new Vector2(180f, 18f), new Vector2(340f, 100f)), "", 40f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
+        Label(At("Caption", row, Left, Left, new Vector2(184f, -54f), new Vector2(340f, 44f)), SkipCaption, 30f, TextAnchor.MiddleLeft, Palette.TextMuted);
         var buy = At("Buy", row, Right, Right, new Vector2(-20f, 0f), new Vector2(330f, 136f));
         item.Click = Button(buy, UiSprites.ButtonPurple, item.OnClick);
         Icon(At("Star", buy, Left, Left, new Vector2(28f, 4f), new Vector2(80f, 80f)), GameSprites.Star);

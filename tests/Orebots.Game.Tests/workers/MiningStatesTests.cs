@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orebots.Game.Workers;
 using Orebots.Game.Workers.States;
+using Orebots.Game.World;
 
 namespace Orebots.Game.Tests.Workers;
 
@@ -208,6 +209,26 @@ public sealed class MiningStatesTests : IDisposable
         Assert.Equal(3.3f - 1f, context.Data.TargetMine.X, 4);
         Assert.Equal([new Vector3(4.5f, 0f, 0f)], context.Data.KnowingPath);
         Assert.True(context.Data.MoveToMine);
+    }
+
+    [Fact]
+    public void AtTheBedrockADownwardSearchTurnsToEitherSideSoTheRockOnBothSidesIsDug()
+    {
+        var left = _mine.AddCell(-1f, 0f);
+        var right = _mine.AddCell(3f, 0f);
+        var config = WorkerMine.Digger with { DecisionDirToMineProbability = WorkerMine.Always(down: 1f) };
+        var taken = new HashSet<MiningCellCollider>();
+        for (var seed = 0; seed < 20; seed++)
+        {
+            var context = _mine.NewContext(new Vector3(1f, 0f, 0f), config);
+            context.LimitsData = context.LimitsData with { FloorY = -0.5f };
+            context.Random = new Random(seed);
+            new FindMining(context).StartState(true);
+            if (context.MiningCell is { } cell) taken.Add(cell);
+        }
+
+        Assert.Contains(left, taken);
+        Assert.Contains(right, taken);
     }
 
     private sealed class CountingRandom() : Random(5)

@@ -52,7 +52,7 @@ public static class RocketTagBuilder
         var title = UiBuild.At("Caption", root, UiBuild.Top, UiBuild.Top, new Vector2(0f, -14f), new Vector2(280f, 56f));
         view.DecoreText.Add(UiBuild.Label(title, caption, 40f, TextAnchor.MiddleCenter, Palette.Text, bold: true));
         if (withPrices) BuildPrices(root, view);
-        else if (!inUse) UiBuild.Label(UiBuild.At("Not In Use", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(280f, 64f)), NotYetInUse.Caption, 30f, TextAnchor.MiddleCenter, NotYetInUse.TextColor, bold: true);
+        else if (!inUse) UiBuild.Label(UiBuild.At("Not In Use", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(280f, 64f)), NotYetInUse.Caption, 24f, TextAnchor.MiddleCenter, NotYetInUse.TextColor, bold: true);
         else UiBuild.Icon(UiBuild.At("Video", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(90f, 64f)), UiSprites.VideoIcon);
         root.GameObject.AddComponent(view);
         view.SetNotAbleToBuyView();

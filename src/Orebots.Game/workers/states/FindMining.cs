@@ -135,12 +135,17 @@ public sealed class FindMining : IWorkerState
         return count == 0 ? null : Hits[0].Collider.GetComponent<MiningCellCollider>();
     }
 
-    // A draw by the type's weights, turned back from a wall; at the bedrock a draw downwards turns along it.
+    // A draw by the type's weights, turned back from a wall; at the bedrock a draw downwards turns along it, to a
+    // side drawn at random (the other where that one is walled), so the rock on both sides of the floor is dug.
     private Vector3 DrawDirection()
     {
         var dir = _context.WorkerConfig.GetRandomDir(_context.Random);
         if (!_context.IsInLimitsDir(dir)) dir.X = -dir.X;
-        if (dir.Y < 0f && !_context.IsInLimitsDir(dir)) dir = _context.IsInLimitsDir(-Vector3.UnitX) ? -Vector3.UnitX : Vector3.UnitX;
+        if (dir.Y < 0f && !_context.IsInLimitsDir(dir))
+        {
+            var side = _context.Random.NextDouble() < 0.5 ? -Vector3.UnitX : Vector3.UnitX;
+            dir = _context.IsInLimitsDir(side) ? side : -side;
+        }
         return dir;
     }
 
