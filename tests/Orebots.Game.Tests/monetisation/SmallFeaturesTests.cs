@@ -87,6 +87,19 @@ public sealed class SmallFeaturesTests : IDisposable
     }
 
     [Fact]
+    public void AnOpenCardsDimCoversTheFuelIndicatorSoNoSecondCardOpensOverIt()
+    {
+        var level = Start();
+        var map = Find<Orebots.Game.Levels.NavigationController>();
+        map.Open();
+        level.Step();
+
+        level.Tap(OfferLevel.Find(level.Host.Scene.FindObjectOfType<Orebots.Game.Facilities.Fuel.FuelUIView>()!, "Fuel Indicator"));
+
+        Assert.False(Find<Orebots.Game.Facilities.Fuel.FuelUpgradeView>().IsShown);
+    }
+
+    [Fact]
     public void ACardThatComesUpOnItsOwnWaitsForTheOpenOneToClose()
     {
         var level = Start();
