@@ -8,7 +8,9 @@ namespace Orebots.Desktop.Tests.Support;
 /// </summary>
 internal static class OrebotsProcess
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    // Only a hung game should reach it: a long scripted run on a machine busy with other builds runs at a few
+    // frames a second and must still finish.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(300);
 
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Orebots.dll");
 
