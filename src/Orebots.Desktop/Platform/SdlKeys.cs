@@ -32,6 +32,7 @@ internal static class SdlKeys
         ('s', Key.S),
         ('b', Key.B),
         ('t', Key.T),
+        ('a', Key.A),
     ];
 
     public static Key ToGame(int code)

@@ -24,4 +24,5 @@ public enum Key
     S,
     B,
     T,
+    A,
 }

@@ -2,8 +2,10 @@ using System.Collections;
 using Orebots.Engine.Routines;
 using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
+using Orebots.Game.Core.Events;
 using Orebots.Game.Services;
 using Template.Scripts.DI;
+using Template.Scripts.Signal;
 
 namespace Orebots.Game.Monetisation;
 
@@ -56,7 +58,9 @@ public sealed class AdsHandler : Component
     {
         yield return new WaitForSeconds(WaitBeforeWatching);
         yield return new WaitWhile(() => IsShowingShow(show));
-        onEnd(HasPaid(show));
+        var paid = HasPaid(show);
+        if (paid) Signal<VideoWatched>.Fire(default);
+        onEnd(paid);
     }
 
     public void LoadRewardedVideo() => _ads?.LoadRewardedVideo();

@@ -1,6 +1,7 @@
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
+using Orebots.Game.Achievements;
 using Orebots.Game.Core;
 using Orebots.Game.Facilities;
 using Orebots.Game.Facilities.Fuel;
@@ -57,6 +58,8 @@ public static class LevelComposition
         // After the robots' systems, so the counters it reads have changed when it hears of a purchase.
         new("income", level => level.AddSystem(new IncomeMeter()), "data"),
         new("statistics", level => level.AddSystem(new GameStatistics(level.Context)), "data"),
+        // After the statistics, whose figures it reads once they have taken the same event in.
+        new("achievements", level => AchievementsBuilder.BuildSystem(level.Scene), "data", "statistics"),
         new("cell saves", level => level.AddSystem(new CellSavableSystem(LevelCells.Of(level.Level.Mine))), "context"),
         new("time skip", level => level.AddSystem(new SkipTimeSystem()), "data", "income"),
         new("ads", level => level.AddSystem(new AdsHandler()), "time loop"),
@@ -85,6 +88,7 @@ public static class LevelComposition
         new("level progress", level => Levels.Progress.LevelProgressBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Level.LevelProgressionConfig), "data", "screen canvas"),
         // Under every card, so a card's dim covers the fuel indicator too.
         new("fuel panels", level => FuelPanelBuilder.Build(level.Get<RectTransform>()), "fuel", "panel stack"),
+        new("achievement notice", level => AchievementsBuilder.BuildNotice(level.Get<RectTransform>()), "achievements", "panel stack"),
         new("level map", level => LevelMapBuilder.Build(new NavigationController(), level.Get<RectTransform>(), level.Map, level.Get<WorkerUIHandler>()), "worker panel"),
         new("leave mine card", level => LeaveMineCardBuilder.Build(level.Get<RectTransform>()), "panel stack"),
         new("all mines finished", level => AllMinesFinishedCardBuilder.Build(level.Get<RectTransform>()), "data", "panel stack"),
@@ -101,6 +105,7 @@ public static class LevelComposition
         new("statistics panel", level => StatisticsPanelBuilder.Build(new StatisticsPanel(), level.Get<RectTransform>()), "statistics", "panel stack"),
         new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>()), "panel stack"),
         new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>().ExtraBlocks ?? throw new InvalidOperationException("the settings panel has no room for the sound block"), SoundVolumes.Of(level.Scene.Host)), "settings"),
+        new("achievements panel", level => AchievementsBuilder.BuildPanel(level.Get<RectTransform>()), "achievements", "panel stack", "level map"),
         new("option settings", level => OptionControlsBuilder.Build(level.Get<SettingsUI>().OptionBlocks ?? throw new InvalidOperationException("the settings panel has no room for the options"), PlayerOptions.Of(level.Scene.Host)), "settings"),
         new("save transfer", level => SaveTransferBuilder.Build(level.Get<RectTransform>(), level.Get<SettingsUI>(), OptionControlsBuilder.Rows), "settings"),
         new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>()), "screen canvas"),

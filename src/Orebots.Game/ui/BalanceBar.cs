@@ -25,7 +25,8 @@ public sealed class BalanceBar : Component
     private const float FloatingDriftSeconds = 6f;
     private const float FloatingLifeSeconds = 10f;
     private const float FloatingDropPerWorldY = 0.0625f;
-    private const int GoldTextLength = 32;
+    // Room for the balance in every notation below 10^47, full digits with their separators included.
+    private const int GoldTextLength = 64;
 
     private readonly SignalSubscriptions _subscriptions = new();
     private Vector3 _goldScale = Vector3.One;

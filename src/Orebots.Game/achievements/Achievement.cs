@@ -1,0 +1,6 @@
+namespace Orebots.Game.Achievements;
+
+/// <summary>One goal beyond the next purchase: reached once its measure comes to <see cref="Goal"/>.</summary>
+/// <param name="Id">The stable name its stored date is kept under.</param>
+/// <param name="Tier">0 to 2: the medal's bronze, silver or gold.</param>
+public sealed record Achievement(string Id, string Name, string Line, AchievementMeasure Measure, double Goal, AchievementPicture Picture, int Tier);
