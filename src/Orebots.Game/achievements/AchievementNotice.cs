@@ -10,8 +10,8 @@ using Template.Scripts.Signal;
 namespace Orebots.Game.Achievements;
 
 /// <summary>
-/// Says so when an achievement is reached: one at a time, for a few seconds, and only while no panel is open; a
-/// panel opened over it puts it back in line. It joins the panel stack while it shows, so the back key closes it.
+/// Says so when an achievement is reached: one at a time, for a few seconds, and only while no panel is open (the
+/// worker list, docked at the bottom, does not count); a panel opened over it puts it back in line. It joins the panel stack while it shows, so the back key closes it.
 /// </summary>
 public sealed class AchievementNotice : Component, IClosablePanel
 {
@@ -62,7 +62,7 @@ public sealed class AchievementNotice : Component, IClosablePanel
         var stack = DI<PanelStack>.Instance;
         if (_shown is { } shown)
         {
-            if (stack is not null && stack.Top != this)
+            if (stack is not null && stack.Top != this && !IsDocked(stack.Top))
             {
                 // Under another panel it would not be seen: it comes back once the panels are closed.
                 ClosePanel();
@@ -75,9 +75,12 @@ public sealed class AchievementNotice : Component, IClosablePanel
             return;
         }
 
-        if (stack is { Count: > 0 }) return;
+        if (stack is { Count: > 0 } && !IsDocked(stack.Top)) return;
         Show(_waiting.Dequeue());
     }
+
+    // The worker list opens at the bottom, clear of the notice: only the panels that cover the screen hold it back.
+    private static bool IsDocked(IClosablePanel? panel) => panel is WorkerUIHandler;
 
     protected override void OnDestroy()
     {

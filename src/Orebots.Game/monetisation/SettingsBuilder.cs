@@ -17,7 +17,7 @@ public static class SettingsBuilder
         var settings = new SettingsUI { VibrationOn = UiSprites.ButtonGreen, VibrationOff = UiSprites.ButtonGrey };
         var root = Fill("Root", holder);
         settings.Root = root.GameObject;
-        var card = Card(root, "SETTINGS", new Vector2(900f, 1500f), settings.Close, new Vector2(0f, 40f), titleSize: 60f);
+        var card = Card(root, "SETTINGS", new Vector2(900f, 1560f), settings.Close, new Vector2(0f, 10f), titleSize: 60f);
 
         var vibration = Row(card, "Vibration Row", 0, "Vibration");
         var toggle = At("Vibration", vibration, Right, Right, new Vector2(-24f, 0f), new Vector2(220f, 110f));

@@ -122,6 +122,13 @@ public sealed class AchievementTests
         game.Seconds(AchievementNotice.ShowSeconds + 0.5f);
         Assert.False(notice.IsShown);
         Assert.Equal(0, notice.Waiting);
+
+        // The worker list opens at the bottom, clear of the notice, and does not hold it back.
+        var list = game.All<Orebots.Game.Ui.WorkerUIHandler>().Single();
+        if (!list.IsOpen) list.InvertOpenScroll();
+        Signal<GoldChanged>.Fire(new GoldChanged(10, GoldSource.OfflineBonus, 20));
+        game.Step();
+        Assert.Equal("offline-1", notice.Shown?.Id);
     }
 
     [Fact]
