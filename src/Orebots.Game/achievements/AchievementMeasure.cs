@@ -4,7 +4,8 @@ namespace Orebots.Game.Achievements;
 public enum AchievementMeasure
 {
     RobotsHired,
-    Merges,
+    /// <summary>Robots merged away into better models (a merge of three counts three).</summary>
+    RobotsMerged,
     /// <summary>The most robot models unlocked on one mine.</summary>
     ModelsUnlocked,
     BasesBought,

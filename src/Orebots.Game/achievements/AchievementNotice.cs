@@ -1,3 +1,4 @@
+using Orebots.Engine.Input;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
@@ -44,7 +45,6 @@ public sealed class AchievementNotice : Component, IClosablePanel
     {
         _shown = null;
         Root?.SetActive(false);
-        DI<PanelStack>.Instance?.Remove(this);
     }
 
     // At creation, so what the record reaches as the level starts is not missed.
@@ -60,9 +60,10 @@ public sealed class AchievementNotice : Component, IClosablePanel
     {
         if (_shown is null && _waiting.Count == 0) return;
         var stack = DI<PanelStack>.Instance;
+        var covered = stack is { Count: > 0 } && !IsDocked(stack.Top);
         if (_shown is { } shown)
         {
-            if (stack is not null && stack.Top != this && !IsDocked(stack.Top))
+            if (covered)
             {
                 // Under another panel it would not be seen: it comes back once the panels are closed.
                 ClosePanel();
@@ -71,11 +72,11 @@ public sealed class AchievementNotice : Component, IClosablePanel
             }
 
             _left -= Host.Time.UnscaledDeltaTime;
-            if (_left <= 0f) ClosePanel();
+            if (_left <= 0f || (stack is not { Count: > 0 } && Host.Input.WasKeyPressed(Key.Escape))) ClosePanel();
             return;
         }
 
-        if (stack is { Count: > 0 } && !IsDocked(stack.Top)) return;
+        if (covered) return;
         Show(_waiting.Dequeue());
     }
 
@@ -85,7 +86,6 @@ public sealed class AchievementNotice : Component, IClosablePanel
     protected override void OnDestroy()
     {
         if (_system is not null && _onReached is not null) _system.Book.Reached -= _onReached;
-        DI<PanelStack>.Instance?.Remove(this);
     }
 
     private void Show(Achievement achievement)
@@ -96,7 +96,6 @@ public sealed class AchievementNotice : Component, IClosablePanel
         if (Line is not null) Line.Value = achievement.Line;
         if (Medal is not null) Medal.Sprite = AchievementSprites.MedalOf(achievement);
         Root?.SetActive(true);
-        DI<PanelStack>.Instance?.Push(this);
         Signal<SoundCue>.Fire(new SoundCue(GameSound.Notice));
     }
 

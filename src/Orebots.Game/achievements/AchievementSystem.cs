@@ -10,15 +10,16 @@ using Template.Scripts.DI;
 namespace Orebots.Game.Achievements;
 
 /// <summary>
-/// Keeps the achievements' figures from the game's own events (gold changes, merges, a type's new counters, cells
-/// dug, a mine finished, a video watched) and tells the notice when one is reached; nothing is polled per frame.
+/// Decides the achievements from the game's own events (gold changes, a type's new counters, merges, cells dug, a
+/// base bought, a mine finished, a video watched) and tells the notice when one is reached; nothing is polled per
+/// frame. What the statistics count (robots, merges, cells, bases, mines, gold earned, time played) is read from
+/// their whole-game record, which has taken the same event in by then; the rest is counted here.
 /// </summary>
 public sealed class AchievementSystem : Component
 {
     private static readonly WaitForSeconds Minute = new(60f);
 
     private readonly SignalSubscriptions _subscriptions = new();
-    private int[] _mergedUp = [];
 
     public AchievementBook Book { get; private set; } = null!;
 
@@ -28,27 +29,23 @@ public sealed class AchievementSystem : Component
         DI<AchievementSystem>.Instance = this;
     }
 
+    // Subscribed after the statistics, which are built before this system, so their figures are current here.
     protected override void OnEnable() => _subscriptions
         .On<GoldChanged>(OnGoldChanged)
         .On<OnUpdateSquadData>(OnSquadChanged)
-        .On<WorkerMerge>(OnMerge)
-        .On<OnCellDeath>(OnCellDug)
-        .On<OpenNextLevel.SignalOpenLevel>(OnMineFinished)
-        .On<VideoWatched>(OnVideoWatched);
+        .On<WorkerMerge>(_ => TakeStatistics())
+        .On<OnCellDeath>(_ => TakeStatistics())
+        .On<OnOpenNextBase>(_ => TakeStatistics())
+        .On<OpenNextLevel.SignalOpenLevel>(_ => TakeStatistics())
+        .On<VideoWatched>(_ => Book.Add(AchievementMeasure.VideosWatched, 1));
 
     protected override void OnDisable() => _subscriptions.RemoveAll();
 
-    // A save from before the achievements, or a mine played on: its levels and models count at once.
+    // A save from before the achievements, or a mine played on: what it holds counts at once.
     protected override void Start()
     {
-        var units = Systems.Required<DataSystem>().Levels;
-        _mergedUp = new int[units.Count];
-        for (var i = 0; i < units.Count; i++)
-        {
-            _mergedUp[i] = units[i].CurrentAmountMergedToUp;
-            TakeCounters(units[i]);
-        }
-
+        foreach (var unit in Systems.Required<DataSystem>().Levels) TakeCounters(unit);
+        TakeStatistics();
         StartRoutine(CountMinutes());
     }
 
@@ -60,19 +57,15 @@ public sealed class AchievementSystem : Component
     private void OnGoldChanged(GoldChanged change)
     {
         if (change.Source == GoldSource.Developer) return;
-        if (change.Amount > 0) Book.Add(AchievementMeasure.GoldEarned, change.Amount);
-        switch (change.Source)
-        {
-            case GoldSource.WorkerPurchase: Book.Add(AchievementMeasure.RobotsHired, 1); break;
-            case GoldSource.BaseSite: Book.Add(AchievementMeasure.BasesBought, 1); break;
-            case GoldSource.TimeSkip: Book.Add(AchievementMeasure.TimeSkips, 1); break;
-            case GoldSource.OfflineBonus: Book.Add(AchievementMeasure.OfflineReturns, 1); break;
-        }
+        if (change.Source == GoldSource.TimeSkip) Book.Add(AchievementMeasure.TimeSkips, 1);
+        else if (change.Source == GoldSource.OfflineBonus) Book.Add(AchievementMeasure.OfflineReturns, 1);
+        if (change.Amount > 0) TakeStatistics();
     }
 
     private void OnSquadChanged(OnUpdateSquadData squad)
     {
         if (Systems.Required<DataSystem>().GetLevelUnit(squad.Id) is { } unit) TakeCounters(unit);
+        TakeStatistics();
     }
 
     private void TakeCounters(LevelUnitData unit)
@@ -86,30 +79,24 @@ public sealed class AchievementSystem : Component
         Book.Raise(AchievementMeasure.ModelsUnlocked, models);
     }
 
-    // The merge request is answered before this handler runs: a merge took place when the group's count moved on.
-    private void OnMerge(WorkerMerge merge)
+    private void TakeStatistics()
     {
-        var units = Systems.Required<DataSystem>().Levels;
-        for (var i = 0; i < units.Count && i < _mergedUp.Length; i++)
-        {
-            if (units[i].WorkerConfig.Id != merge.Id) continue;
-            if (units[i].CurrentAmountMergedToUp > _mergedUp[i]) Book.Add(AchievementMeasure.Merges, 1);
-            _mergedUp[i] = units[i].CurrentAmountMergedToUp;
-        }
+        if (DI<GameStatistics>.Instance?.Total is not { } total) return;
+        Book.Raise(AchievementMeasure.RobotsHired, total.RobotsHired);
+        Book.Raise(AchievementMeasure.RobotsMerged, total.RobotsMerged);
+        Book.Raise(AchievementMeasure.CellsDug, total.CellsDug);
+        Book.Raise(AchievementMeasure.BasesBought, total.BasesBought);
+        Book.Raise(AchievementMeasure.MinesFinished, total.MinesFinished);
+        Book.Raise(AchievementMeasure.GoldEarned, total.GoldFromRobots + total.GoldFromOfflineBonus + total.GoldFromVideos + total.GoldFromSkips + total.GoldFromRewards);
+        Book.Raise(AchievementMeasure.MinutesPlayed, Math.Floor(total.SecondsPlayed / 60));
     }
-
-    private void OnCellDug(OnCellDeath cell) => Book.Add(AchievementMeasure.CellsDug, 1);
-
-    private void OnMineFinished(OpenNextLevel.SignalOpenLevel finished) => Book.Add(AchievementMeasure.MinesFinished, 1);
-
-    private void OnVideoWatched(VideoWatched watched) => Book.Add(AchievementMeasure.VideosWatched, 1);
 
     private IEnumerator CountMinutes()
     {
         while (true)
         {
             yield return Minute;
-            Book.Add(AchievementMeasure.MinutesPlayed, 1);
+            TakeStatistics();
         }
     }
 }
