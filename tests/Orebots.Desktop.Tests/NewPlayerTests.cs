@@ -88,7 +88,7 @@ public sealed class NewPlayerTests
     public void TheExpandedPanelAndARobotsDetailsDrawWholeInEveryWindowShape(int width, int height)
     {
         var workers = LevelWorkers();
-        var (script, end) = PlanPanelTour();
+        var (script, end) = PlanPanelTour((width, height));
         using var folder = new TempDataFolder();
         var scriptFile = folder.File("input.txt");
         File.WriteAllText(scriptFile, script);
@@ -157,19 +157,20 @@ public sealed class NewPlayerTests
     }
 
     /// <summary>Taps the panel's tab once the start has settled, then, with the list expanded, the first robot's portrait.</summary>
-    private static (string Script, long End) PlanPanelTour()
+    // A landscape window docks the whole list beside the mine: there is nothing to expand.
+    private static (string Script, long End) PlanPanelTour((int Width, int Height) window)
     {
         const int settle = 90;
         string expand;
         long expandFrame;
-        using (var start = new Rehearsal())
+        using (var start = new Rehearsal(window: window))
         {
             start.RunTo(settle);
             expandFrame = start.Frame + 1;
-            expand = Click(expandFrame, Rehearsal.CentreOf(start.Panel.ToggleIcon));
+            expand = start.Panel.Docked ? "" : Click(expandFrame, Rehearsal.CentreOf(start.Panel.ToggleIcon));
         }
 
-        using var expanded = new Rehearsal(expand);
+        using var expanded = new Rehearsal(expand, window: window);
         expanded.RunTo(expandFrame + settle);
         var detailsFrame = expanded.Frame + 1;
         // The portrait is the row's button for its robot's details.

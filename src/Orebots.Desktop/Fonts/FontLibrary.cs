@@ -18,11 +18,14 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(FontFiles files)
     {
         Files = files;
-        (_regular, _regularLineHeight) = Load(files.Regular);
-        (_bold, _boldLineHeight) = files.Bold is null ? (_regular, _regularLineHeight) : Load(files.Bold);
+        (_regular, _regularLineHeight, CapHeightPerEm) = Load(files.Regular);
+        (_bold, _boldLineHeight, _) = files.Bold is null ? (_regular, _regularLineHeight, CapHeightPerEm) : Load(files.Bold);
     }
 
     public FontFiles Files { get; }
+
+    /// <summary>A capital letter's height per em of the regular face.</summary>
+    public float CapHeightPerEm { get; }
 
     /// <summary>Line height in pixels of text whose em is <paramref name="emPixels"/>.</summary>
     public float LineHeight(float emPixels, bool bold) => emPixels * (bold ? _boldLineHeight : _regularLineHeight);
@@ -50,7 +53,7 @@ internal sealed class FontLibrary : IDisposable
         if (!ReferenceEquals(_bold, _regular)) _bold.Dispose();
     }
 
-    private static (FontSystem System, float LineHeightPerEm) Load(string path)
+    private static (FontSystem System, float LineHeightPerEm, float CapHeightPerEm) Load(string path)
     {
         byte[] bytes;
         try
@@ -73,6 +76,6 @@ internal sealed class FontLibrary : IDisposable
             system.Dispose();
             throw new FontNotFoundException($"font '{path}' cannot be used: {error.Message}");
         }
-        return (system, FontMetrics.LineHeightPerEm(bytes));
+        return (system, FontMetrics.LineHeightPerEm(bytes), FontMetrics.CapHeightPerEm(bytes));
     }
 }

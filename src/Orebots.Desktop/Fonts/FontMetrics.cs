@@ -32,6 +32,29 @@ internal static class FontMetrics
         }
     }
 
+    /// <summary>What a capital letter's height measures in ems when the font does not say; typical of sans fonts.</summary>
+    public const float FallbackCapHeightPerEm = 0.72f;
+
+    /// <summary>The height of a capital letter per em, from the 'OS/2' table (version 2 and later) of the first face.</summary>
+    public static float CapHeightPerEm(ReadOnlySpan<byte> font)
+    {
+        try
+        {
+            var face = font.Length >= 16 && font[..4].SequenceEqual("ttcf"u8) ? (int)BinaryPrimitives.ReadUInt32BigEndian(font[12..]) : 0;
+            var head = FindTable(font, face, "head"u8);
+            var os2 = FindTable(font, face, "OS/2"u8);
+            if (head < 0 || os2 < 0 || BinaryPrimitives.ReadUInt16BigEndian(font[os2..]) < 2) return FallbackCapHeightPerEm;
+            var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(font[(head + 18)..]);
+            var capHeight = BinaryPrimitives.ReadInt16BigEndian(font[(os2 + 88)..]);
+            var ratio = unitsPerEm == 0 ? 0f : (float)capHeight / unitsPerEm;
+            return ratio is > 0.3f and < 1.2f ? ratio : FallbackCapHeightPerEm;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return FallbackCapHeightPerEm;
+        }
+    }
+
     private static int FindTable(ReadOnlySpan<byte> font, int face, ReadOnlySpan<byte> tag)
     {
         var count = BinaryPrimitives.ReadUInt16BigEndian(font[(face + 4)..]);

@@ -10,6 +10,7 @@ using Orebots.Desktop.Rendering;
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Ui;
 using Orebots.Game.Scenes;
 using Orebots.Game.Services;
 using Orebots.Game.Ui;
@@ -108,6 +109,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _host = created;
         _host.Services.Register(_gameSettings);
         _host.Services.Register(StartNoticesOf(settings, _gameSettings));
+        _host.Application.IsFullScreen = _placement.IsFullScreen;
         // A developer switch: the scenery drawn picture by picture, to compare with what its cached images show.
         _renderer = new FrameRenderer(GraphicsDevice, settings.Fonts, cachesScenery: Environment.GetEnvironmentVariable("OREBOTS_SCENERY_CACHE") != "off");
         _host.Renderer = _renderer;
@@ -180,7 +182,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _scriptPlayer?.PlayUpTo(host.Time.FrameCount + 1);
         host.RunFrame(FrameSeconds());
         // The switch resets the back buffer, so it waits for the window's next update.
-        _fullScreenAsked |= host.Input.WasKeyPressed(Key.F11);
+        _fullScreenAsked |= host.Input.WasKeyPressed(Key.F11) | host.Application.TakeFullScreenSwitchRequest();
         _extraRobots.AfterFrame(host);
         if (_statistics.Frames == TestCrashFrame) TestCrashes.Raise(_settings.Options.TestCrash);
     }
@@ -297,8 +299,56 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         var texts = new System.Text.Json.Nodes.JsonArray();
         foreach (var text in _renderer?.TextsDrawn ?? []) texts.Add(text);
         state["drawnTexts"] = texts;
+        if (_host is not null)
+        {
+            state["controls"] = ControlsOnTop(_host);
+            state["texts"] = TextsWithPlaces(_host, _settings.Fonts.CapHeightPerEm);
+        }
         return state.ToJsonString(GameStateDump.JsonOptions);
     }
+
+    // What a tool can press and read, in window pixels from the top left.
+    private static System.Text.Json.Nodes.JsonArray ControlsOnTop(GameHost host)
+    {
+        var controls = new List<UiControl>();
+        host.Ui.CollectControls(controls);
+        var list = new System.Text.Json.Nodes.JsonArray();
+        foreach (var control in controls)
+        {
+            var place = Place(control.Bounds);
+            place["name"] = control.Name;
+            place["text"] = control.Text;
+            place["enabled"] = control.Enabled;
+            list.Add(place);
+        }
+        return list;
+    }
+
+    private static System.Text.Json.Nodes.JsonArray TextsWithPlaces(GameHost host, float capHeightPerEm)
+    {
+        var list = new System.Text.Json.Nodes.JsonArray();
+        foreach (ref readonly var item in host.Ui.DrawList.Items)
+        {
+            if (item.Kind != UiDrawKind.Text || item.Text is not { } text) continue;
+            var bounds = item.HasClip ? item.Bounds.Intersect(item.Clip) : item.Bounds;
+            if (bounds.Width <= 0f || bounds.Height <= 0f) continue;
+            var place = Place(bounds);
+            place["text"] = text;
+            place["size"] = Math.Round(item.FontSize, 2);
+            place["capHeight"] = Math.Round(item.FontSize * capHeightPerEm, 2);
+            place["world"] = item.InWorld;
+            list.Add(place);
+        }
+        return list;
+    }
+
+    private static System.Text.Json.Nodes.JsonObject Place(UiRect bounds) => new()
+    {
+        ["x"] = Math.Round(bounds.X, 1),
+        ["y"] = Math.Round(bounds.Y, 1),
+        ["w"] = Math.Round(bounds.Width, 1),
+        ["h"] = Math.Round(bounds.Height, 1),
+    };
 
     private static void WriteDump(string path, string json)
     {
@@ -335,6 +385,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         _fullScreenAsked = false;
         _renderer?.ShowDrawnFrame();
         _placement.Toggle(Window, _graphics);
+        if (_host is not null) _host.Application.IsFullScreen = _placement.IsFullScreen;
     }
 
     private void ReportFocusAndMinimize(GameHost host)

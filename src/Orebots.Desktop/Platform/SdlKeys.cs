@@ -33,6 +33,8 @@ internal static class SdlKeys
         ('b', Key.B),
         ('t', Key.T),
         ('a', Key.A),
+        ('/', Key.Question),
+        ('?', Key.Question),
     ];
 
     public static Key ToGame(int code)

@@ -55,7 +55,7 @@ internal sealed class SdlScriptPlayer : IDisposable
 
     private void Play(in InputScriptStep step)
     {
-        var at = _canvasToScreen(step.Position);
+        var at = step.ScreenPosition(_canvasToScreen);
         switch (step.Kind)
         {
             case InputScriptStepKind.Down:

@@ -56,10 +56,14 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         ShowDrawnFrame();
         _world.Prepare(host);
         var background = host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } camera ? camera.Background : Engine.Rendering.Color.Black;
-        _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        var window = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        _device.Viewport = window;
         _device.Clear(Colors.Opaque(background));
         _texts.BeginFrame();
+        // The world shows only in the camera's view: what lies beyond it is cut off by the viewport.
+        if (host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } viewer) _device.Viewport = ViewportOf(viewer.PixelRect, window);
         _world.Render(host);
+        _device.Viewport = window;
         _ui.Render(host);
         // Let the GPU start on the frame now; it is shown when the next one begins.
         _batch.FlushGl();
@@ -91,6 +95,15 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _batch.Flush();
         _batch.FlushGl();
         HasUnshownFrame = true;
+    }
+
+    private static Viewport ViewportOf(Engine.Ui.UiRect view, Viewport window)
+    {
+        var x = Math.Clamp((int)MathF.Round(view.X), 0, window.Width - 1);
+        var y = Math.Clamp((int)MathF.Round(view.Y), 0, window.Height - 1);
+        var width = Math.Clamp((int)MathF.Round(view.Width), 1, window.Width - x);
+        var height = Math.Clamp((int)MathF.Round(view.Height), 1, window.Height - y);
+        return new Viewport(x, y, width, height);
     }
 
     /// <summary>Shows the frame drawn last, if it is not shown yet: before the back buffer changes size, and at the end.</summary>

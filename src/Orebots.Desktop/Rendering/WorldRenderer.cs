@@ -33,7 +33,7 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
         var right = Vector3.Cross(camera.Forward, camera.Up);
         var up = camera.Up;
         var viewProjection = camera.View * camera.Projection;
-        pictures.Aim(viewProjection, new Vector2(host.Screen.Width, host.Screen.Height));
+        pictures.Aim(viewProjection, camera.PixelRect.Size);
         batch.Begin();
         if (scenery.IsInUse) DrawWithSceneryLayers(order, sprites, emitters, right, up, viewProjection);
         else DrawWithSceneryPictures(order, sprites, emitters, host.RenderWorld.Scenery, right, up);

@@ -17,6 +17,23 @@ public sealed class ApplicationInfo(string identifier, string version, string ca
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether the window covers the whole display now; the host keeps it current.</summary>
+    public bool IsFullScreen { get; set; }
+
+    /// <summary>True while the game waits for the host to switch full screen on or off.</summary>
+    public bool FullScreenSwitchRequested { get; private set; }
+
+    /// <summary>Asks the host to switch full screen on or off at its next chance.</summary>
+    public void RequestFullScreenSwitch() => FullScreenSwitchRequested = true;
+
+    /// <summary>The host takes the request it is about to carry out.</summary>
+    public bool TakeFullScreenSwitchRequest()
+    {
+        var requested = FullScreenSwitchRequested;
+        FullScreenSwitchRequested = false;
+        return requested;
+    }
+
     /// <summary>Deletes the folder of downloaded and cached content, if there is one.</summary>
     public void ClearCache()
     {

@@ -22,7 +22,8 @@ internal sealed class ColliderTaps(PhysicsWorld world)
 
     private void Press(InputState input, Camera? camera, bool pointerOverUi)
     {
-        _pressed = pointerOverUi || camera is null ? null : world.ColliderAtScreenPoint(input.PointerPosition, camera);
+        // Outside the camera's view nothing of the world shows, so nothing of it can be pressed there.
+        _pressed = pointerOverUi || camera is null || !camera.Sees(input.PointerPosition) ? null : world.ColliderAtScreenPoint(input.PointerPosition, camera);
         if (_pressed is null) return;
         _pressedId = _pressed.WorldId;
         ObjectNotifier.Notify(_pressed.GameObject, Pointer(input), static (component, pointer) => component.OnPointerDown(pointer));
@@ -36,7 +37,7 @@ internal sealed class ColliderTaps(PhysicsWorld world)
         var pointer = Pointer(input);
         ObjectNotifier.Notify(pressed.GameObject, pointer, static (component, p) => component.OnPointerUp(p));
         var stillThere = pressed.WorldId == _pressedId;
-        if (stillThere && !pointerOverUi && camera is not null && world.IsUnderScreenPoint(pressed, input.PointerPosition, camera))
+        if (stillThere && !pointerOverUi && camera is not null && camera.Sees(input.PointerPosition) && world.IsUnderScreenPoint(pressed, input.PointerPosition, camera))
             ObjectNotifier.Notify(pressed.GameObject, pointer, static (component, p) => component.OnPointerClick(p));
     }
 

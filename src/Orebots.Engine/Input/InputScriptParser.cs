@@ -8,6 +8,8 @@ namespace Orebots.Engine.Input;
 /// units, <c>#</c> starting a comment. Commands: <c>down x y</c>, <c>up x y</c>, <c>move x y</c>, <c>click x y</c>
 /// (down in the frame, up in the next), <c>tap x y</c> (down and up within the frame), <c>drag x1 y1 x2 y2 frames</c> (down at the start, moving evenly to reach
 /// the end after that many frames, up in the frame after), <c>wheel notches</c> and <c>key Name</c> (held that frame).
+/// A line <c>units window</c> makes the positions of the lines after it window pixels from the top left, and
+/// <c>units canvas</c> canvas units again.
 /// </summary>
 internal static class InputScriptParser
 {
@@ -27,17 +29,33 @@ internal static class InputScriptParser
         ArgumentNullException.ThrowIfNull(text);
         var steps = new List<InputScriptStep>();
         var lines = text.Split('\n');
+        var inWindowPixels = false;
         for (var i = 0; i < lines.Length; i++)
         {
             var content = StripComment(lines[i]);
             var tokens = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (tokens.Length == 0) continue;
+            if (tokens[0].Equals("units", StringComparison.OrdinalIgnoreCase))
+            {
+                inWindowPixels = ParseUnits(tokens, i + 1);
+                continue;
+            }
+            var first = steps.Count;
             ParseCommand(tokens, i + 1, steps);
             if (steps.Count > MaxSteps) throw Error(i + 1, $"the script makes more than {MaxSteps} steps by this line");
+            if (!inWindowPixels) continue;
+            for (var s = first; s < steps.Count; s++) steps[s] = steps[s] with { InWindowPixels = true };
         }
         var script = new InputScript(steps);
         CheckButtonSequence(script.Steps);
         return script;
+    }
+
+    private static bool ParseUnits(string[] tokens, int line)
+    {
+        if (tokens.Length == 2 && tokens[1].Equals("window", StringComparison.OrdinalIgnoreCase)) return true;
+        if (tokens.Length == 2 && tokens[1].Equals("canvas", StringComparison.OrdinalIgnoreCase)) return false;
+        throw Error(line, "expected 'units window' or 'units canvas'");
     }
 
     private static string StripComment(string line)

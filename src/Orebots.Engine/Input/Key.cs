@@ -25,4 +25,7 @@ public enum Key
     B,
     T,
     A,
+
+    /// <summary>The key with '?' on it ('/' on most layouts), pressed with or without Shift.</summary>
+    Question,
 }

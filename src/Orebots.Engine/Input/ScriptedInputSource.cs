@@ -11,7 +11,8 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly IReadOnlyList<InputScriptStep> _steps;
     private readonly Func<Vector2, Vector2> _canvasToScreen;
     private int _next;
-    private Vector2? _canvasPosition;
+    // The last step that placed the pointer; its position is mapped to the window every frame, as the layout may change.
+    private InputScriptStep? _pointerStep;
     private bool _isDown;
 
     /// <summary>Plays <paramref name="script"/>, mapping its canvas positions to window pixels with <paramref name="canvasToScreen"/>.</summary>
@@ -44,7 +45,7 @@ public sealed class ScriptedInputSource : IInputSource
             _next++;
         }
         input.PointerIsDown = _isDown;
-        if (_canvasPosition is { } canvas) input.PointerPosition = _canvasToScreen(canvas);
+        if (_pointerStep is { } step) input.PointerPosition = step.ScreenPosition(_canvasToScreen);
     }
 
     private void Apply(in InputScriptStep step, bool isCurrentFrame, ref InputFrame input)
@@ -52,17 +53,17 @@ public sealed class ScriptedInputSource : IInputSource
         switch (step.Kind)
         {
             case InputScriptStepKind.Down:
-                _canvasPosition = step.Position;
+                _pointerStep = step;
                 _isDown = true;
                 input.PointerWentDown = true;
                 break;
             case InputScriptStepKind.Up:
-                _canvasPosition = step.Position;
+                _pointerStep = step;
                 _isDown = false;
                 input.PointerWentUp = true;
                 break;
             case InputScriptStepKind.Move:
-                _canvasPosition = step.Position;
+                _pointerStep = step;
                 break;
             case InputScriptStepKind.Wheel when isCurrentFrame:
                 input.Wheel += step.Notches;

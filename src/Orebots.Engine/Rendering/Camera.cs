@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
 
 namespace Orebots.Engine.Rendering;
 
@@ -18,6 +19,25 @@ public sealed class Camera : Component
 
     /// <summary>Background colour of the view.</summary>
     public Color Background { get; set; } = Color.Black;
+
+    /// <summary>
+    /// The window area (pixels, origin top left) the camera draws into; the whole window when null. Nothing of
+    /// the world shows, or takes the pointer, outside it.
+    /// </summary>
+    public UiRect? Viewport { get; set; }
+
+    /// <summary>The area the camera draws into now, in window pixels.</summary>
+    public UiRect PixelRect
+    {
+        get
+        {
+            var screen = Host.Screen;
+            return Viewport is { Width: > 0f, Height: > 0f } view ? view : new UiRect(0f, 0f, screen.Width, screen.Height);
+        }
+    }
+
+    /// <summary>True when a window pixel lies in the camera's view.</summary>
+    public bool Sees(Vector2 screen) => PixelRect.Contains(screen);
 
     protected internal override void OnEnable() => Host.RenderWorld.MainCamera = this;
 
@@ -39,22 +59,32 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 Projection => Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Host.Screen.Aspect, NearPlane, FarPlane);
+    public Matrix4x4 Projection => Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, NearPlane, FarPlane);
+
+    /// <summary>Width over height of the camera's view.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var view = PixelRect;
+            return view.Height <= 0f ? 1f : view.Width / view.Height;
+        }
+    }
 
     /// <summary>Window pixel (origin top left) of a world point; z of the result is the view depth.</summary>
     public Vector3 WorldToScreen(Vector3 world)
     {
         var clip = Vector4.Transform(new Vector4(world, 1f), View * Projection);
         var w = clip.W == 0f ? 1e-6f : clip.W;
-        var screen = Host.Screen;
-        return new Vector3((clip.X / w * 0.5f + 0.5f) * screen.Width, (0.5f - clip.Y / w * 0.5f) * screen.Height, clip.W);
+        var view = PixelRect;
+        return new Vector3(view.X + (clip.X / w * 0.5f + 0.5f) * view.Width, view.Y + (0.5f - clip.Y / w * 0.5f) * view.Height, clip.W);
     }
 
     /// <summary>The ray from the camera through a window pixel.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
     {
-        var size = Host.Screen;
-        var ndc = new Vector2(screen.X / size.Width * 2f - 1f, 1f - screen.Y / size.Height * 2f);
+        var view = PixelRect;
+        var ndc = new Vector2((screen.X - view.X) / view.Width * 2f - 1f, 1f - (screen.Y - view.Y) / view.Height * 2f);
         Matrix4x4.Invert(View * Projection, out var inverse);
         var near = Vector4.Transform(new Vector4(ndc, 0f, 1f), inverse);
         var far = Vector4.Transform(new Vector4(ndc, 1f, 1f), inverse);

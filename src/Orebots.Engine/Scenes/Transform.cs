@@ -142,6 +142,21 @@ public class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>Index of this transform among its parent's children (drawing order for interface elements).</summary>
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its parent's children, clamped to their count.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not { } parent) return;
+        var children = parent._children;
+        children.Remove(this);
+        children.Insert(Math.Clamp(index, 0, children.Count), this);
+    }
+
+    /// <summary>Moves this transform after all its siblings.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     /// <summary>Finds a direct child by name.</summary>
     public Transform? Find(string name)
     {

@@ -6,8 +6,8 @@ namespace Orebots.Engine.Ui;
 
 /// <summary>
 /// A control that raises <see cref="OnClick"/> when the pointer is pressed and released over it without
-/// turning into a drag, while it is interactable. Its target graphic is tinted for the normal, pressed and
-/// disabled states.
+/// turning into a drag, while it is interactable. Its target graphic is tinted for the normal, hovered, pressed
+/// and disabled states.
 /// </summary>
 public sealed class Button : Component
 {
@@ -28,6 +28,12 @@ public sealed class Button : Component
     public Color NormalColor { get; set; } = Color.White;
 
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    /// <summary>The tint while the pointer rests over the button.</summary>
+    public Color HoverColor { get; set; } = new(0.9f, 0.9f, 0.9f);
+
+    /// <summary>The pointer lies over the button, with nothing above it.</summary>
+    public bool IsHovered { get; private set; }
 
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
@@ -57,6 +63,7 @@ public sealed class Button : Component
     protected internal override void OnDisable()
     {
         IsPressed = false;
+        IsHovered = false;
         RefreshTint();
         Host.Ui.RemoveButton(this);
     }
@@ -84,6 +91,8 @@ public sealed class Button : Component
     internal void RefreshTint(bool groupsMayLock)
     {
         if (TargetGraphic is not { } graphic || GameObject is null) return;
-        graphic.Tint = !IsInteractable(groupsMayLock) ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        graphic.Tint = !IsInteractable(groupsMayLock) ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
     }
+
+    internal void SetHovered(bool hovered) => IsHovered = hovered;
 }

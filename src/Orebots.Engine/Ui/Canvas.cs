@@ -36,6 +36,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// The window area (pixels, origin top left) a screen canvas is fitted into; the whole window when null. A
+    /// layout that docks part of the interface beside the canvas's area sets it each frame.
+    /// </summary>
+    public UiRect? ScreenArea { get; set; }
+
     /// <summary>Canvases draw in ascending order within their mode; world canvases draw before screen ones.</summary>
     public int SortingOrder { get; set; }
 
@@ -49,7 +55,10 @@ public sealed class Canvas : Component
     public Camera? EffectiveCamera => WorldCamera ?? Host.RenderWorld.MainCamera;
 
     /// <summary>How this canvas (as a screen canvas) fits the current window.</summary>
-    public ScreenFit Fit => new(_referenceResolution, Host.Screen.Size);
+    public ScreenFit Fit => FitTo(Host.Screen.Size);
+
+    /// <summary>How this canvas (as a screen canvas) fits a window of <paramref name="screen"/> pixels.</summary>
+    public ScreenFit FitTo(Vector2 screen) => ScreenArea is { } area ? new ScreenFit(_referenceResolution, screen, area) : new ScreenFit(_referenceResolution, screen);
 
     /// <summary>Window pixels per canvas unit of a screen canvas.</summary>
     public float ScaleFactor => Fit.Scale;

@@ -7,23 +7,28 @@ internal readonly struct CanvasProjection
 {
     private readonly ScreenFit _fit;
     private readonly Matrix4x4 _viewProjection;
-    private readonly Vector2 _screen;
+    private readonly UiRect _view;
     private readonly bool _world;
 
-    private CanvasProjection(ScreenFit fit, Matrix4x4 viewProjection, Vector2 screen, bool world)
+    private CanvasProjection(ScreenFit fit, Matrix4x4 viewProjection, UiRect view, bool world)
     {
         _fit = fit;
         _viewProjection = viewProjection;
-        _screen = screen;
+        _view = view;
         _world = world;
     }
+
+    /// <summary>For a world canvas: the camera's view in window pixels, outside of which nothing of it shows.</summary>
+    public bool ClipsToView => _world;
+
+    public UiRect View => _view;
 
     /// <summary>False for a world canvas without a camera to see it through.</summary>
     public static bool TryCreate(Canvas canvas, Vector2 screen, out CanvasProjection projection)
     {
         if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay)
         {
-            projection = new CanvasProjection(new ScreenFit(canvas.ReferenceResolution, screen), Matrix4x4.Identity, screen, world: false);
+            projection = new CanvasProjection(canvas.FitTo(screen), Matrix4x4.Identity, default, world: false);
             return true;
         }
         var camera = canvas.EffectiveCamera;
@@ -32,7 +37,7 @@ internal readonly struct CanvasProjection
             projection = default;
             return false;
         }
-        projection = new CanvasProjection(default, camera.View * camera.Projection, screen, world: true);
+        projection = new CanvasProjection(default, camera.View * camera.Projection, camera.PixelRect, world: true);
         return true;
     }
 
@@ -50,7 +55,7 @@ internal readonly struct CanvasProjection
             pixel = default;
             return false;
         }
-        pixel = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * _screen.X, (0.5f - clip.Y / clip.W * 0.5f) * _screen.Y);
+        pixel = new Vector2(_view.X + (clip.X / clip.W * 0.5f + 0.5f) * _view.Width, _view.Y + (0.5f - clip.Y / clip.W * 0.5f) * _view.Height);
         return true;
     }
 
@@ -66,7 +71,7 @@ internal readonly struct CanvasProjection
             return true;
         }
         if (!Matrix4x4.Invert(_viewProjection, out var inverse)) return false;
-        var ndc = new Vector2(pixel.X / _screen.X * 2f - 1f, 1f - pixel.Y / _screen.Y * 2f);
+        var ndc = new Vector2((pixel.X - _view.X) / _view.Width * 2f - 1f, 1f - (pixel.Y - _view.Y) / _view.Height * 2f);
         var near = Vector4.Transform(new Vector4(ndc, 0f, 1f), inverse);
         var far = Vector4.Transform(new Vector4(ndc, 1f, 1f), inverse);
         var origin = new Vector3(near.X, near.Y, near.Z) / near.W;

@@ -3,17 +3,25 @@ using System.Numerics;
 namespace Orebots.Engine.Ui;
 
 /// <summary>
-/// How a screen canvas of a reference size is laid into a window: scaled as large as it fits with its aspect
-/// kept and centred, leaving bars at the sides or at the top and bottom.
+/// How a screen canvas of a reference size is laid into a window, or into an area of it: scaled as large as it
+/// fits with its aspect kept and centred, leaving bars at the sides or at the top and bottom.
 /// </summary>
 public readonly struct ScreenFit
 {
     public ScreenFit(Vector2 reference, Vector2 screen)
+        : this(reference, screen, new UiRect(0f, 0f, screen.X, screen.Y))
+    {
+    }
+
+    /// <param name="area">The window area (pixels, origin top left) the canvas is fitted into.</param>
+    public ScreenFit(Vector2 reference, Vector2 screen, UiRect area)
     {
         Reference = reference;
         Screen = screen;
-        Scale = reference.X <= 0f || reference.Y <= 0f ? 1f : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
-        Offset = (screen - reference * Scale) * 0.5f;
+        Scale = reference.X <= 0f || reference.Y <= 0f ? 1f : MathF.Min(area.Width / reference.X, area.Height / reference.Y);
+        var margin = (area.Size - reference * Scale) * 0.5f;
+        // Measured from the left and from the bottom of the window.
+        Offset = new Vector2(area.X + margin.X, screen.Y - area.YMax + margin.Y);
     }
 
     /// <summary>Canvas size in canvas units.</summary>
@@ -27,6 +35,9 @@ public readonly struct ScreenFit
 
     /// <summary>Width of the left bar and height of the bottom bar, in pixels.</summary>
     public Vector2 Offset { get; }
+
+    /// <summary>The canvas's area in window pixels (origin top left).</summary>
+    public UiRect ScreenArea => new(Offset.X, Screen.Y - Offset.Y - Reference.Y * Scale, Reference.X * Scale, Reference.Y * Scale);
 
     /// <summary>Window pixel (origin top left, y down) of a canvas point (origin bottom left, y up).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => new(Offset.X + canvas.X * Scale, Screen.Y - Offset.Y - canvas.Y * Scale);

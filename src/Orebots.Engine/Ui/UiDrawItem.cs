@@ -53,6 +53,9 @@ public readonly struct UiDrawItem
     /// <summary>For wrapping texts: the line width in window pixels; 0 when lines are not wrapped.</summary>
     public float WrapWidth { get; init; }
 
+    /// <summary>True for an item of a world canvas (a sign in the world), false for the screen's interface.</summary>
+    public bool InWorld { get; init; }
+
     /// <summary>The upright pixel rectangle around the quad.</summary>
     public UiRect Bounds
     {

@@ -23,7 +23,8 @@ internal sealed class UiSnapshot
         {
             var canvas = orderedCanvases[i];
             if (!CanvasProjection.TryCreate(canvas, screen, out var projection)) continue;
-            Visit(canvas.Transform, new UiWalkContext(canvas, projection, 1f, true, false, default));
+            // A world canvas shows only inside its camera's view.
+            Visit(canvas.Transform, new UiWalkContext(canvas, projection, 1f, true, projection.ClipsToView, projection.View));
         }
     }
 

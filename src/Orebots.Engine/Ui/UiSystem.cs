@@ -20,6 +20,12 @@ public sealed class UiSystem
     private readonly List<CanvasGroup> _canvasGroups = [];
     private readonly List<(int Depth, GridLayoutGroup Grid)> _gridOrder = [];
     private readonly List<UiHit> _probe = [];
+    private readonly List<IScreenLayout> _layouts = [];
+    private readonly PointerHandlers _controlHandlers = new();
+    private Button? _hoveredButton;
+    private Vector2 _hoverPointer = new(float.NaN);
+    private int _framesSinceHoverLook;
+    private const int HoverLookEveryFrames = 10;
     private readonly UiSnapshot _snapshot = new();
     private readonly PointerDispatcher _pointer;
     private long _nextSequence;
@@ -72,6 +78,56 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every control on the top layer: a graphic that takes
+    /// the pointer on an object that answers a press or a click, whose middle no other element covers, with the
+    /// part of it that shows in the window.
+    /// </summary>
+    public void CollectControls(List<UiControl> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        RefreshSnapshot();
+        var hits = new List<UiHit>();
+        var window = new UiRect(0f, 0f, Host.Screen.Width, Host.Screen.Height);
+        for (var i = 0; i < _snapshot.Count; i++)
+        {
+            var element = _snapshot[i];
+            var graphic = element.Graphic;
+            if (!element.Raycastable || element.Alpha <= 0f || _controlHandlers.FindTarget(graphic.GameObject, PointerHandlerKinds.Click | PointerHandlerKinds.Down) != graphic.GameObject) continue;
+            var bounds = (element.HasClip ? element.Bounds().Intersect(element.Clip) : element.Bounds()).Intersect(window);
+            if (bounds.Width <= 0f || bounds.Height <= 0f) continue;
+            RaycastAll(bounds.Center, hits);
+            if (hits.Count == 0 || !IsWithin(hits[0].Graphic.Transform, graphic.Transform)) continue;
+            var button = graphic.GameObject.GetComponent<Button>();
+            results.Add(new UiControl(graphic.GameObject.Name, FirstText(graphic.GameObject), bounds, button?.IsInteractable() ?? true, graphic));
+        }
+    }
+
+    private static bool IsWithin(Transform transform, Transform root)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    private string FirstText(GameObject gameObject)
+    {
+        if (gameObject.GetComponent<Text>() is { IsActiveAndEnabled: true } text)
+        {
+            text.UpdateLayout(TextMeasurer);
+            if (text.DisplayText.Length > 0) return text.DisplayText;
+        }
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i].GameObject.ActiveSelf) continue;
+            var found = FirstText(children[i].GameObject);
+            if (found.Length > 0) return found;
+        }
+        return "";
+    }
+
     /// <summary>Runs layout, then the pointer's presses, releases, clicks, drags and wheel, then scrolling motion.</summary>
     public void Update()
     {
@@ -80,7 +136,39 @@ public sealed class UiSystem
         _pointer.Dispatch(Host.Input, DragThreshold * MainFit().Scale);
         var deltaTime = Host.Time.UnscaledDeltaTime;
         for (var i = 0; i < _scrollRects.Count; i++) _scrollRects[i].Tick(deltaTime);
+        FollowHover();
         RefreshButtonTints();
+    }
+
+    /// <summary>The object of the topmost element under the pointer that catches it, or null.</summary>
+    public GameObject? Hovered { get; private set; }
+
+    /// <summary>Seconds the pointer has rested on <see cref="Hovered"/>, in real time.</summary>
+    public float HoveredSeconds { get; private set; }
+
+    // What the pointer rests on, topmost first; its button shows that it would take a click. Looking costs a walk of
+    // the whole interface, so it is done when the pointer moves and a few times a second while it rests.
+    private void FollowHover()
+    {
+        var pointer = Host.Input.PointerPosition;
+        if (pointer == _hoverPointer && ++_framesSinceHoverLook < HoverLookEveryFrames)
+        {
+            HoveredSeconds += Host.Time.UnscaledDeltaTime;
+            return;
+        }
+        _hoverPointer = pointer;
+        _framesSinceHoverLook = 0;
+        var inWindow = pointer.X >= 0f && pointer.Y >= 0f && pointer.X < Host.Screen.Width && pointer.Y < Host.Screen.Height;
+        RaycastAll(pointer, _probe);
+        var top = inWindow && _probe.Count > 0 ? _probe[0].Graphic.GameObject : null;
+        _probe.Clear();
+        if (top == Hovered) HoveredSeconds += Host.Time.UnscaledDeltaTime;
+        else (Hovered, HoveredSeconds) = (top, 0f);
+        var button = top is null ? null : _controlHandlers.FindTarget(top, PointerHandlerKinds.Click)?.GetComponent<Button>();
+        if (button == _hoveredButton) return;
+        _hoveredButton?.SetHovered(false);
+        _hoveredButton = button;
+        button?.SetHovered(true);
     }
 
     /// <summary>Lays the interface out as it stands now and fills <see cref="DrawList"/>, back to front.</summary>
@@ -98,6 +186,7 @@ public sealed class UiSystem
     /// <summary>Places the children of every active grid under an enabled canvas, parents before children.</summary>
     public void LayoutNow()
     {
+        for (var i = 0; i < _layouts.Count; i++) _layouts[i].Arrange(Host.Screen.Size);
         OrderCanvases();
         for (var i = 0; i < _ordered.Count; i++) _ordered[i].DriveRect();
         OrderGrids();
@@ -118,6 +207,11 @@ public sealed class UiSystem
         return CanvasProjection.TryCreate(canvas, Host.Screen.Size, out var projection)
             && projection.TryUnproject(rect, screenPixel, out localPoint);
     }
+
+    /// <summary>Lets <paramref name="layout"/> arrange the interface for the window's size before every layout pass.</summary>
+    public void AddLayout(IScreenLayout layout) => AddOnce(_layouts, layout);
+
+    public void RemoveLayout(IScreenLayout layout) => _layouts.Remove(layout);
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -246,7 +340,7 @@ public sealed class UiSystem
         {
             var canvas = _canvases[i];
             if (canvas.RenderMode == CanvasRenderMode.ScreenOverlay && canvas.IsActiveAndEnabled)
-                return new ScreenFit(canvas.ReferenceResolution, Host.Screen.Size);
+                return canvas.Fit;
         }
         return new ScreenFit(Canvas.DefaultReferenceResolution, Host.Screen.Size);
     }
@@ -332,6 +426,7 @@ public sealed class UiSystem
             Alignment = text.Alignment,
             Bold = text.Bold,
             WrapWidth = wraps ? Vector2.Distance(element.TopLeft, element.TopRight) : 0f,
+            InWorld = element.Canvas.RenderMode == CanvasRenderMode.WorldSpace,
         });
     }
 

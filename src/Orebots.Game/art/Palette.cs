@@ -27,6 +27,9 @@ public static class Palette
     public static readonly Color TextMuted = Color.FromHex("#BBA9C9");
     public static readonly Color TextDark = Color.FromHex("#2A1B10");
 
+    /// <summary>Text on a locked sign's grey face: muted, yet 6:1 against the face.</summary>
+    public static readonly Color LockedText = Color.FromHex("#D8CCE4");
+
     public static readonly Color Affordable = Color.FromHex("#6BD46B");
     public static readonly Color Accent = Color.FromHex("#FF8A3D");
 

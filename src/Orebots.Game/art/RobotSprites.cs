@@ -142,6 +142,17 @@ public static class RobotSprites
     public static readonly RobotModel Excavator = new(HeavyTreads, HeavyHull, VisorEyes, Bucket);
     public static readonly RobotModel Titan = new(HeavyTreads, HeavyHull, TwinEyes, Hammer);
 
+    /// <summary>The name of the robot type a level file's picture name stands for, as the player reads it.</summary>
+    public static string NameOf(string sprite) => sprite switch
+    {
+        "robot-driller" => "Driller",
+        "robot-hauler" => "Hauler",
+        "robot-borer" => "Borer",
+        "robot-excavator" => "Excavator",
+        "robot-titan" => "Titan",
+        _ => "Digger",
+    };
+
     /// <summary>The model a level file names for a worker type; an unknown or empty name draws the digger.</summary>
     public static RobotModel For(string sprite) => sprite switch
     {

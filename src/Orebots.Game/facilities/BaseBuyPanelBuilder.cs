@@ -29,6 +29,7 @@ public static class BaseBuyPanelBuilder
         root.SizeDelta = PanelSize;
         root.GameObject.SetActive(false);
         root.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
+        root.GameObject.AddComponent(new SignSpace());
 
         BuildGlow(root);
         var face = UiBuild.Fill("Face", root);

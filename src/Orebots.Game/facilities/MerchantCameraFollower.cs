@@ -160,7 +160,7 @@ public sealed class MerchantCameraFollower : Component, IUpdater
     private bool IsTapped()
     {
         var input = Host.Input;
-        if (!input.PointerReleased || UiHelper.IsOnUi(Host) || DI<CameraController>.Instance?.Camera is not { } camera) return false;
+        if (!input.PointerReleased || UiHelper.IsOnUi(Host) || DI<CameraController>.Instance?.Camera is not { } camera || !camera.Sees(input.PointerPosition)) return false;
         var position = Transform.Position;
         var tapped = camera.ScreenToWorldOnPlane(input.PointerPosition, position.Z);
         var pressed = camera.ScreenToWorldOnPlane(input.PressPosition, position.Z);

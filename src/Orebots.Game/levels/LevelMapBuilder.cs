@@ -35,11 +35,13 @@ public static class LevelMapBuilder
 
     private static RectTransform BuildButton(RectTransform canvas)
     {
-        var rect = At("Map Button", canvas, Bottom, Centre, new Vector2(-420f, 520f), new Vector2(150f, 150f));
+        var rect = At("Map Button", canvas, BottomLeft, Centre, new Vector2(120f, 520f), new Vector2(150f, 150f));
         var button = new NavigationButton();
         Button(rect, UiSprites.ButtonBlue, button.OnClick);
         button.Picture = rect.GameObject.GetComponent<Image>();
         Icon(Fill("Icon", rect, 26f, 34f, 26f, 24f), LevelSprites.Map);
+        rect.GameObject.AddComponent(new Tooltip { Text = "Level map (M)" });
+        rect.GameObject.AddComponent(new SignSpace { InWorld = false });
         rect.GameObject.AddComponent(button);
         return rect;
     }

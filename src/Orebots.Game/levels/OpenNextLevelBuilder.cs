@@ -62,6 +62,7 @@ public static class OpenNextLevelBuilder
         root.LocalScale = new Vector3(BaseBuyPanelBuilder.CanvasScale);
         root.SizeDelta = SignSize;
         root.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
+        root.GameObject.AddComponent(new SignSpace());
         return root;
     }
 
@@ -82,6 +83,8 @@ public static class OpenNextLevelBuilder
     {
         var plaque = WorldCanvas(parent, "Next Mine Open");
         plaque.SizeDelta = new Vector2(SignSize.X, 150f);
+        // Above the sign, never on it: both may show at once.
+        plaque.LocalPosition = new Vector3(0f, (SignSize.Y + plaque.SizeDelta.Y) * 0.5f + 24f, 0f) * BaseBuyPanelBuilder.CanvasScale;
         Picture(Fill("Face", plaque), GameSprites.Panel, Palette.Panel);
         Label(Fill("Caption", plaque, 30f, 10f, 30f, 10f), "NEXT MINE OPEN  -  press M for the map", 44f, TextAnchor.MiddleCenter, Palette.Affordable, bold: true);
         plaque.GameObject.SetActive(false);

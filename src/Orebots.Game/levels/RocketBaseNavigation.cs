@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
+using Orebots.Game.Art;
 using Orebots.Engine.Ui;
 using Orebots.Game.State;
 using Template.Scripts.DI;
@@ -16,7 +17,7 @@ namespace Orebots.Game.Levels;
 public sealed class RocketBaseNavigation : Component
 {
     /// <summary>The label's colour on a locked signpost.</summary>
-    public static readonly Color LockedLabel = new(1f, 1f, 1f, 0.4f);
+    public static readonly Color LockedLabel = Palette.LockedText;
 
     private Vector3 _startScale = Vector3.One;
     private readonly SignalSubscriptions _subscriptions = new();

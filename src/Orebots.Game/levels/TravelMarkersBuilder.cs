@@ -4,6 +4,7 @@ using Orebots.Engine.Ui;
 using Orebots.Game.Art;
 using Orebots.Game.Facilities;
 using Orebots.Game.Levels.Config;
+using Orebots.Game.Ui;
 using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Levels;
@@ -11,7 +12,8 @@ namespace Orebots.Game.Levels;
 /// <summary>Builds the signposts to the game's levels beside the home base, one per playable level, each on its own world canvas.</summary>
 public static class TravelMarkersBuilder
 {
-    private static readonly Vector2 SignSize = new(560f, 130f);
+    // Two lines of large type: the sign reads from afar and stays about as wide as one line of small type did.
+    private static readonly Vector2 SignSize = new(500f, 230f);
 
     public static GameObject Build(Scene scene, TravelMarkersConfig config, LevelMap map)
     {
@@ -33,11 +35,12 @@ public static class TravelMarkersBuilder
         sign.LocalScale = new Vector3(BaseBuyPanelBuilder.CanvasScale);
         sign.SizeDelta = SignSize;
         sign.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
+        sign.GameObject.AddComponent(new SignSpace());
         var marker = new RocketBaseNavigation { LevelId = levelId, Root = sign.GameObject, OpenLook = UiSprites.ButtonGreen, CloseLook = UiSprites.ButtonGrey };
         var face = Fill("Face", sign);
         Button(face, UiSprites.ButtonGrey, marker.OnClick);
         marker.Surface = face.GameObject.GetComponent<Image>();
-        marker.Label = Label(Fill("Label", face, 20f, 16f, 20f, 8f), "", 50f, TextAnchor.MiddleCenter, bold: true);
+        marker.Label = Label(Fill("Label", face, 20f, 16f, 20f, 8f), "", 90f, TextAnchor.MiddleCenter, bold: true);
         sign.GameObject.AddComponent(marker);
     }
 }

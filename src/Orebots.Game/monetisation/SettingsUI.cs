@@ -1,36 +1,42 @@
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
-using Orebots.Engine.Rendering;
 using Orebots.Game.Services;
 using Orebots.Game.Ui;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Monetisation;
 
-/// <summary>The settings panel: the vibration switch, kept across runs, the privacy-policy page and the running version.</summary>
+/// <summary>
+/// The settings panel: a list of rows (full screen, the sound, the privacy-policy page, the running version and
+/// what other systems add). The vibration switch of a phone means nothing on a desktop and has no row, but its stored value is
+/// kept across runs.
+/// </summary>
 public sealed class SettingsUI : Component, IClosablePanel
 {
     public const string VibrationKey = "Vibration";
 
-    private static bool _isVibration = true;
+    private bool _isVibration = true;
+    private bool? _shownFullScreen;
 
-    public Sprite? VibrationOn { get; set; }
-    public Sprite? VibrationOff { get; set; }
-    public Image? Vibration { get; set; }
     public GameObject? Root { get; set; }
 
     /// <summary>Which release is running, at the foot of the panel.</summary>
     public Text? VersionLabel { get; set; }
+    /// <summary>The list the rows are laid out in, top down.</summary>
+    public RectTransform? Rows { get; set; }
 
-    /// <summary>Where further blocks of settings (sound...) are laid out, below the built-in ones.</summary>
-    public RectTransform? ExtraBlocks { get; set; }
+    /// <summary>The rows kept at the end of the list, in order.</summary>
+    public IReadOnlyList<Engine.Scenes.Transform> LastRows { get; set; } = [];
 
-    /// <summary>Where the player's options and the save's export and import are laid out, below the extra blocks.</summary>
-    public RectTransform? OptionBlocks { get; set; }
+    /// <summary>Says whether the window is full screen now.</summary>
+    public Text? FullScreenCaption { get; set; }
+
+    /// <summary>Says what the full-screen switch will do.</summary>
+    public Text? FullScreenAction { get; set; }
 
     public bool IsShown => Root is { ActiveSelf: true };
 
-    /// <summary>Only stored and shown: nothing in this game vibrates.</summary>
+    /// <summary>Only stored: nothing in this game vibrates.</summary>
     public bool IsVibration
     {
         get => _isVibration;
@@ -41,12 +47,8 @@ public sealed class SettingsUI : Component, IClosablePanel
         }
     }
 
-    /// <summary>Bound to the toggle.</summary>
-    public void OnVibrationChange()
-    {
-        IsVibration = !IsVibration;
-        if (Vibration is not null) Vibration.Sprite = IsVibration ? VibrationOn : VibrationOff;
-    }
+    /// <summary>Bound to the full-screen switch; the window switches at its next chance, as with F11.</summary>
+    public void SwitchFullScreen() => Host.Application.RequestFullScreenSwitch();
 
     /// <summary>Bound to the privacy control: the page from the "links" settings, in the browser.</summary>
     public void OpenPrivacy()
@@ -73,15 +75,22 @@ public sealed class SettingsUI : Component, IClosablePanel
 
     protected override void Awake()
     {
-        _isVibration = Host.Prefs.GetInt(VibrationKey, 1) == 1;
-        // Twice: the switch ends as loaded, is written back, and shows its face.
-        OnVibrationChange();
-        OnVibrationChange();
+        // The stored value is written back, so it stays as the player left it.
+        IsVibration = Host.Prefs.GetInt(VibrationKey, 1) == 1;
         if (VersionLabel is not null) VersionLabel.Value = VersionText(Host.Application.Version);
         Root?.SetActive(false);
     }
 
     public static string VersionText(string version) => "Version " + version;
+
+    protected override void Update()
+    {
+        var fullScreen = Host.Application.IsFullScreen;
+        if (_shownFullScreen == fullScreen) return;
+        _shownFullScreen = fullScreen;
+        if (FullScreenCaption is not null) FullScreenCaption.Value = fullScreen ? "Full screen: on" : "Full screen: off";
+        if (FullScreenAction is not null) FullScreenAction.Value = fullScreen ? "TURN OFF" : "TURN ON";
+    }
 
     protected override void OnDestroy() => DI<PanelStack>.Instance?.Remove(this);
 }

@@ -27,7 +27,7 @@ public static class ShopPanelBuilder
         // A tap beside the card closes the shop, and the mine behind it never sees the touch.
         Button(Cover("Dim", root), null, shop.Close, Palette.Dim);
 
-        var card = Centred("Card", root, new Vector2(0f, -20f), new Vector2(CardWidth, 1560f));
+        var card = PopupCard(root, new Vector2(0f, -20f), new Vector2(CardWidth, 1560f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(600f, 80f)), "STAR SHOP", 60f, TextAnchor.MiddleCenter, Palette.Star, bold: true);

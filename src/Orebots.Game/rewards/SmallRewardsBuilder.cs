@@ -2,6 +2,7 @@ using System.Numerics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
+using Orebots.Game.Ui;
 using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Rewards;
@@ -30,6 +31,7 @@ public static class SmallRewardsBuilder
         // A card like every other: its dim takes every click outside it (and closes it), so nothing opens under or over it.
         Button(Cover("Dim", root), null, rate.OnClickClose, Palette.Dim);
         var card = At("Card", root, Top, Top, new Vector2(0f, -190f), new Vector2(880f, 640f));
+        card.GameObject.AddComponent(new PopupFit { Offset = card.AnchoredPosition, Size = card.SizeDelta });
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -50f), new Vector2(700f, 80f)), "ENJOYING OREBOTS?", 58f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);

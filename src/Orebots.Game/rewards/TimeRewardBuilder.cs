@@ -2,6 +2,7 @@ using System.Numerics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
+using Orebots.Game.Ui;
 using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Rewards;
@@ -42,7 +43,11 @@ public static class TimeRewardBuilder
 
     private static void BuildButton(RectTransform canvas)
     {
-        var rect = At("Reward Button", canvas, Right, Right, new Vector2(-24f, 260f), new Vector2(210f, 230f));
+        // Parked past the canvas's right edge until an offer is due: the lane cuts it off there, so it can be
+        // neither seen nor pressed until it slides in.
+        var lane = Fill("Offer Lane", canvas);
+        lane.GameObject.AddComponent(new RectMask());
+        var rect = At("Reward Button", lane, Right, Right, new Vector2(-24f, 260f), new Vector2(210f, 230f));
         var button = new RewardButton();
         Button(rect, UiSprites.ButtonPurple, button.OnClick);
         Icon(At("Gift", rect, Top, Top, new Vector2(0f, -14f), new Vector2(140f, 140f)), RewardSprites.Gift);
@@ -50,6 +55,7 @@ public static class TimeRewardBuilder
         Picture(pill, UiSprites.Pill, Palette.ShaftBack);
         button.Timer = Label(Fill("Timer", pill), "", 48f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
         rect.GameObject.AddComponent(button);
+        rect.GameObject.AddComponent(new KeepClear());
     }
 
     private static Text Row(RectTransform card, string name, int index, TimeRewardSystem system, Action byAds, Action byStars,

@@ -84,6 +84,7 @@ public static class LevelComposition
         new("balance bar", level => BalanceBarBuilder.Build(level.Get<RectTransform>()), "data", "screen canvas"),
         new("worker panel", level => WorkerPanelBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Config, new BulkBuy()), "data", "mineral base", "panel stack", "worker details"),
         new("worker details", level => MoreInfoPanelBuilder.Build(new MoreInfoWorkerSystem(), level.Get<RectTransform>(), level.Config.BuyWorkerImageConfig), "worker panel"),
+        new("screen layout", level => ScreenLayout.Attach(level.Get<RectTransform>(), level.Get<WorkerUIHandler>(), level.Get<Camera>(), InterfaceSize.Of(level.Scene.Host)), "worker panel", "camera"),
         new("income tag", level => IncomeLabelBuilder.Build(level.Get<RectTransform>()), "income", "balance bar"),
         new("level progress", level => Levels.Progress.LevelProgressBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Level.LevelProgressionConfig), "data", "screen canvas"),
         // Under every card, so a card's dim covers the fuel indicator too.
@@ -104,17 +105,20 @@ public static class LevelComposition
         new("offer popup", level => RvPopupBuilder.Build(new RvPopupController(), level.Get<RectTransform>()), "data", "panel stack"),
         new("statistics panel", level => StatisticsPanelBuilder.Build(new StatisticsPanel(), level.Get<RectTransform>()), "statistics", "panel stack"),
         new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>()), "panel stack"),
-        new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>().ExtraBlocks ?? throw new InvalidOperationException("the settings panel has no room for the sound block"), SoundVolumes.Of(level.Scene.Host)), "settings"),
+        new("interface size", level => InterfaceSizeRow.Build(level.Get<SettingsUI>(), level.Get<ScreenLayout>()), "settings", "screen layout"),
+        new("sound settings", level => SoundControlsBuilder.Build(level.Get<SettingsUI>(), SoundVolumes.Of(level.Scene.Host)), "settings"),
         new("achievements panel", level => AchievementsBuilder.BuildPanel(level.Get<RectTransform>()), "achievements", "panel stack", "level map"),
-        new("option settings", level => OptionControlsBuilder.Build(level.Get<SettingsUI>().OptionBlocks ?? throw new InvalidOperationException("the settings panel has no room for the options"), PlayerOptions.Of(level.Scene.Host)), "settings"),
-        new("save transfer", level => SaveTransferBuilder.Build(level.Get<RectTransform>(), level.Get<SettingsUI>(), OptionControlsBuilder.Rows), "settings"),
+        new("option settings", level => OptionControlsBuilder.Build(level.Get<SettingsUI>(), PlayerOptions.Of(level.Scene.Host)), "settings"),
+        new("save transfer", level => SaveTransferBuilder.Build(level.Get<RectTransform>(), level.Get<SettingsUI>()), "settings"),
         new("speed timer", level => SmallRewardsBuilder.BuildSpeedTimer(level.Get<RectTransform>()), "screen canvas"),
         new("rate prompt", level => SmallRewardsBuilder.BuildRateUs(level.Get<RectTransform>()), "panel stack"),
         // Above the offer popup, which opens it when stars are short, and under the store's checkout.
         new("star shop", level => ShopPanelBuilder.Build(new ShopHandler(), level.Get<RectTransform>(), level.Level.Shop), "data", "panel stack"),
+        new("keys panel", level => KeysPanelBuilder.Build(level.Get<RectTransform>()), "panel stack"),
         new("checkout", level => CheckoutDialogBuilder.Build(new CheckoutDialog(), level.Get<RectTransform>()), "panel stack"),
         // Over the level's own panels: what the player is told at the start comes first.
         new("start notice", level => StartNoticeBuilder.Build(level.Get<RectTransform>()), "panel stack"),
+        new("tooltips", level => TooltipView.Build(level.Get<RectTransform>()), "panel stack"),
         // Last, so the cover lies over every panel while the next scene loads.
         new("loading cover", level => LoadingScreenBuilder.Build(new LoadingScreen(), level.Get<RectTransform>()), "screen canvas"),
         new("video break", level => VideoBreakBuilder.BuildForNetworkOf(level.Scene)),

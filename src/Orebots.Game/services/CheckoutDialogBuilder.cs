@@ -2,6 +2,7 @@ using System.Numerics;
 using Orebots.Engine.Rendering;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
+using Orebots.Game.Ui;
 using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Services;
@@ -14,12 +15,13 @@ public static class CheckoutDialogBuilder
     public static CheckoutDialog Build(CheckoutDialog dialog, RectTransform canvas)
     {
         var holder = Fill("Checkout", canvas);
+        canvas.GameObject.GetComponent<PanelStack>()?.KeepOnTop(holder);
         var root = Fill("Root", holder);
         dialog.Root = root.GameObject;
         // The dim only swallows taps: a purchase is answered with one of the two controls, never by a stray tap.
         Picture(Cover("Dim", root), null, Palette.Dim, catchesPointer: true);
 
-        var card = Centred("Card", root, new Vector2(0f, 60f), new Vector2(880f, 820f));
+        var card = PopupCard(root, new Vector2(0f, 60f), new Vector2(880f, 820f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -40f), new Vector2(760f, 70f)), "CONFIRM PURCHASE", 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);

@@ -33,11 +33,13 @@ public static class BalanceBarBuilder
         balances.Stars = Label(Fill("Amount", stars, 100f, 8f, 96f, 8f), "", 56f, TextAnchor.MiddleLeft, Palette.Star, bold: true);
         var shop = At("Shop", stars, Right, Centre, new Vector2(-48f, 0f), new Vector2(84f, 84f));
         Button(shop, UiSprites.Plus, shop.GameObject.AddComponent(new ShopButton()).ShowShop);
+        shop.GameObject.AddComponent(new Tooltip { Text = "Star shop (S)" });
 
         // Left of the settings gear, in the gap between the gold and the stars.
         var skip = At("Time Skip", bar, TopLeft, Centre, new Vector2(535f, -80f), new Vector2(100f, 100f));
         Button(skip, UiSprites.ButtonBlue, skip.GameObject.AddComponent(new SkipTimeButton()).OnClick);
         Icon(Fill("Icon", skip, 14f, 18f, 14f, 12f), UiSprites.Hourglass);
+        skip.GameObject.AddComponent(new Tooltip { Text = "Skip time: take its gold at once" });
 
         // Minerals and fuel have balances of their own that this game does not show; their pulses still run.
         var hidden = Fill("Other Balances", bar);

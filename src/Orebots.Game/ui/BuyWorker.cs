@@ -93,6 +93,9 @@ public sealed class BuyWorker : Component
     public Text? Speed { get; set; }
     public Text? Dig { get; set; }
 
+    /// <summary>The robot type's name (Digger, Driller, ...).</summary>
+    public Text? TypeName { get; set; }
+
     /// <summary>The type's counters, found when the row is set up.</summary>
     public LevelUnitData? Data => _data;
 
@@ -113,6 +116,21 @@ public sealed class BuyWorker : Component
         _subscriptions.On<OnUpdateSquadData>(OnUpdate).On<OnUpdateGold>(OnGoldUpdate).On<BulkBuyModeChanged>(OnModeChanged);
         UpdateAll(false);
     }
+
+    /// <summary>The row's tooltip: the type's name and what the next speed and dig levels give.</summary>
+    public string Describe()
+    {
+        var name = TypeName?.Value ?? "";
+        if (_data is not { IsUnlocked: true } data) return name + ": unlock it to hire robots of this type";
+        var speed = $"speed {PanelFormats.Stat(WorkerConfig.GetSpeed(data.CurrentLevelSpeed))} > {PanelFormats.Stat(WorkerConfig.GetSpeed(data.CurrentLevelSpeed + 1))}";
+        var dig = $"dig {PanelFormats.Stat(WorkerConfig.GetDigPower(data.CurrentLevelDig))} > {PanelFormats.Stat(WorkerConfig.GetDigPower(data.CurrentLevelDig + 1))}";
+        return $"{name}: next {speed}, {dig}";
+    }
+
+    /// <summary>The merge control's tooltip: how many robots of the type below make one of this type.</summary>
+    public string DescribeMerge() => _previous is null
+        ? "Nothing merges into the first type"
+        : $"Merge {_previous.MergeSettings.AmountToUp.ToString(System.Globalization.CultureInfo.InvariantCulture)} of the type above into one {TypeName?.Value ?? "robot"}";
 
     public void OnUpdate(OnUpdateSquadData obj) => UpdateAll(false);
 
@@ -155,7 +173,7 @@ public sealed class BuyWorker : Component
     public void ShowMoreInfo()
     {
         if (_data is null || _avatar is null) return;
-        Systems.Required<MoreInfoWorkerSystem>().ShowWorkerInfo(WorkerConfig, _data, _avatar, true);
+        Systems.Required<MoreInfoWorkerSystem>().ShowWorkerInfo(WorkerConfig, _data, _avatar, true, TypeName?.Value ?? "");
     }
 
     public void UpdateAll(bool firstTimeUpdate)

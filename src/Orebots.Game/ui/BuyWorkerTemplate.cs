@@ -30,6 +30,7 @@ public static class BuyWorkerTemplate
         var root = RectTransform.Create("Worker Row");
         root.SizeDelta = new Vector2(1080f, 170f);
         var row = root.GameObject.AddComponent(new BuyWorker { ImageConfig = imageConfig });
+        root.GameObject.AddComponent(new Tooltip { Describe = row.Describe });
 
         var card = Fill("Card", root, SideInset, CardInset, SideInset, CardInset);
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
@@ -58,8 +59,10 @@ public static class BuyWorkerTemplate
 
         // The count badge juts out of the portrait's corner; the figures start clear of it.
         var statsLeft = frame.AnchoredPosition.X + frame.SizeDelta.X + 24f;
-        row.Speed = Stat(holder, "Speed", UiSprites.Speed, statsLeft, 28f);
-        row.Dig = Stat(holder, "Dig", UiSprites.Pickaxe, statsLeft, -28f);
+        var name = At("Type Name", holder, Left, Left, new Vector2(statsLeft, 54f), new Vector2(ActionsLeft - ActionGap - statsLeft, 40f));
+        row.TypeName = Label(name, "", 34f, TextAnchor.MiddleLeft, Palette.Gold, bold: true);
+        row.Speed = Stat(holder, "Speed", UiSprites.Speed, statsLeft, 10f);
+        row.Dig = Stat(holder, "Dig", UiSprites.Pickaxe, statsLeft, -34f);
 
         var buy = Action(holder, "Buy", 0, row.ImageConfig.Worker.Active, row.TryToBuy);
         row.Btn = buy;
@@ -81,6 +84,18 @@ public static class BuyWorkerTemplate
         var merge = Action(holder, "Merge", 3, row.ImageConfig.Merge.Disactive, row.TryToMerge);
         row.MergeBtn = merge;
         BuildMerge(row, merge.Transform as RectTransform ?? throw new InvalidOperationException("a button of the row needs a rectangle"));
+        merge.GameObject.AddComponent(new Tooltip { Describe = row.DescribeMerge });
+
+        row.GameObject.AddComponent(new WorkerRowLayout
+        {
+            Name = name,
+            Speed = row.Speed.RectTransform.Parent as RectTransform,
+            Dig = row.Dig.RectTransform.Parent as RectTransform,
+            Actions = [(RectTransform)buy.Transform, (RectTransform)speed.Transform, (RectTransform)dig.Transform, (RectTransform)merge.Transform],
+            ActionsLeft = ActionsLeft,
+            ActionPitch = ActionWidth + ActionGap,
+            FiguresLeft = statsLeft,
+        });
     }
 
     private static void BuildMerge(BuyWorker row, RectTransform button)
@@ -94,15 +109,15 @@ public static class BuyWorkerTemplate
         row.MergeTextDown = MergeCount(into, "Get");
         Icon(At("Arrow", into, Left, Centre, new Vector2(-16f, 6f), new Vector2(24f, 24f)), UiSprites.ArrowRight, Palette.Text);
 
-        Label(At("Caption", button, Bottom, Bottom, new Vector2(0f, 16f), new Vector2(150f, 40f)), "MERGE", 30f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        Label(At("Caption", button, Bottom, Bottom, new Vector2(0f, 16f), new Vector2(150f, 40f)), "MERGE", 32f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
     }
 
     // A count on a dark chip at the portrait's corner stays readable over the robot, and clear of the arrow and the button's edge.
     private static Text MergeCount(RectTransform portrait, string name)
     {
-        var chip = At(name, portrait, BottomRight, Centre, new Vector2(-10f, 6f), new Vector2(36f, 32f));
+        var chip = At(name, portrait, BottomRight, Centre, new Vector2(-10f, 6f), new Vector2(40f, 34f));
         Picture(chip, UiSprites.Pill, Palette.ShaftBack);
-        return Label(Fill("Amount", chip, 4f, 1f, 4f, 1f), "", 28f, TextAnchor.MiddleCenter, bold: true);
+        return Label(Fill("Amount", chip, 4f, 1f, 4f, 1f), "", 31f, TextAnchor.MiddleCenter, bold: true);
     }
 
     private static void BuildLocked(BuyWorker row, RectTransform holder)
@@ -119,7 +134,7 @@ public static class BuyWorkerTemplate
 
     private static Text Stat(RectTransform holder, string name, Sprite icon, float left, float y)
     {
-        var line = At(name, holder, Left, Left, new Vector2(left, y), new Vector2(ActionsLeft - ActionGap - left, 48f));
+        var line = At(name, holder, Left, Left, new Vector2(left, y), new Vector2(ActionsLeft - ActionGap - left, 44f));
         Icon(At("Icon", line, Left, Left, Vector2.Zero, new Vector2(42f, 42f)), icon);
         return Label(Fill("Value", line, 50f), "", 36f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
     }
@@ -137,7 +152,7 @@ public static class BuyWorkerTemplate
     private static Text Caption(Button button, string caption, Image? arrow)
     {
         var indent = arrow is null ? 8f : 42f;
-        return Label(Fill("Caption", (RectTransform)button.Transform, indent, 74f, 8f, 18f), caption, 30f, arrow is null ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft, bold: true);
+        return Label(Fill("Caption", (RectTransform)button.Transform, indent, 74f, 8f, 18f), caption, 32f, arrow is null ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft, bold: true);
     }
 
     private static Text Price(Button button) =>

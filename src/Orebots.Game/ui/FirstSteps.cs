@@ -241,7 +241,10 @@ public sealed class FirstSteps : Component
         if (IsOnPanel(step) && Panel?.ScrolView is { } view) top = MathF.Max(top, view.GetWorldRect().Max.Y + TabClearance);
         var arrowY = above ? top + Gap + ArrowSize / 2f : control.Min.Y - Gap - ArrowSize / 2f;
         var bubbleY = above ? arrowY + ArrowSize / 2f + size.Y / 2f : arrowY - ArrowSize / 2f - size.Y / 2f;
-        var bubbleX = Math.Clamp(control.Center.X, screen.Min.X + size.X / 2f + EdgeMargin, screen.Max.X - size.X / 2f - EdgeMargin);
+        var leftmost = screen.Min.X + size.X / 2f + EdgeMargin;
+        var rightmost = screen.Max.X - size.X / 2f - EdgeMargin;
+        // A canvas narrower than the bubble (the play area of a narrow landscape window) centres it.
+        var bubbleX = leftmost <= rightmost ? Math.Clamp(control.Center.X, leftmost, rightmost) : screen.Center.X;
         bubbleX = ClearOfMapButton(step, bubbleX, bubbleY, size, screen);
         Bubble.Position = new Vector3(bubbleX, bubbleY, 0f);
         if (Arrow is not null)

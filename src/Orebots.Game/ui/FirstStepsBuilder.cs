@@ -29,9 +29,9 @@ public static class FirstStepsBuilder
         steps.Notice = notice;
         holder.GameObject.AddComponent(steps);
         Button(At("Close", bubble, TopRight, Centre, new Vector2(-60f, -52f), new Vector2(76f, 76f)), UiSprites.Close, steps.Dismiss);
-        var skip = At("Skip All", bubble, BottomRight, Centre, new Vector2(-100f, 40f), new Vector2(170f, 56f));
+        var skip = At("Skip All", bubble, BottomRight, Centre, new Vector2(-110f, 40f), new Vector2(200f, 60f));
         Button(skip, UiSprites.ButtonGrey, steps.SkipAll);
-        Label(Fill("Caption", skip, 8f, 4f, 8f, 4f), "SKIP ALL", 26f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        Label(Fill("Caption", skip, 8f, 4f, 8f, 4f), "SKIP ALL", 32f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
         return steps;
     }
 }

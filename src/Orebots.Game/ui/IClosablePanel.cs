@@ -5,4 +5,7 @@ public interface IClosablePanel
 {
     /// <summary>Closes the panel as its own close control would.</summary>
     void ClosePanel();
+
+    /// <summary>Whether opening the panel brings it over the rest of the screen; false for a panel that is part of the screen itself.</summary>
+    bool RaisesWhenOpened => true;
 }

@@ -16,6 +16,7 @@ public static class IncomeLabelBuilder
         var bar = canvas.Find("Balance Bar") as RectTransform ?? throw new InvalidOperationException("the income needs the balance bar");
         var tag = At("Income", bar, BottomLeft, TopLeft, UnderTheGold, TagSize);
         var income = tag.GameObject.AddComponent(new IncomeLabel());
+        tag.GameObject.AddComponent(new KeepClear());
         Button(tag, UiSprites.Pill, income.OpenStatistics, Palette.ShaftBack);
         ChartIcon(At("Chart", tag, Left, Left, new Vector2(20f, 0f), new Vector2(44f, 40f)));
         income.Label = Label(Fill("Amount", tag, 76f, 6f, 20f, 6f), "", 38f, TextAnchor.MiddleLeft, Palette.Affordable, bold: true);

@@ -11,6 +11,7 @@ public static class LoadingScreenBuilder
     public static LoadingScreen Build(LoadingScreen screen, RectTransform canvas)
     {
         var holder = Fill("Loading", canvas);
+        canvas.GameObject.GetComponent<PanelStack>()?.KeepOnTop(holder);
         var root = Cover("Cover", holder);
         Picture(root, null, Palette.ShaftBack, catchesPointer: true);
         Label(Centred("Caption", root, Vector2.Zero, new Vector2(800f, 120f)), "Loading...", 72f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);

@@ -23,7 +23,7 @@ public static class MoreInfoPanelBuilder
         // Any tap beside the card closes the panel, and the mine behind it never sees the touch.
         Button(Cover("Dim", root), null, panel.OnClose, Palette.Dim);
 
-        var card = Centred("Card", root, new Vector2(0f, 40f), new Vector2(920f, 1120f));
+        var card = PopupCard(root, new Vector2(0f, 40f), new Vector2(920f, 1120f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(600f, 70f)), "ROBOT DETAILS", 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
@@ -32,6 +32,9 @@ public static class MoreInfoPanelBuilder
         var frame = At("Portrait", card, Top, Top, new Vector2(0f, -130f), new Vector2(280f, 280f));
         Picture(frame, UiSprites.AvatarFrame, Color.White);
         panel.Avatar = Icon(Fill("Avatar", frame, 20f, 20f, 20f, 20f), GameSprites.Robot);
+        var name = At("Type Name", frame, Bottom, Centre, new Vector2(0f, 22f), new Vector2(300f, 52f));
+        Picture(name, UiSprites.Pill, Palette.ShaftBack);
+        panel.TypeName = Label(Fill("Text", name, 12f, 2f, 12f, 2f), "", 38f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
 
         var stats = At("Figures", card, Top, Top, new Vector2(0f, -440f), new Vector2(800f, StatPitch * 4f));
         panel.MoveSpeed = Stat(stats, 0, UiSprites.Speed, "Speed", out var nextSpeed);

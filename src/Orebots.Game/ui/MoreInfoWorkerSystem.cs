@@ -56,9 +56,13 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
 
     public bool IsShown => _isShown;
 
+    /// <summary>The robot type's name under its portrait.</summary>
+    public Text? TypeName { get; set; }
+
     /// <summary>Shows the panel for a type; <paramref name="isOpen"/> says whether it may be upgraded from here.</summary>
-    public void ShowWorkerInfo(WorkerConfig config, LevelUnitData data, Sprite s, bool isOpen)
+    public void ShowWorkerInfo(WorkerConfig config, LevelUnitData data, Sprite s, bool isOpen, string typeName = "")
     {
+        if (TypeName is not null) TypeName.Value = typeName;
         _isShown = true;
         _currentConfig = config;
         _currentLevelData = data;

@@ -6,12 +6,15 @@ namespace Orebots.Game.Ui;
 
 /// <summary>
 /// The open panels of the level, newest on top: the back key (Esc) closes the topmost one. Panels add
-/// themselves when they open and remove themselves when they close.
+/// themselves when they open and remove themselves when they close. The topmost panel is also drawn topmost
+/// and takes the clicks: an opened panel moves over everything else of the screen, under only what is kept on
+/// top of every panel (the store's checkout, the loading cover).
 /// </summary>
 public sealed class PanelStack : Component
 {
     private readonly List<IClosablePanel> _open = [];
     private readonly Queue<Action> _waiting = new();
+    private readonly List<Transform> _keptOnTop = [];
 
     public int Count => _open.Count;
 
@@ -29,6 +32,14 @@ public sealed class PanelStack : Component
     {
         _open.Remove(panel);
         _open.Add(panel);
+        if (panel.RaisesWhenOpened && panel is Component component) Raise(component.Transform);
+    }
+
+    /// <summary>Keeps <paramref name="layer"/> (a child of the screen canvas) over every panel that opens.</summary>
+    public void KeepOnTop(Transform layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        if (!_keptOnTop.Contains(layer)) _keptOnTop.Add(layer);
     }
 
     public void Remove(IClosablePanel panel) => _open.Remove(panel);
@@ -47,6 +58,15 @@ public sealed class PanelStack : Component
     }
 
     protected override void Awake() => DI<PanelStack>.Instance = this;
+
+    private void Raise(Transform panel)
+    {
+        var layer = panel;
+        while (layer.Parent is { } parent && parent != Transform) layer = parent;
+        if (layer.Parent != Transform) return;
+        layer.SetAsLastSibling();
+        for (var i = 0; i < _keptOnTop.Count; i++) _keptOnTop[i].SetAsLastSibling();
+    }
 
     protected override void Update()
     {

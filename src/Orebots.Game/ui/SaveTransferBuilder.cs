@@ -6,25 +6,22 @@ using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Ui;
 
-/// <summary>Builds the save row (EXPORT, IMPORT and a status line) below the option rows, and the panel that lists the files to import.</summary>
+/// <summary>Builds the settings rows of the save (EXPORT, IMPORT, then a status line) and the panel that lists the files to import.</summary>
 public static class SaveTransferBuilder
 {
     public const int ListedFiles = 6;
     private const float FileRowPitch = 150f;
 
-    public static SaveTransferControls Build(RectTransform canvas, SettingsUI settings, int rowIndex)
+    public static SaveTransferControls Build(RectTransform canvas, SettingsUI settings)
     {
-        var block = settings.OptionBlocks ?? throw new InvalidOperationException("the settings panel has no room for the save row");
         var controls = new SaveTransferControls();
         controls.Import = BuildImportPanel(canvas, settings, controls);
-        var top = -rowIndex * (OptionControlsBuilder.RowSize.Y + OptionControlsBuilder.RowGap);
-        var row = At("Save File", block, Top, Top, new Vector2(0f, top), OptionControlsBuilder.RowSize);
-        Picture(row, UiSprites.Pill, Palette.RowCard);
-        Label(At("Name", row, Left, Left, new Vector2(40f, 0f), new Vector2(200f, OptionControlsBuilder.RowSize.Y)), "Save", 48f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
-        WideButton(row, "Export", Right, new Vector2(-300f, 0f), new Vector2(260f, 110f), UiSprites.ButtonBlue, "EXPORT", controls.Export);
-        WideButton(row, "Import", Right, new Vector2(-20f, 0f), new Vector2(260f, 110f), UiSprites.ButtonOrange, "IMPORT", controls.OpenImport);
-        controls.Status = Label(At("Status", block, Top, Top, new Vector2(0f, top - OptionControlsBuilder.RowSize.Y - 6f), new Vector2(OptionControlsBuilder.RowSize.X, 50f)), "", 34f, TextAnchor.MiddleCenter, Palette.TextMuted);
-        return block.GameObject.AddComponent(controls);
+        var row = SettingsBuilder.Row(settings, "Save File", "Save");
+        WideButton(row, "Export", Right, new Vector2(-300f, 0f), new Vector2(260f, 104f), UiSprites.ButtonBlue, "EXPORT", controls.Export);
+        WideButton(row, "Import", Right, new Vector2(-20f, 0f), new Vector2(260f, 104f), UiSprites.ButtonOrange, "IMPORT", controls.OpenImport);
+        var status = SettingsBuilder.Row(settings, "Save Status", "");
+        controls.Status = Label(Fill("Status", status, 30f, 0f, 30f, 0f), "", 34f, TextAnchor.MiddleCenter, Palette.TextMuted);
+        return settings.GameObject.AddComponent(controls);
     }
 
     private static ImportPanel BuildImportPanel(RectTransform canvas, SettingsUI settings, SaveTransferControls controls)

@@ -7,8 +7,8 @@ using Orebots.Game.Services;
 namespace Orebots.Game.Ui;
 
 /// <summary>
-/// The sound settings as one block of controls (effects volume, music volume, mute) that any panel can hold;
-/// its labels follow the stored settings however they change.
+/// The sound settings as rows of the settings panel (effects volume, music volume, the sound switch); its labels
+/// follow the stored settings however they change, and the switch's row says the sound's state.
 /// </summary>
 public sealed class SoundControls : Component
 {
@@ -20,6 +20,10 @@ public sealed class SoundControls : Component
 
     public Text? MusicValue { get; set; }
 
+    /// <summary>The sound's state: "Sound: on" or "Sound: off".</summary>
+    public Text? SoundState { get; set; }
+
+    /// <summary>What the switch will do.</summary>
     public Text? MuteCaption { get; set; }
 
     public Image? MuteIcon { get; set; }
@@ -54,7 +58,8 @@ public sealed class SoundControls : Component
         if (Volumes is not { } volumes) return;
         if (EffectsValue is not null) EffectsValue.Value = Percent(volumes.EffectsVolume);
         if (MusicValue is not null) MusicValue.Value = Percent(volumes.MusicVolume);
-        if (MuteCaption is not null) MuteCaption.Value = volumes.Muted ? "SOUND OFF" : "SOUND ON";
+        if (SoundState is not null) SoundState.Value = volumes.Muted ? "Sound: off" : "Sound: on";
+        if (MuteCaption is not null) MuteCaption.Value = volumes.Muted ? "UNMUTE" : "MUTE";
         if (MuteIcon is not null) MuteIcon.Sprite = volumes.Muted ? UiSprites.SpeakerMuted : UiSprites.Speaker;
     }
 }

@@ -34,6 +34,14 @@ internal static class UiBuild
         return rect;
     }
 
+    /// <summary>A popup's card rectangle, centred on the window and kept whole on screen by a <see cref="PopupFit"/>.</summary>
+    public static RectTransform PopupCard(RectTransform root, Vector2 offset, Vector2 size)
+    {
+        var card = Centred("Card", root, offset, size);
+        card.GameObject.AddComponent(new PopupFit { Offset = offset, Size = size });
+        return card;
+    }
+
     /// <summary>A rectangle anchored at the centre of its parent.</summary>
     public static RectTransform Centred(string name, RectTransform parent, Vector2 position, Vector2 size) => At(name, parent, Centre, Centre, position, size);
 
@@ -95,7 +103,7 @@ internal static class UiBuild
     public static RectTransform Card(RectTransform root, string title, Vector2 size, Action onClose, out Text titleLabel, Vector2 offset = default, float titleSize = 52f)
     {
         Button(Cover("Dim", root), null, onClose, Palette.Dim);
-        var card = Centred("Card", root, offset, size);
+        var card = PopupCard(root, offset, size);
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         titleLabel = Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(size.X - 240f, 70f)), title, titleSize, TextAnchor.MiddleCenter, Palette.Gold, bold: true);

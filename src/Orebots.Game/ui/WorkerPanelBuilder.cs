@@ -32,6 +32,7 @@ public static class WorkerPanelBuilder
         var moveToTop = toTop.GameObject.AddComponent(new CameraMoveToTop());
         Button(toTop, UiSprites.ButtonBlue, moveToTop.OnClick);
         Icon(Fill("Icon", toTop, 24f, 28f, 24f, 20f), UiSprites.ToTop);
+        toTop.GameObject.AddComponent(new Tooltip { Text = "View the top of the mine (Home)" });
         handler.CameraMoveToTop = toTop.GameObject;
         toTop.GameObject.SetActive(false);
 
@@ -66,7 +67,7 @@ public static class WorkerPanelBuilder
             FitHeightToContent = true,
             Padding = new UiPadding { Bottom = ListBottomPadding },
         });
-        content.GameObject.AddComponent(new ScrollAddapter { Canvas = canvas, Y_Size = handler.PartCost });
+        content.GameObject.AddComponent(new ScrollAddapter { Y_Size = handler.PartCost });
         scroll.Content = content;
         scroll.Viewport = viewport;
         handler.ScrollRect = scroll;
@@ -77,32 +78,39 @@ public static class WorkerPanelBuilder
     private static void BuildTab(RectTransform view, WorkerUIHandler handler, BulkBuy bulk)
     {
         var tab = At("Tab", view, Top, Bottom, new Vector2(0f, -2f), new Vector2(300f, 92f));
+        handler.Tab = tab.GameObject;
         Button(tab, UiSprites.Tab, handler.InvertOpenScroll, Palette.ListBack);
+        tab.GameObject.AddComponent(new Tooltip { Text = "Show or hide the robots" });
         handler.ToggleIcon = Icon(Centred("Arrow", tab, new Vector2(0f, -4f), new Vector2(64f, 64f)), UiSprites.ChevronUp, Palette.Text);
         var plus = At("New Unlock", tab, TopRight, Centre, new Vector2(-26f, -14f), new Vector2(56f, 56f));
         Icon(plus, UiSprites.Badge);
         handler.Plus = plus.GameObject;
         plus.GameObject.SetActive(false);
 
-        BuildBulkSwitch(view, bulk);
-        HoldButton(view, "Camera Up", new Vector2(-150f, 50f), UiSprites.ChevronUp, handler.MoveUp);
-        HoldButton(view, "Camera Down", new Vector2(-50f, 50f), UiSprites.ChevronDown, handler.MoveDown);
+        handler.StripControls = [
+            BuildBulkSwitch(view, bulk),
+            HoldButton(view, "Camera Up", new Vector2(-150f, 50f), UiSprites.ChevronUp, handler.MoveUp, "Move the view up (Up)"),
+            HoldButton(view, "Camera Down", new Vector2(-50f, 50f), UiSprites.ChevronDown, handler.MoveDown, "Move the view down (Down)"),
+        ];
     }
 
     // Left of the toggle, opposite the camera's buttons: ×1, ×10 or MAX per press of a row's action.
-    private static void BuildBulkSwitch(RectTransform view, BulkBuy bulk)
+    private static RectTransform BuildBulkSwitch(RectTransform view, BulkBuy bulk)
     {
         var rect = At("Buy Amount", view, TopLeft, Centre, new Vector2(100f, 50f), new Vector2(150f, 84f));
         rect.GameObject.AddComponent(bulk);
         Button(rect, UiSprites.ButtonGrey, bulk.Cycle);
         bulk.Label = Label(Fill("Caption", rect, 10f, 10f, 10f, 8f), BulkBuy.Caption(BulkBuyMode.One), 40f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        return rect;
     }
 
-    private static void HoldButton(RectTransform view, string name, Vector2 position, Sprite icon, Action whileHeld)
+    private static RectTransform HoldButton(RectTransform view, string name, Vector2 position, Sprite icon, Action whileHeld, string tip)
     {
         var rect = At(name, view, TopRight, Centre, position, new Vector2(84f, 84f));
+        rect.GameObject.AddComponent(new Tooltip { Text = tip });
         Picture(rect, UiSprites.ButtonGrey, Color.White, catchesPointer: true);
         Icon(Fill("Icon", rect, 18f, 22f, 18f, 16f), icon, Palette.Text);
         rect.GameObject.AddComponent(new ButtonIsPressClick()).OnClicking.AddListener(whileHeld);
+        return rect;
     }
 }

@@ -29,6 +29,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     private const float CollapsedY = -540f;
     private static readonly Vector2 CollapsedSize = new(0f, -500f);
     private const float ExpandLastStepSeconds = 0.2f;
+    private const float DockedStripHeight = 100f;
 
     private readonly List<BuyWorker> _list = [];
     private readonly SignalSubscriptions _subscriptions = new();
@@ -37,6 +38,8 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     private Sequence? _seq;
     private BuyWorker? _currentScroll;
     private bool _started;
+    private float _portraitRowHeight;
+    private float _portraitListInset;
 
     /// <summary>The template of a row; its root carries the <see cref="BuyWorker"/>.</summary>
     public Prefab? Prefab { get; set; }
@@ -69,11 +72,45 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
 
     public bool IsOpen => _isOpen;
 
+    /// <summary>The expand/collapse tab riding on the list.</summary>
+    public GameObject? Tab { get; set; }
+
+    /// <summary>The controls riding above the list beside its tab (buy amount, camera up and down).</summary>
+    public IReadOnlyList<RectTransform> StripControls { get; set; } = [];
+
+    /// <summary>Docked as a column beside the mine (a landscape window): the whole list shows, without its tab.</summary>
+    public bool Docked { get; private set; }
+
+    /// <summary>Docks the list beside the mine or sends it back to the bottom of the screen, collapsed.</summary>
+    public void Dock(bool docked)
+    {
+        if (docked == Docked) return;
+        Docked = docked;
+        // The first change is always into the column, from the portrait layout.
+        if (_portraitRowHeight == 0f)
+        {
+            _portraitRowHeight = PartCost;
+            _portraitListInset = ScrollRect?.Viewport is { } viewport ? -viewport.SizeDelta.Y : 0f;
+        }
+        PartCost = docked ? ScreenLayout.ColumnRowHeight : _portraitRowHeight;
+        if (Parent?.GameObject.GetComponent<ScrollAddapter>() is { } cells) cells.Y_Size = PartCost;
+        Tab?.SetActive(!docked);
+        PlaceStripControls(docked);
+        if (!_started) return;
+        if (docked) FillColumn();
+        else
+        {
+            SetPart();
+            _seq?.Complete();
+        }
+    }
+
     public IReadOnlyList<BuyWorker> Rows => _list;
 
     /// <summary>The expand/collapse toggle.</summary>
     public void InvertOpenScroll()
     {
+        if (Docked) return;
         Plus?.SetActive(false);
         _isOpen = !_isOpen;
         if (!_isOpen)
@@ -92,6 +129,9 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     {
         if (_isOpen) InvertOpenScroll();
     }
+
+    /// <summary>The list belongs to the screen's own layer, under the popups, however it opens.</summary>
+    public bool RaisesWhenOpened => false;
 
     public void MoveUp() => Systems.Required<CameraController>().MoveUp();
 
@@ -115,6 +155,8 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     public void OnAvailableNewUnlock(AvailableNewUnlock obj)
     {
         var prefs = Host.Prefs;
+        // A docked list shows every row already.
+        if (Docked) return;
         if (!prefs.HasKey(WasForceOpenKey))
         {
             _isOpen = true;
@@ -139,6 +181,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
             {
                 var row = CreateRow(avatars);
                 row.SetUp(type.Config);
+                if (row.TypeName is not null) row.TypeName.Value = RobotSprites.NameOf(type.Sprite);
                 _list.Add(row);
                 if (data?.GetLevelUnit(type.Config.Id) is { IsUnlocked: true } && type.Config.Id > maxId) maxId = type.Config.Id;
             }
@@ -150,6 +193,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         SetPart();
         // The level opens with the panel shut: sliding it shut in view would flash the whole list.
         _seq?.Complete();
+        if (Docked) FillColumn();
         Systems.Required<TimeUpdateSystem>().Register(this);
     }
 
@@ -159,6 +203,31 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         _subscriptions.RemoveAll();
         DI<TimeUpdateSystem>.Instance?.UnRegister(this);
         DI<PanelStack>.Instance?.Remove(this);
+    }
+
+    private void FillColumn()
+    {
+        _seq?.Kill();
+        _isOpen = false;
+        Systems.Required<PanelStack>().Remove(this);
+        NavigationButton?.SetActive(true);
+        if (ScrolView is not { } view) return;
+        view.AnchoredPosition = Vector2.Zero;
+        view.SizeDelta = Vector2.Zero;
+    }
+
+    // Docked, the controls that ride above the list move into a strip at the column's top, over the list.
+    private void PlaceStripControls(bool docked)
+    {
+        for (var i = 0; i < StripControls.Count; i++)
+        {
+            var rect = StripControls[i];
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = MathF.Abs(rect.AnchoredPosition.Y) * (docked ? -1f : 1f) };
+        }
+        if (ScrollRect?.Viewport is not { } viewport) return;
+        var inset = docked ? DockedStripHeight : _portraitListInset;
+        viewport.SizeDelta = viewport.SizeDelta with { Y = -inset };
+        viewport.AnchoredPosition = viewport.AnchoredPosition with { Y = -inset * 0.5f };
     }
 
     /// <summary>Collapses the panel to the strip that shows the row of the last action.</summary>

@@ -19,7 +19,13 @@ internal static class OrebotsProcess
 
     /// <summary>Runs the game with a window and the given environment variables set.</summary>
     public static ProcessResult RunWindowedWith((string Name, string Value)[] environment, params string[] args) =>
-        Run(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? ["xvfb-run", "-a", "-s", "-screen 0 1920x1200x24", "dotnet"] : ["dotnet"], args, environment: environment);
+        Run(Launcher("1920x1200"), args, environment: environment);
+
+    /// <summary>Runs the game with a window on a virtual display as large as a 4K one, for windows up to 3840x2160.</summary>
+    public static ProcessResult RunWindowedOnLargeScreen(params string[] args) => Run(Launcher("3840x2160"), args);
+
+    private static string[] Launcher(string screen) =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? ["xvfb-run", "-a", "-s", $"-screen 0 {screen}x24", "dotnet"] : ["dotnet"];
 
     /// <summary>Runs the game without any display, for runs that must end before a window would open.</summary>
     public static ProcessResult RunWithoutDisplay(params string[] args) => Run(["dotnet"], args, withoutDisplay: true);

@@ -35,6 +35,17 @@ internal sealed class StateDump
     /// <summary>Every text the last frame drew, in drawing order.</summary>
     public IReadOnlyList<string> DrawnTexts => [.. _root.GetProperty("drawnTexts").EnumerateArray().Select(text => text.GetString() ?? "")];
 
+    /// <summary>Every control the pointer can press on the top layer, in window pixels from the top left.</summary>
+    public IReadOnlyList<DumpedControl> Controls => [.. _root.GetProperty("controls").EnumerateArray().Select(control => new DumpedControl(
+        control.GetProperty("name").GetString() ?? "", control.GetProperty("text").GetString() ?? "", Rect(control), control.GetProperty("enabled").GetBoolean()))];
+
+    /// <summary>Every text drawn, with its box in window pixels, its cap height and whether it is a sign in the world.</summary>
+    public IReadOnlyList<DumpedText> Texts => [.. _root.GetProperty("texts").EnumerateArray().Select(text => new DumpedText(
+        text.GetProperty("text").GetString() ?? "", Rect(text), text.GetProperty("capHeight").GetSingle(), text.GetProperty("world").GetBoolean()))];
+
+    private static System.Drawing.RectangleF Rect(JsonElement element) => new(
+        element.GetProperty("x").GetSingle(), element.GetProperty("y").GetSingle(), element.GetProperty("w").GetSingle(), element.GetProperty("h").GetSingle());
+
     /// <summary>The counters of worker type <paramref name="id"/>: robots held, robots bought (the buy price's level) and the upgrade levels.</summary>
     public (int Held, int Bought, int SpeedLevel, int DigLevel) WorkerType(int id)
     {

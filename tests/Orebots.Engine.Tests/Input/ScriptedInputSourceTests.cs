@@ -197,4 +197,36 @@ public sealed class ScriptedInputSourceTests
         Assert.StartsWith("input script line 10: ", error.Message);
         Assert.Contains("more than 1000000 steps", error.Message);
     }
+
+    [Fact]
+    public void AfterUnitsWindowPositionsAreWindowPixelsUntilUnitsCanvas()
+    {
+        var (state, step) = Play("""
+            1 tap 540 1920
+            units window
+            2 tap 100 50
+            3 drag 10 10 30 10 2
+            units canvas
+            7 tap 540 1920
+            """);
+
+        step(1);
+        Assert.Equal(new Vector2(270f, 0f), state.PointerPosition);
+        step(2);
+        Assert.Equal(new Vector2(100f, 50f), state.PointerPosition);
+        step(4);
+        Assert.Equal(new Vector2(20f, 10f), state.PointerPosition);
+        step(7);
+        Assert.Equal(new Vector2(270f, 0f), state.PointerPosition);
+    }
+
+    [Theory]
+    [InlineData("units")]
+    [InlineData("units pixels")]
+    [InlineData("units window canvas")]
+    public void AUnitsLineNamesWindowOrCanvas(string line)
+    {
+        var error = Assert.Throws<FormatException>(() => ScriptedInputSource.Parse("1 tap 0 0\n" + line));
+        Assert.Contains("line 2", error.Message, StringComparison.Ordinal);
+    }
 }

@@ -112,7 +112,8 @@ public sealed class ButtonTests
         Assert.Equal(button.PressedColor, image.Tint);
 
         ui.Release();
-        Assert.Equal(button.NormalColor, image.Tint);
+        // The pointer still rests on the button.
+        Assert.Equal(button.HoverColor, image.Tint);
 
         button.Interactable = false;
         Assert.Equal(button.DisabledColor, image.Tint);
@@ -126,5 +127,26 @@ public sealed class ButtonTests
         var hits = new List<UiHit>();
         ui.Ui.RaycastAll(ui.Pixel(new(x, y)), hits);
         return hits[0].GameObject.Name;
+    }
+
+    [Fact]
+    public void TheButtonUnderThePointerShowsItsHoverTintOnlyWhileNothingCoversIt()
+    {
+        Button? button = null;
+        using var ui = UiFixture.Start(f =>
+        {
+            button = UiFixture.AddButton("buy", f.Root, 100, 100, 300, 120);
+            UiFixture.AddImage("cover", f.Root, 300, 100, 100, 120);
+        });
+
+        ui.MoveTo(150, 150);
+        ui.Step();
+        Assert.True(button!.IsHovered);
+        Assert.Equal(button.HoverColor, button.TargetGraphic!.Tint);
+        ui.MoveTo(350, 150);
+        ui.Step();
+        Assert.False(button.IsHovered);
+        Assert.Equal(button.NormalColor, button.TargetGraphic.Tint);
+        Assert.Equal("cover", ui.Ui.Hovered?.Name);
     }
 }

@@ -111,4 +111,51 @@ public sealed class RaycastTests
         foreach (var hit in hits) names.Add(hit.GameObject.Name);
         return names;
     }
+
+    [Fact]
+    public void ControlsAreListedOnlyWhereNothingCoversThemAndCutToTheirClipAndTheWindow()
+    {
+        using var ui = UiFixture.Start(f =>
+        {
+            UiFixture.AddButton("open", f.Root, 100, 100, 200, 100);
+            UiFixture.AddButton("covered", f.Root, 400, 100, 200, 100);
+            UiFixture.AddImage("cover", f.Root, 350, 50, 300, 200);
+            var masked = UiFixture.Place("masked area", f.Root, 700, 100, 100, 100);
+            masked.GameObject.AddComponent<RectMask>();
+            UiFixture.AddButton("half hidden", masked, 50, 0, 200, 100).Interactable = false;
+            UiFixture.AddButton("outside", f.Root, 2000, 100, 100, 100);
+            UiFixture.AddImage("picture only", f.Root, 100, 500, 100, 100);
+        });
+
+        var controls = new List<UiControl>();
+        ui.Ui.CollectControls(controls);
+
+        Assert.Equal(["open", "half hidden"], controls.Select(control => control.Name));
+        Assert.Equal(ui.Pixel(new Vector2(750, 200)).X, controls[1].Bounds.X, 2);
+        Assert.Equal(ui.Pixel(new Vector2(800, 200)).X, controls[1].Bounds.XMax, 2);
+        Assert.False(controls[1].Enabled);
+    }
+
+    [Fact]
+    public void ACameraWithAViewportMapsTheWorldIntoItAndBack()
+    {
+        Camera? camera = null;
+        using var ui = UiFixture.Start(f =>
+        {
+            var holder = f.Scene.CreateObject("camera");
+            holder.Transform.LocalPosition = new Vector3(0, 0, 10);
+            camera = holder.AddComponent<Camera>();
+            camera.Viewport = new UiRect(100f, 200f, 400f, 300f);
+        }, 1080, 1920);
+
+        var centre = camera!.WorldToScreen(Vector3.Zero);
+        Assert.Equal(new Vector2(300f, 350f), new Vector2(centre.X, centre.Y));
+        var corner = camera.ScreenToWorldOnPlane(new Vector2(500f, 200f));
+        var back = camera.WorldToScreen(corner);
+        Assert.Equal(500f, back.X, 2);
+        Assert.Equal(200f, back.Y, 2);
+        Assert.True(camera.Sees(new Vector2(300f, 350f)));
+        Assert.False(camera.Sees(new Vector2(50f, 350f)));
+        Assert.Equal(4f / 3f, camera.Aspect, 4);
+    }
 }

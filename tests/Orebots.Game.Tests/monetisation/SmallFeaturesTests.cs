@@ -1,4 +1,5 @@
 using Orebots.Engine.Storage;
+using Orebots.Engine.Ui;
 using Orebots.Game.Art;
 using Orebots.Game.Core;
 using Orebots.Game.Monetisation;
@@ -31,21 +32,25 @@ public sealed class SmallFeaturesTests : IDisposable
     private T Find<T>() where T : Engine.Scenes.Component => _level!.Host.Scene.FindObjectOfType<T>()!;
 
     [Fact]
-    public void VibrationStartsOnIsStoredAtOnceAndStaysOffAcrossRuns()
+    public void TheSettingsRowsSayTheStateOfFullScreenAndSoundAndTheirSwitchesChangeIt()
     {
         var level = Start();
-        Assert.Equal(1, _prefs.GetInt(SettingsUI.VibrationKey, -1));
         var settings = Find<SettingsUI>();
         level.Tap(OfferLevel.Find(Find<WorkerUIHandler>().Transform.Parent!, "Settings Gear"));
         Assert.True(settings.IsShown);
-        settings.OnVibrationChange();
-        Assert.Equal(0, _prefs.GetInt(SettingsUI.VibrationKey, -1));
+        level.Step();
+        Assert.Equal(["Full Screen Row", "Interface Size", "Sound Row", "Effects", "Music", "Numbers", "Offline gold", "Save File", "Save Status", "Privacy Row", "Version Row"], RowNames(settings));
+        Assert.Equal(("Full screen: off", "Sound: on"), (settings.FullScreenCaption!.Value, Find<SoundControls>().SoundState!.Value));
+
+        level.Tap(OfferLevel.Find(settings, "Mute"));
+        Assert.Equal("Sound: off", Find<SoundControls>().SoundState!.Value);
+        level.Tap(OfferLevel.Find(settings, "Switch Full Screen"));
+        Assert.True(level.Host.Host.Application.TakeFullScreenSwitchRequest());
+        level.Host.Host.Application.IsFullScreen = true;
+        level.Step();
+        Assert.Equal("Full screen: on", settings.FullScreenCaption!.Value);
         level.PressEscape();
         Assert.False(settings.IsShown);
-
-        Start();
-        Assert.False(Find<SettingsUI>().IsVibration);
-        Assert.Same(UiSprites.ButtonGrey, Find<SettingsUI>().Vibration!.Sprite);
     }
 
     [Fact]
@@ -117,6 +122,41 @@ public sealed class SmallFeaturesTests : IDisposable
         level.Step(2);
         Assert.True(bonus.IsShown);
     }
+
+    [Fact]
+    public void TheDesktopPanelHasNoVibrationRowButTheStoredVibrationValueIsKept()
+    {
+        _prefs.SetInt(SettingsUI.VibrationKey, 0);
+        Start();
+        Assert.DoesNotContain(RowNames(Find<SettingsUI>()), name => name.Contains("Vibration", StringComparison.Ordinal));
+        Assert.False(Find<SettingsUI>().IsVibration);
+        Assert.Equal(0, _prefs.GetInt(SettingsUI.VibrationKey, -1));
+    }
+
+    [Fact]
+    public void RowsBeyondTheCardScrollWithTheWheelAndTheirButtonsStillWork()
+    {
+        var level = Start();
+        var settings = Find<SettingsUI>();
+        var clicked = 0;
+        for (var i = 0; i < 6; i++)
+            SettingsBuilder.RowButton(SettingsBuilder.Row(settings, $"Extra {i}", $"Extra {i}"), $"Extra Button {i}", UiSprites.ButtonBlue, "GO", () => clicked++);
+        Assert.Equal(["Privacy Row", "Version Row"], RowNames(settings)[^2..]);
+        level.Tap(OfferLevel.Find(Find<WorkerUIHandler>().Transform.Parent!, "Settings Gear"));
+        level.Step();
+        var view = (RectTransform)OfferLevel.Find(settings, "Rows View");
+        var last = (RectTransform)OfferLevel.Find(settings, "Open Privacy");
+        Assert.True(last.GetWorldRect().Center.Y < view.GetWorldRect().Y, "the last row already shows without scrolling");
+
+        level.Pointer.Position = level.Host.Host.Ui.CanvasToScreen(view.GetWorldRect().Center);
+        level.Pointer.Wheel = -20f;
+        level.Step(30);
+        Assert.True(view.GetWorldRect().Contains(last.GetWorldRect().Center), "the wheel did not bring the last row into view");
+        level.Tap(OfferLevel.Find(settings, "Extra Button 5"));
+        Assert.Equal(1, clicked);
+    }
+
+    private static List<string> RowNames(SettingsUI settings) => [.. settings.Rows!.Children.Select(row => row.GameObject.Name)];
 
     [Fact]
     public void PagesOpenFromTheLinksSettings()

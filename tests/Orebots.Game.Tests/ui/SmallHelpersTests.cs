@@ -49,13 +49,16 @@ public sealed class SmallHelpersTests : IDisposable
     }
 
     [Fact]
-    public void ScrollAdapterMakesEachGridCellSpanTheCanvasWidth()
+    public void ScrollAdapterMakesEachGridCellSpanTheListAndFollowsItsWidth()
     {
         var list = Box("List", new Vector2(540f, 960f), new Vector2(600f, 800f));
         var grid = list.GameObject.AddComponent(new GridLayoutGroup());
-        list.GameObject.AddComponent(new ScrollAddapter { Canvas = _canvas });
+        list.GameObject.AddComponent(new ScrollAddapter());
         _host.Step();
-        Assert.Equal(new Vector2(1080f, 150f), grid.CellSize);
+        Assert.Equal(new Vector2(600f, 150f), grid.CellSize);
+        list.SizeDelta = new Vector2(920f, 800f);
+        _host.Step();
+        Assert.Equal(new Vector2(920f, 150f), grid.CellSize);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public static class FuelPanelBuilder
         view.DisableOnNoShop.Add(upgrade.GameObject);
         view.DisableOnNoShop.Add(ads.GameObject);
         rect.GameObject.AddComponent(view);
+        rect.GameObject.AddComponent(new KeepClear());
         return view;
     }
 

@@ -17,7 +17,8 @@ public static class MineralBaseBuilder
 {
     public const int ModuleOrder = 4;
 
-    private const float CanvasScale = 0.01f;
+    // World units per canvas unit: large enough that the sign reads at the mine's size on screen.
+    private const float CanvasScale = 0.018f;
     private static readonly Vector2 ModuleSize = new(1.7f, 1.7f);
     private static readonly Vector2 SignSize = new(420f, 230f);
 
@@ -63,6 +64,7 @@ public static class MineralBaseBuilder
         root.LocalScale = new Vector3(CanvasScale);
         root.SizeDelta = SignSize;
         root.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
+        root.GameObject.AddComponent(new SignSpace());
         UiBuild.Picture(UiBuild.Fill("Face", root), GameSprites.Panel, Palette.Panel);
         UiBuild.Label(UiBuild.At("Title", root, UiBuild.Top, UiBuild.Top, new Vector2(0f, -12f), new Vector2(400f, 56f)), "MINERAL BASE", 40f, TextAnchor.MiddleCenter, Palette.TextMuted, bold: true);
         var sign = new MineralBaseUiController { NotAbleToActivate = Palette.TextMuted };

@@ -19,6 +19,8 @@ public static class RocketBaseBuilder
     private static readonly Vector2 SiteSize = new(2.5f, 2.5f);
     private static readonly Vector2 RobotSize = new(1.1f, 1.1f);
     private static readonly Vector3 TagOffset = new(0f, 3.2f, 0f);
+    // Neighbouring sites stand closer than a tag is wide: every second site's tag rides a tag's height higher.
+    private static readonly Vector3 TagStagger = new(0f, 2.9f, 0f);
 
     /// <summary>The rocket <paramref name="system"/> with its views and sites, or null for a level without a rocket base.</summary>
     public static RocketSystem? Build(RocketSystem system, Scene scene, LevelData level)
@@ -75,6 +77,7 @@ public static class RocketBaseBuilder
         var site = GameObject.Create($"Rocket Site {config.Id}", Flat(config.Position), parent);
         var centre = new Vector3(0f, SiteSize.Y / 2f, 0f);
         var controller = new RocketBuilderController { Id = config.Id, Config = config.Config };
+        var tagOffset = config.Id % 2 == 0 ? TagOffset + TagStagger : TagOffset;
 
         controller.Locked = ViewState(site.Transform, "Locked", out var locked);
         Picture(locked, "Plot", centre, FacilitySprites.Plot, SiteSize);
@@ -82,11 +85,11 @@ public static class RocketBaseBuilder
 
         controller.AbleToBuy = ViewState(site.Transform, "Able To Buy", out var ableToBuy);
         Picture(ableToBuy, "Plot", centre, FacilitySprites.Plot, SiteSize);
-        controller.BuyBuilding = RocketTagBuilder.BuildNotInUse(ableToBuy, "BUILD", TagOffset);
+        controller.BuyBuilding = RocketTagBuilder.BuildNotInUse(ableToBuy, "BUILD", tagOffset);
 
         controller.Construction = ViewState(site.Transform, "Construction", out var construction);
         Picture(construction, "Scaffold", centre, BaseSprites.Site, new Vector2(SiteSize.X * 1.3f, SiteSize.Y));
-        controller.ContructingSpeedUp = RocketTagBuilder.BuildVideo(construction, "SPEED UP", TagOffset, controller.OnTrySpeedUpConstruction);
+        controller.ContructingSpeedUp = RocketTagBuilder.BuildVideo(construction, "SPEED UP", tagOffset, controller.OnTrySpeedUpConstruction);
 
         var building = Picture(site.Transform, "Workshop", centre, FacilitySprites.Workshop, SiteSize);
         controller.MainBuilding = building.GameObject;
@@ -95,9 +98,9 @@ public static class RocketBaseBuilder
         controller.ParticlesForConstructing = sparks.GameObject;
 
         controller.Open = ViewState(site.Transform, "Open", out var open);
-        controller.BuyRobot = RocketTagBuilder.BuildNotInUse(open, "SEND ROBOT", TagOffset);
+        controller.BuyRobot = RocketTagBuilder.BuildNotInUse(open, "SEND ROBOT", tagOffset);
         controller.RocketConstruction = ViewState(site.Transform, "Robot At Work", out var atWork);
-        controller.RobotSpeedUp = RocketTagBuilder.BuildNotInUse(atWork, "BOOST", TagOffset);
+        controller.RobotSpeedUp = RocketTagBuilder.BuildNotInUse(atWork, "BOOST", tagOffset);
 
         var start = Flat(config.WorkerStart - config.Position);
         controller.WorkerStartPosition = GameObject.Create("Worker Start", start, site.Transform).Transform;

@@ -13,7 +13,8 @@ namespace Orebots.Game.Facilities.Rocket;
 /// </summary>
 public static class RocketTagBuilder
 {
-    private const float CanvasScale = 0.01f;
+    // World units per canvas unit: large enough that the sign reads at the mine's size on screen.
+    private const float CanvasScale = 0.018f;
     private static readonly Vector2 TagSize = new(300f, 150f);
 
     /// <summary>A tag with prices.</summary>

@@ -5,7 +5,7 @@ namespace Orebots.Game.Levels.Config;
 /// <summary>Where the signposts to the other levels stand: the first one at <see cref="Origin"/>, each next one a <see cref="Step"/> on.</summary>
 public sealed record TravelMarkersConfig
 {
-    public Vector2 Origin { get; init; } = new(-6.5f, 9.5f);
+    public Vector2 Origin { get; init; } = new(-6.5f, 8.2f);
 
-    public Vector2 Step { get; init; } = new(0f, 1.8f);
+    public Vector2 Step { get; init; } = new(0f, 2.6f);
 }

@@ -12,6 +12,9 @@ public static class GoldTextPrefab
     /// <summary>World units per canvas unit of the text's canvas.</summary>
     public const float CanvasScale = 0.01f;
 
+    /// <summary>Floating amounts draw under the world's signs, so they never cover a sign's control.</summary>
+    public const int FloatingTextOrder = -10;
+
     private static readonly Vector2 CanvasSize = new(700f, 160f);
 
     public static Prefab Create() => new("Gold Text", Build);
@@ -22,7 +25,7 @@ public static class GoldTextPrefab
         var holder = RectTransform.Create("Holder", root.Transform);
         holder.LocalScale = new Vector3(CanvasScale);
         holder.SizeDelta = CanvasSize;
-        holder.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, SortingOrder = 10 });
+        holder.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace, SortingOrder = FloatingTextOrder });
         var label = RectTransform.Create("Text", holder);
         label.Stretch();
         var text = UiBuild.Label(label, "", 110f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);

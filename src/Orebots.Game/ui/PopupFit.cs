@@ -1,0 +1,62 @@
+using System.Numerics;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Template.Scripts.DI;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>
+/// Keeps a popup's card centred on the window and readable: in a landscape window the canvas is the play area
+/// beside the docked column, shorter than the phone's, so the card moves over to the window's middle and shrinks
+/// where it would not fit the height, but never so far that its smallest text reads under the least readable size;
+/// a card still too tall then scrolls with the wheel.
+/// </summary>
+public sealed class PopupFit : Component
+{
+    // Room kept free above and below the card, in canvas units, and how far one wheel notch scrolls a tall card.
+    private const float Margin = 30f;
+    private const float WheelStep = 120f;
+
+    private float _smallestFont;
+    private float _scroll = float.NegativeInfinity;
+
+    /// <summary>The card's place and size as built, for the phone's canvas.</summary>
+    public Vector2 Offset { get; set; }
+
+    public Vector2 Size { get; set; }
+
+    // A card taller than the screen opens with its top (title, close control) in view.
+    protected override void OnEnable() => _scroll = float.NegativeInfinity;
+
+    protected override void Update()
+    {
+        if (Transform is not RectTransform card || DI<ScreenLayout>.Instance is not { } layout) return;
+        if (_smallestFont == 0f) _smallestFont = SmallestFont(card);
+        var room = layout.CanvasLines - 2f * Margin;
+        var height = Size.Y + 2f * MathF.Abs(Offset.Y);
+        var scale = layout.IsLandscape ? MathF.Min(1f, MathF.Max(room / height, layout.ReadableScaleFor(_smallestFont))) : 1f;
+        var overflow = MathF.Max(0f, height * scale - room) * 0.5f;
+        if (overflow > 0f && IsUnderPointer(card)) _scroll = Math.Clamp(_scroll - Host.Input.Wheel * WheelStep, -overflow, overflow);
+        _scroll = Math.Clamp(_scroll, -overflow, overflow);
+        var position = Offset * scale + new Vector2(layout.WindowCentreShift, _scroll);
+        var localScale = new Vector3(scale, scale, 1f);
+        if (card.LocalScale != localScale) card.LocalScale = localScale;
+        if (card.AnchoredPosition != position) card.AnchoredPosition = position;
+    }
+
+    private bool IsUnderPointer(RectTransform card)
+    {
+        for (var t = Host.Ui.Hovered?.Transform; t is not null; t = t.Parent)
+            if (t == card) return true;
+        return false;
+    }
+
+    private static float SmallestFont(RectTransform card)
+    {
+        var texts = new List<Text>();
+        card.GameObject.GetComponentsInChildren(texts, includeInactive: true);
+        var smallest = float.MaxValue;
+        foreach (var text in texts) smallest = MathF.Min(smallest, text.FontSize);
+        return smallest == float.MaxValue ? 0f : smallest;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Orebots.Engine.Scenes;
+using Orebots.Engine.Ui;
+using Orebots.Game.Art;
+using static Orebots.Game.Ui.UiBuild;
+
+namespace Orebots.Game.Ui;
+
+/// <summary>
+/// Shows the tooltip of what the pointer has rested on for half a second, in a box beside the pointer kept
+/// inside the screen, over everything else; it goes as soon as the pointer moves to something else.
+/// </summary>
+public sealed class TooltipView : Component
+{
+    /// <summary>Seconds the pointer rests before the tip shows.</summary>
+    public const float Delay = 0.5f;
+
+    private static readonly Vector2 Offset = new(28f, -36f);
+    private Tooltip? _shown;
+
+    public RectTransform? Box { get; set; }
+
+    public Text? Label { get; set; }
+
+    public static TooltipView Build(RectTransform canvas)
+    {
+        var holder = Fill("Tooltip", canvas);
+        canvas.GameObject.GetComponent<PanelStack>()?.KeepOnTop(holder);
+        var box = At("Box", holder, BottomLeft, TopLeft, Vector2.Zero, new Vector2(620f, 96f));
+        Picture(box, UiSprites.Pill, Palette.ShaftBack);
+        var label = Label(Fill("Text", box, 28f, 8f, 28f, 8f), "", 38f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        box.GameObject.SetActive(false);
+        return holder.GameObject.AddComponent(new TooltipView { Box = box, Label = label });
+    }
+
+    protected override void LateUpdate()
+    {
+        var ui = Host.Ui;
+        var tip = ui.HoveredSeconds >= Delay ? Tooltip.Of(ui.Hovered) : null;
+        if (tip is null || Box is null || Label is null)
+        {
+            if (_shown is not null) Box?.GameObject.SetActive(false);
+            _shown = null;
+            return;
+        }
+        if (tip != _shown)
+        {
+            _shown = tip;
+            Label.Value = tip.Current;
+            Box.GameObject.SetActive(true);
+        }
+        Place(Box, ui.ScreenToCanvas(Host.Input.PointerPosition) + Offset);
+    }
+
+    // Right of and below the pointer, turned back inside the window near its edges.
+    private void Place(RectTransform box, Vector2 at)
+    {
+        var ui = Host.Ui;
+        var area = UiRect.FromMinMax(ui.ScreenToCanvas(new Vector2(0f, Host.Screen.Height)), ui.ScreenToCanvas(new Vector2(Host.Screen.Width, 0f)));
+        var size = box.SizeDelta;
+        var x = at.X + size.X > area.XMax ? at.X - size.X - 2f * Offset.X : at.X;
+        var y = at.Y - size.Y < area.Y ? at.Y + size.Y - 2f * Offset.Y : at.Y;
+        box.AnchoredPosition = new Vector2(Math.Clamp(x, area.X, area.XMax - size.X), Math.Clamp(y, area.Y + size.Y, area.YMax));
+    }
+}

@@ -1,0 +1,108 @@
+using System.Drawing;
+using System.Globalization;
+using Orebots.Desktop.Tests.Support;
+using Orebots.Engine.Logging;
+using Orebots.Engine.Storage;
+using Orebots.Engine.Testing;
+using Orebots.Game.Ui;
+
+namespace Orebots.Desktop.Tests;
+
+/// <summary>
+/// The real window at every shape a desktop offers, from 4:3 to 21:9 and from 800x600 to 3840x2160, and the phone's
+/// portrait shapes: what the state dump says can be pressed and read must fit the window, not overlap and read well,
+/// and HIRE must be found and must buy a robot where the dump says it is.
+/// </summary>
+[Collection(GameProcessCollection.Name)]
+public sealed class WindowShapeTests
+{
+    private const string FrameSeconds = "0.25";
+    private const int FirstType = 0;
+    private const int Settle = 8;
+
+    private static readonly string ScreenshotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void EveryControlFitsAndStandsAloneEveryTextReadsAndHireBuysARobot(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+        var first = Run(folder, $"shape-{width}x{height}", width, height, "", Settle, WithoutFirstStepHints(folder.File($"shape-{width}x{height}-data")));
+
+        Assert.All(first.Controls, control => Assert.True(Inside(control.Place, width, height), $"{control.Name} at {control.Place} leaves the {width}x{height} window"));
+        var overlapping = Overlaps(first.Controls);
+        Assert.True(overlapping.Count == 0, "overlapping controls: " + string.Join("; ", overlapping));
+        var least = LeastCapHeight(width, height);
+        var small = first.Texts.Where(text => !text.InWorld && text.CapHeight < least - 0.05f).Select(text => $"'{text.Text}' {text.CapHeight:0.0} px").ToList();
+        Assert.True(small.Count == 0, $"texts under {least} px: " + string.Join(", ", small));
+
+        var hire = first.Controls.FirstOrDefault(control => control.Text == "HIRE") ?? throw new InvalidOperationException("no HIRE among the controls");
+        var affordable = FrameHireIsAffordable(width, height);
+        var click = $"units window\n{Text(affordable + 2)} click {Text(hire.Place.X + hire.Place.Width / 2)} {Text(hire.Place.Y + hire.Place.Height / 2)}\n";
+        var idle = Run(folder, $"idle-{width}x{height}", width, height, "", affordable + 6);
+        var hired = Run(folder, $"hired-{width}x{height}", width, height, click, affordable + 6);
+        Assert.Equal(idle.WorkerType(FirstType).Held + 1, hired.WorkerType(FirstType).Held);
+    }
+
+    // The least readable size of the interface's texts: 13 px from a landscape window of 720 lines, 11 below and in portrait.
+    private static float LeastCapHeight(int width, int height) =>
+        width >= height * ScreenLayout.LandscapeFrom ? ScreenLayout.LeastCapHeight(height) : 11f;
+
+    private static bool Inside(RectangleF place, int width, int height) =>
+        place.X >= -0.5f && place.Y >= -0.5f && place.Right <= width + 0.5f && place.Bottom <= height + 0.5f;
+
+    private static List<string> Overlaps(IReadOnlyList<DumpedControl> controls)
+    {
+        var found = new List<string>();
+        for (var i = 0; i < controls.Count; i++)
+        {
+            for (var j = i + 1; j < controls.Count; j++)
+            {
+                var shared = RectangleF.Intersect(controls[i].Place, controls[j].Place);
+                if (shared.Width > 1f && shared.Height > 1f) found.Add($"{controls[i].Name} and {controls[j].Name}");
+            }
+        }
+        return found;
+    }
+
+    private static long FrameHireIsAffordable(int width, int height)
+    {
+        using var rehearsal = new Rehearsal(frameSecondsText: FrameSeconds, window: (width, height));
+        // The level's rows are made once its scene has loaded and started.
+        rehearsal.RunTo(4);
+        var row = rehearsal.Row(FirstType);
+        var price = row.WorkerConfig.GetWorkerPrice(rehearsal.Data.GetLevelUnit(FirstType)!.WorkersBought);
+        return rehearsal.RunUntil(() => rehearsal.Data.TotalGold >= price, 2000, $"earning {price} gold");
+    }
+
+    // The first-step hints come and go with the player's first purchases; the screen is judged without them.
+    private static string WithoutFirstStepHints(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        using var prefs = new SqlitePrefsStore(Path.Combine(dataDirectory, "prefs.db"), new Log());
+        prefs.SetInt(FirstSteps.StateKey, 0);
+        prefs.Save();
+        return dataDirectory;
+    }
+
+    private static StateDump Run(TempDataFolder folder, string name, int width, int height, string script, long frames, string? data = null)
+    {
+        var scriptFile = folder.File(name + ".txt");
+        File.WriteAllText(scriptFile, script);
+        Directory.CreateDirectory(ScreenshotFolder);
+        var state = folder.File(name + ".json");
+        var result = OrebotsProcess.RunWindowedOnLargeScreen("--data-dir", data ?? folder.File(name + "-data"), "--window", $"{width}x{height}", "--frames", Text(frames),
+            "--fixed-dt", FrameSeconds, "--seed", Text(Rehearsal.Seed), "--script", scriptFile, "--dump-state", state,
+            "--screenshot", Path.Combine(ScreenshotFolder, name + ".png"));
+        Assert.True(result.ExitCode == 0, $"{name}: exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        return StateDump.Read(state);
+    }
+
+    private static string Text(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,109 @@
+using Orebots.Engine.Input;
+using Orebots.Engine.Ui;
+using Orebots.Game.Tests.Monetisation;
+using Orebots.Game.Ui;
+
+namespace Orebots.Game.Tests.Ui;
+
+/// <summary>The desktop's help: tooltips after a short rest of the pointer, and the keys panel.</summary>
+[Collection("StaticState")]
+public sealed class TooltipAndKeysTests : IDisposable
+{
+    private readonly OfferLevel _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    private T Find<T>() where T : Engine.Scenes.Component => _level.Host.Host.Scenes.ActiveScene!.FindObjectOfType<T>()!;
+
+    [Fact]
+    public void RestingOnAnIconOnlyControlShowsItsTipAfterHalfASecondAndLeavingHidesIt()
+    {
+        var view = Find<TooltipView>();
+        var gear = (RectTransform)OfferLevel.Find(Find<WorkerUIHandler>().Transform.Parent!, "Settings Gear");
+        _level.Pointer.Position = _level.Host.Host.Ui.CanvasToScreen(gear.GetWorldRect().Center);
+        _level.Seconds(0.3f);
+        Assert.False(view.Box!.GameObject.ActiveSelf);
+        _level.Seconds(0.3f);
+        Assert.True(view.Box.GameObject.ActiveSelf);
+        Assert.Equal("Settings", view.Label!.Value);
+
+        _level.Pointer.Position = _level.Host.Host.Ui.CanvasToScreen(new System.Numerics.Vector2(540f, 1000f));
+        _level.Step();
+        Assert.False(view.Box.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARobotRowsTipNamesTheTypeAndItsNextSpeedAndDigAndItsDetailsNameTheTypeToo()
+    {
+        var row = Find<WorkerUIHandler>().Rows[0];
+        var tip = row.GameObject.GetComponent<Tooltip>()!.Current;
+        Assert.StartsWith(row.TypeName!.Value + ": next speed ", tip, StringComparison.Ordinal);
+        Assert.Contains("dig ", tip, StringComparison.Ordinal);
+        Assert.NotEqual("", row.TypeName.Value);
+
+        row.ShowMoreInfo();
+        Assert.Equal(row.TypeName.Value, Find<MoreInfoWorkerSystem>().TypeName!.Value);
+    }
+
+    [Theory]
+    [InlineData(Key.F1)]
+    [InlineData(Key.Question)]
+    public void TheHelpKeyShowsAndHidesTheKeysPanelAndEscapeClosesIt(Key key)
+    {
+        var panel = Find<KeysPanel>();
+        Press(key);
+        Assert.True(panel.IsShown);
+        Press(Key.Escape);
+        Assert.False(panel.IsShown);
+        Press(key);
+        Press(key);
+        Assert.False(panel.IsShown);
+    }
+
+    [Fact]
+    public void APanelOpenedOverAnotherIsDrawnAboveItWhicheverWasBuiltFirst()
+    {
+        var keys = Find<KeysPanel>();
+        var settings = Find<Game.Monetisation.SettingsUI>();
+        Press(Key.F1);
+        settings.Show();
+        _level.Step();
+        Assert.True(settings.Transform.SiblingIndex > keys.Transform.SiblingIndex, "the settings opened last lie under the keys panel");
+        var hits = new List<UiHit>();
+        _level.Host.Host.Ui.RaycastAll(_level.Host.Host.Ui.CanvasToScreen(new System.Numerics.Vector2(540f, 960f)), hits);
+        Assert.True(IsUnder(hits[0].Graphic.Transform, settings.Transform), $"{hits[0].Graphic.GameObject.Name} takes the click, not the settings");
+    }
+
+    private static bool IsUnder(Engine.Scenes.Transform transform, Engine.Scenes.Transform root)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    [Fact]
+    public void TheKeysPanelListsEveryKeyTheReadmeNames()
+    {
+        var readme = File.ReadAllText(FindReadme());
+        foreach (var key in new[] { "M", "S", "B", "T", "F1", "F11", "Esc", "Home", "End" })
+            Assert.Contains(KeyGuide.Lines, line => line.Keys.Split(' ', '/').Contains(key));
+        Assert.Contains("`F1` or `?`", readme, StringComparison.Ordinal);
+    }
+
+    // A press, then a frame without it, so the next press is a new one.
+    private void Press(Key key)
+    {
+        _level.Pointer.Key = key;
+        _level.Step(2);
+    }
+
+    private static string FindReadme()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var readme = Path.Combine(folder.FullName, "README.md");
+            if (File.Exists(readme) && File.Exists(Path.Combine(folder.FullName, "Orebots.sln"))) return readme;
+        }
+        throw new FileNotFoundException("the repository's README.md");
+    }
+}
