@@ -19,13 +19,27 @@ internal static class OrebotsProcess
 
     /// <summary>Runs the game with a window and the given environment variables set.</summary>
     public static ProcessResult RunWindowedWith((string Name, string Value)[] environment, params string[] args) =>
-        Run(Launcher("1920x1200"), args, environment: environment);
+        RunOnScreen("1920x1200", args, environment);
 
     /// <summary>Runs the game with a window on a virtual display as large as a 4K one, for windows up to 3840x2160.</summary>
-    public static ProcessResult RunWindowedOnLargeScreen(params string[] args) => Run(Launcher("3840x2160"), args);
+    public static ProcessResult RunWindowedOnLargeScreen(params string[] args) => RunOnScreen("3840x2160", args, []);
 
-    private static string[] Launcher(string screen) =>
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? ["xvfb-run", "-a", "-s", $"-screen 0 {screen}x24", "dotnet"] : ["dotnet"];
+    // xvfb-run is handed an authority file of ours: left to make its own, it removes its temporary folder at the
+    // end and reports that removal's failure (now and then, on a busy machine) as the run's exit code 5.
+    private static ProcessResult RunOnScreen(string screen, string[] args, (string Name, string Value)[] environment)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return Run(["dotnet"], args, environment: environment);
+        var authority = Path.Combine(Path.GetTempPath(), "orebots-xauth-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run(["xvfb-run", "-a", "-f", authority, "-s", $"-screen 0 {screen}x24", "dotnet"], args, environment: environment);
+        }
+        finally
+        {
+            File.Delete(authority);
+        }
+    }
 
     /// <summary>Runs the game without any display, for runs that must end before a window would open.</summary>
     public static ProcessResult RunWithoutDisplay(params string[] args) => Run(["dotnet"], args, withoutDisplay: true);
