@@ -14,6 +14,7 @@ public static class KeyGuide
         ("S", "Open the star shop"),
         ("B", "Buy one, ten or as many as the gold pays for"),
         ("T", "Open the statistics"),
+        ("A", "Open the achievements"),
         ("F1 or ?", "Show or hide this list of keys"),
         ("F11", "Switch full screen on or off"),
         ("Esc", "Close the topmost panel; end a video early"),
