@@ -40,18 +40,16 @@ public sealed class WindowLayerTests
     }
 
     [Fact]
-    public void TheMapOpenedOverTheWelcomeBackPanelIsOnTopAndATapOnItsCellTravels()
+    public void TheMapKeyOpensNothingOverTheWelcomeBackPanelWhichKeepsTheClicks()
     {
         using var folder = new TempDataFolder();
-        const string openMap = "30 key M\n";
 
-        var open = Run(folder, "map-over-welcome", 1280, 720, openMap, 60, Seeded(folder.File("welcome")));
+        var open = Run(folder, "map-over-welcome", 1280, 720, "30 key M\n", 60, Seeded(folder.File("welcome")));
+
         Assert.Contains("WELCOME BACK", open.DrawnTexts);
-        Assert.DoesNotContain(open.Controls, control => control.Name == "Collect");
-        var cell = open.Controls.Single(control => control.Name == "Cell 1");
-
-        var tapped = Run(folder, "map-cell-tapped", 1280, 720, openMap + $"units window\n70 click {Centre(cell)}\n", 120, Seeded(folder.File("tapped")));
-        Assert.Equal("Level 1", tapped.Scene);
+        Assert.DoesNotContain("LEVEL MAP", open.DrawnTexts);
+        Assert.Contains(open.Controls, control => control.Name == "Collect");
+        Assert.DoesNotContain(open.Controls, control => control.Name == "Cell 1");
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Orebots.Engine.Rendering;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
+using Orebots.Game.Ui;
 using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Achievements;
@@ -65,6 +66,9 @@ public static class AchievementsBuilder
             : At("Achievements Button", canvas, Bottom, Centre, new Vector2(-420f, 690f), new Vector2(150f, 150f));
         control = Button(rect, UiSprites.ButtonPurple, null);
         Icon(Fill("Icon", rect, 28f, 34f, 28f, 26f), AchievementSprites.Trophy);
+        rect.GameObject.AddComponent(new Tooltip { Text = "Achievements (A)" });
+        // The floating tags (income, gift box) step out of its way as they do for the map button.
+        rect.GameObject.AddComponent(new SignSpace { InWorld = false });
     }
 
     private static RectTransform BuildScroll(RectTransform card)

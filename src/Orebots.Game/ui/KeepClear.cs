@@ -36,7 +36,7 @@ public sealed class KeepClear : Component
         CollectObstacles(camera);
         var scale = DI<ScreenLayout>.Instance?.Scale ?? Host.Ui.CanvasToScreen(Vector2.UnitX).X - Host.Ui.CanvasToScreen(Vector2.Zero).X;
         var home = ScreenRect(_rect);
-        home = new UiRect(home.X, home.Y + _shift * scale, home.Width, home.Height);
+        home = new UiRect(home.X, home.Y - _shift * scale, home.Width, home.Height);
         var shift = FreeShift(home, camera.PixelRect);
         var visible = shift is not null;
         if (shift is { } pixels) Move(pixels / scale);
