@@ -26,7 +26,7 @@ public sealed class InterfaceSize
     public static InterfaceSize Of(GameHost host)
     {
         if (host.Services.TryGet<InterfaceSize>(out var size)) return size;
-        var settings = host.Services.RegisterIfMissing(GameSettings.Load(host.DataDirectory, host.Log));
+        var settings = GameSettings.Of(host);
         return host.Services.RegisterIfMissing(new InterfaceSize(settings));
     }
 
