@@ -18,8 +18,22 @@ internal static class OrebotsProcess
     public static ProcessResult RunWindowed(params string[] args) => RunWindowedWith([], args);
 
     /// <summary>Runs the game with a window and the given environment variables set.</summary>
-    public static ProcessResult RunWindowedWith((string Name, string Value)[] environment, params string[] args) =>
-        Run(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? ["xvfb-run", "-a", "-s", "-screen 0 1920x1200x24", "dotnet"] : ["dotnet"], args, environment: environment);
+    public static ProcessResult RunWindowedWith((string Name, string Value)[] environment, params string[] args)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return Run(["dotnet"], args, environment: environment);
+        // xvfb-run is handed an authority file of ours: left to make its own, it removes its temporary folder at
+        // the end and reports that removal's failure (seen after runs that crash on purpose) as the exit code 5.
+        var authority = Path.Combine(Path.GetTempPath(), "orebots-xauth-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Run(["xvfb-run", "-a", "-f", authority, "-s", "-screen 0 1920x1200x24", "dotnet"], args, environment: environment);
+        }
+        finally
+        {
+            File.Delete(authority);
+        }
+    }
 
     /// <summary>Runs the game without any display, for runs that must end before a window would open.</summary>
     public static ProcessResult RunWithoutDisplay(params string[] args) => Run(["dotnet"], args, withoutDisplay: true);
