@@ -3,6 +3,7 @@ namespace Orebots.Game.Levels.Config;
 /// <summary>The worker types of a level, in the order of the panel rows and of the stored unit records.</summary>
 public sealed record AllWorkers
 {
+    /// <summary>Every worker type of the level, first the one that starts unlocked; each row of the worker panel shows one.</summary>
     public IReadOnlyList<WorkerType> List { get; init; } = [];
 
     /// <summary>The first type whose id is <paramref name="id"/>, or null.</summary>

@@ -17,6 +17,7 @@ public sealed record BaseSiteConfig
     /// <summary>Centre of the area whose entry by a worker reveals the site.</summary>
     public Vector2 TriggerPosition { get; init; }
 
+    /// <summary>Width and height, in world units, of the area around <see cref="TriggerPosition"/> whose entry reveals the site.</summary>
     public Vector2 TriggerSize { get; init; } = new(4f, 2f);
 
     /// <summary>Gold price of the site.</summary>

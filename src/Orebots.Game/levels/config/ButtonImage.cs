@@ -9,5 +9,6 @@ public sealed record ButtonImage
     /// <summary>Picture name of the inactive face.</summary>
     public string Disactive { get; init; } = "";
 
+    /// <summary>The picture name to show: <see cref="Active"/> when <paramref name="active"/>, else <see cref="Disactive"/>.</summary>
     public string GetSprite(bool active) => active ? Active : Disactive;
 }

@@ -14,8 +14,10 @@ public sealed record CameraRigConfig
     /// <summary>The point the camera keeps looking at, at its own height.</summary>
     public Vector3 ReferencePoint { get; init; }
 
+    /// <summary>Leftmost holder position the player can drag to, world x.</summary>
     public float MinX { get; init; }
 
+    /// <summary>Rightmost holder position the player can drag to, world x.</summary>
     public float MaxX { get; init; }
 
     /// <summary>Lowest holder height.</summary>

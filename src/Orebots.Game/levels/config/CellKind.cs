@@ -14,6 +14,7 @@ public sealed record CellKind
     /// <summary>Factor by which the health grows per row of depth; 1 keeps it flat.</summary>
     public float HealthGrowthPerRow { get; init; } = 1f;
 
+    /// <summary>Colour of the rock, tinting its <see cref="Pattern"/>.</summary>
     public Color Colour { get; init; } = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>Colour of the cracks that show as the cell's health falls.</summary>

@@ -6,7 +6,10 @@ namespace Orebots.Game.Levels.Config;
 [JsonConverter(typeof(JsonStringEnumConverter<FuelState>))]
 public enum FuelState
 {
+    /// <summary>Flying in to the base.</summary>
     Arrive = 0,
+    /// <summary>Flying away from the base.</summary>
     Leave = 1,
+    /// <summary>Staying outside the planet until the next arrival.</summary>
     StayHome = 2,
 }

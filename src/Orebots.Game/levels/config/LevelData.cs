@@ -8,12 +8,16 @@ public sealed record LevelData
     /// <summary>The level's name for storage: it forms the stem of every stored key and save file of the level.</summary>
     public string LevelPrefix { get; init; } = "";
 
+    /// <summary>The level's configuration assets: workers, rewards, fuel, mineral base, camera and control faces.</summary>
     public LevelConfigContainer LevelConfigContainer { get; init; } = new();
 
+    /// <summary>The grid of rock cells.</summary>
     public MineLayout Mine { get; init; } = new();
 
+    /// <summary>The side walls no robot crosses.</summary>
     public WallsConfig Walls { get; init; } = new();
 
+    /// <summary>The first base at the top of the shaft, where robots start.</summary>
     public HomeBaseConfig Home { get; init; } = new();
 
     /// <summary>The route from the home base down into the mine, walked in order on the way down.</summary>
@@ -22,6 +26,7 @@ public sealed record LevelData
     /// <summary>The base sites below the home base, in the order of their ids.</summary>
     public IReadOnlyList<BaseSiteConfig> BaseSites { get; init; } = [];
 
+    /// <summary>Where the camera starts and how far the player may drag it.</summary>
     public CameraRigConfig CameraRig { get; init; } = new();
 
     /// <summary>The merchant that flies by now and then with a speed offer.</summary>
@@ -48,6 +53,7 @@ public sealed record LevelData
     /// <summary>The signposts to the other levels near the home base.</summary>
     public TravelMarkersConfig TravelMarkers { get; init; } = new();
 
+    /// <summary>The ridge in the sky and its turn on each level.</summary>
     public SceneryConfig Scenery { get; init; } = new();
 
     /// <summary>The level's own sky, ground, far rock and ridge.</summary>

@@ -13,6 +13,7 @@ public static class LevelMapLoader
         return Parse(json, path, levelCount);
     }
 
+    /// <summary>Reads map text <paramref name="json"/> and checks it against the <paramref name="levelCount"/> levels loaded; a refusal names <paramref name="fileName"/>.</summary>
     public static LevelMapConfig Parse(string json, string fileName, int levelCount)
     {
         LevelMapConfig? map;

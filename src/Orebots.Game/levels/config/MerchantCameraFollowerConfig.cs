@@ -15,10 +15,13 @@ public sealed record MerchantCameraFollowerConfig
     /// <summary>Path parameter advanced per second.</summary>
     public float BezierSpeed { get; init; } = 0.3f;
 
+    /// <summary>Carried in the level data; nothing in the game reads it.</summary>
     public float RandomPowerToAppearDoubleSpeed { get; init; } = 1f;
 
+    /// <summary>Carried in the level data; nothing in the game reads it.</summary>
     public float RandomPowerToAppearMinerals { get; init; } = 1f;
 
+    /// <summary>The mineral amounts per level, looked up by <see cref="GetAmountOfMineralsForLevel"/>.</summary>
     public IReadOnlyList<SettingsPerLevel> SettingsPerLevels { get; init; } = [];
 
     /// <summary>

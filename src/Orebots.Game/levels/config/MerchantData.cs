@@ -5,6 +5,7 @@ namespace Orebots.Game.Levels.Config;
 /// <summary>The merchant of a level: its tuning, its flight path in front of the camera and what its offer gives.</summary>
 public sealed record MerchantData
 {
+    /// <summary>The merchant's timings and flying speeds.</summary>
     public MerchantCameraFollowerConfig Config { get; init; } = new();
 
     /// <summary>

@@ -12,8 +12,10 @@ public sealed record MineLayout
     /// <summary>Id distance between two rows of band cells; also the most columns a mine may have.</summary>
     public const int RowIdStride = 1000;
 
+    /// <summary>Number of cell columns, at most <see cref="RowIdStride"/>.</summary>
     public int Columns { get; init; }
 
+    /// <summary>Number of cell rows, from the top down.</summary>
     public int Rows { get; init; }
 
     /// <summary>
@@ -34,14 +36,19 @@ public sealed record MineLayout
     /// <summary>Centre of the cell in row 0, column 0; rows go down (−Y), columns right (+X).</summary>
     public Vector2 Origin { get; init; }
 
+    /// <summary>The kinds of rock the bands and cells refer to by id.</summary>
     public IReadOnlyList<CellKind> Kinds { get; init; } = [];
 
+    /// <summary>The bands of rows, each filled with one kind; they do not overlap.</summary>
     public IReadOnlyList<MineBand> Bands { get; init; } = [];
 
+    /// <summary>Cells placed one by one, each replacing the band's cell at its place or filling a hole.</summary>
     public IReadOnlyList<CellOverride> Cells { get; init; } = [];
 
+    /// <summary>The stable id of the band cell at <paramref name="row"/>, <paramref name="column"/>; it keys the cell's saved health.</summary>
     public static int BandCellId(int row, int column) => row * RowIdStride + column;
 
+    /// <summary>World centre of the cell at <paramref name="row"/>, <paramref name="column"/>.</summary>
     public Vector2 CellCentre(int row, int column) => new(Origin.X + column * CellSize, Origin.Y - row * CellSize);
 
     /// <summary>X of the left edge of column 0.</summary>
@@ -50,6 +57,7 @@ public sealed record MineLayout
     /// <summary>X of the right edge of the last column.</summary>
     public float RightEdge => Origin.X + (Columns - 0.5f) * CellSize;
 
+    /// <summary>The kind of rock named <paramref name="id"/>, or null.</summary>
     public CellKind? FindKind(string id)
     {
         foreach (var kind in Kinds)

@@ -6,7 +6,10 @@ namespace Orebots.Game.Levels.Config;
 [JsonConverter(typeof(JsonStringEnumConverter<RockPattern>))]
 public enum RockPattern
 {
+    /// <summary>Plain lumps of rock.</summary>
     Rock = 0,
+    /// <summary>Rock with nuggets of ore.</summary>
     Ore = 1,
+    /// <summary>Crystal facets.</summary>
     Crystal = 2,
 }

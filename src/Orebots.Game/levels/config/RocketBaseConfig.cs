@@ -20,5 +20,6 @@ public sealed record RocketBaseConfig
     /// <summary>Points at the rocket's foot from which builder robots climb.</summary>
     public IReadOnlyList<Vector2> BasePoints { get; init; } = [];
 
+    /// <summary>The building sites around the rocket; their ids are unique across every level.</summary>
     public IReadOnlyList<RocketSiteConfig> Sites { get; init; } = [];
 }

@@ -24,6 +24,7 @@ public sealed record RocketBuildingBaseConfig
     /// <summary>Construction seconds one rewarded video skips.</summary>
     public float AmountTimeToSpeedUpByAds_Seconds { get; init; } = 20f;
 
+    /// <summary>Seconds a construction of the site takes.</summary>
     public float TimeToConstruct { get; init; }
 
     /// <summary>Seconds of one robot trip up the rocket and back.</summary>

@@ -14,5 +14,6 @@ public sealed record RocketSiteConfig
     /// <summary>Where the builder robot starts and ends its trip.</summary>
     public Vector2 WorkerStart { get; init; }
 
+    /// <summary>The site's level, prices and timings.</summary>
     public RocketBuildingBaseConfig Config { get; init; } = new();
 }

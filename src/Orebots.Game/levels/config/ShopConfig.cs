@@ -3,6 +3,7 @@ namespace Orebots.Game.Levels.Config;
 /// <summary>What the level's star shop offers: packs of stars for money, and time skips for stars.</summary>
 public sealed record ShopConfig
 {
+    /// <summary>The packs of stars sold for money, in shop order.</summary>
     public IReadOnlyList<ShopItemConfig> Items { get; init; } = [];
 
     private readonly IReadOnlyList<ShopSkipConfig> _skipOffers = [];

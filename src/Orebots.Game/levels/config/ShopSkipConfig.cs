@@ -27,9 +27,11 @@ public sealed record ShopSkipConfig
     public float Price { get; init; }
 
     // The offer's labels read both every frame, so the keys are made once.
+    /// <summary>The remote key that may replace <see cref="ActualTime"/>.</summary>
     [JsonIgnore]
     public string TimeKey { get; private init; } = "SKIP__TIME";
 
+    /// <summary>The remote key that may replace <see cref="Price"/>.</summary>
     [JsonIgnore]
     public string PriceKey { get; private init; } = "SKIP__PRICE";
 
@@ -42,9 +44,11 @@ public sealed record ShopSkipConfig
 
     // A remote time is taken only within what the shop sells (a skip of 1e30 s would pay beyond any balance) and a
     // remote price only from one star up. Without an analytics service there are no remote values.
+    /// <summary>Seconds the offer skips: the remote value of <see cref="TimeKey"/> when one lies within what the shop sells, else <see cref="ActualTime"/>.</summary>
     public float GetActualTime(IAnalytics? analytics) =>
         analytics is not null && analytics.TryGetRemoteNumber(TimeKey, MathF.Min(SoldTimes.Shortest, ActualTime), MathF.Max(SoldTimes.Longest, ActualTime), out var remote) ? remote : ActualTime;
 
+    /// <summary>The offer's price in stars: the remote value of <see cref="PriceKey"/> when one is at least <see cref="LowestRemotePrice"/>, else <see cref="Price"/>.</summary>
     public float GetPrice(IAnalytics? analytics) =>
         analytics is not null && analytics.TryGetRemoteNumber(PriceKey, LowestRemotePrice, float.MaxValue, out var remote) ? remote : Price;
 }

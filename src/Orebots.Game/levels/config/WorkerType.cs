@@ -5,6 +5,7 @@ namespace Orebots.Game.Levels.Config;
 /// <summary>One worker type of a level: its configuration and the look of its robots.</summary>
 public sealed record WorkerType
 {
+    /// <summary>The type's identity, prices, stats and merge relations.</summary>
     public WorkerConfig Config { get; init; } = new();
 
     /// <summary>Body colour of the type's robots.</summary>
