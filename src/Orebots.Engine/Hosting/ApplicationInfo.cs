@@ -15,6 +15,7 @@ public sealed class ApplicationInfo(string identifier, string version, string ca
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Asks the host to close the application; the window exits after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
     /// <summary>Whether the window covers the whole display now; the host keeps it current.</summary>

@@ -29,6 +29,8 @@ public sealed class GameHost : IDisposable
     private float _fixedAccumulator;
     private bool _disposed;
 
+    /// <summary>Builds a host from <paramref name="options"/>: its stores, clock, random sources, screen size and input; no scene is loaded until <see cref="Boot"/>.</summary>
+    /// <param name="options">The input, stores, clock, seed, screen size and data folder the host runs with.</param>
     public GameHost(GameHostOptions options)
     {
         _inputSource = options.Input;
@@ -55,12 +57,16 @@ public sealed class GameHost : IDisposable
         Input.ScreenToCanvas = Ui.ScreenToCanvas;
     }
 
+    /// <summary>The frame's timing: scaled and unscaled seconds since the last frame, the frame count, the time scale.</summary>
     public FrameTime Time { get; } = new();
 
+    /// <summary>The pointer and keys as sampled at the start of this frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The routines of every component, stepped once a frame after the updates.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>The running tweens and sequences, stepped after the routines; all are killed when the scene changes.</summary>
     public TweenManager Tweens { get; } = new();
 
     /// <summary>The enabled particle emitters, advanced after the tweens every frame.</summary>
@@ -69,6 +75,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Whether purely visual effects play (see <see cref="GameHostOptions.PlaysEffects"/>).</summary>
     public bool PlaysEffects { get; }
 
+    /// <summary>Loads scenes by build index; a requested load happens at the end of the frame.</summary>
     public SceneManager Scenes { get; }
 
     /// <summary>Colliders, ray casts, trigger contacts and taps on colliders.</summary>
@@ -83,10 +90,13 @@ public sealed class GameHost : IDisposable
     /// <summary>The pictures and camera a renderer draws.</summary>
     public RenderWorld RenderWorld { get; } = new();
 
+    /// <summary>The stored values (settings and progress); changes are written at the end of every frame and on pause.</summary>
     public IPrefsStore Prefs { get; }
 
+    /// <summary>Where the engine and the game write their messages and reported failures.</summary>
     public Log Log { get; }
 
+    /// <summary>The wall clock, apart from frame time, so time away can be measured (and jumped in tests).</summary>
     public IClock Clock { get; }
 
     /// <summary>The one random source of the game.</summary>
@@ -99,8 +109,10 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public Random EffectsRandom { get; }
 
+    /// <summary>The window's drawing area in pixels, kept current by the host.</summary>
     public ScreenInfo Screen { get; }
 
+    /// <summary>The application's identifier, version, cache folder and the requests the game makes of the window.</summary>
     public ApplicationInfo Application { get; }
 
     /// <summary>The persistent data folder of the game (empty when the host has none).</summary>

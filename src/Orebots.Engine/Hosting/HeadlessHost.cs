@@ -3,6 +3,7 @@ namespace Orebots.Engine.Hosting;
 /// <summary>A host with no window: steps frames with given frame times, for tests and simulations.</summary>
 public sealed class HeadlessHost(GameHostOptions options) : IDisposable
 {
+    /// <summary>The host that runs the frames; tests reach its scene, stores and input through it.</summary>
     public GameHost Host { get; } = new(options);
 
     /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
@@ -25,5 +26,6 @@ public sealed class HeadlessHost(GameHostOptions options) : IDisposable
         return condition();
     }
 
+    /// <summary>Tears the host down as <see cref="GameHost.Dispose"/> does: quit callbacks, scene unload, stored values saved.</summary>
     public void Dispose() => Host.Dispose();
 }

@@ -27,6 +27,7 @@ public sealed class ServiceRegistry
     public T Get<T>() where T : class =>
         TryGet<T>(out var service) ? service : throw new InvalidOperationException($"No {typeof(T).Name} service is registered with the host.");
 
+    /// <summary>Finds the service of <typeparamref name="T"/>; false (and a null service) when none was registered.</summary>
     public bool TryGet<T>(out T service) where T : class
     {
         if (_services.TryGetValue(typeof(T), out var found))

@@ -13,8 +13,10 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Distance from the camera, in world units, below which nothing is drawn.</summary>
     public float NearPlane { get; set; } = 0.3f;
 
+    /// <summary>Distance from the camera, in world units, beyond which nothing is drawn.</summary>
     public float FarPlane { get; set; } = 1000f;
 
     /// <summary>Background colour of the view.</summary>
@@ -39,17 +41,22 @@ public sealed class Camera : Component
     /// <summary>True when a window pixel lies in the camera's view.</summary>
     public bool Sees(Vector2 screen) => PixelRect.Contains(screen);
 
+    /// <summary>Becomes the render world's main camera.</summary>
     protected internal override void OnEnable() => Host.RenderWorld.MainCamera = this;
 
+    /// <summary>Stops being the main camera, if it still is.</summary>
     protected internal override void OnDisable()
     {
         if (Host.RenderWorld.MainCamera == this) Host.RenderWorld.MainCamera = null;
     }
 
+    /// <summary>The unit direction the camera looks along in the world (-Z turned by its rotation).</summary>
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Transform.Rotation);
 
+    /// <summary>The unit up direction of the camera in the world (+Y turned by its rotation).</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Transform.Rotation);
 
+    /// <summary>The world-to-camera matrix from the camera's position, forward and up.</summary>
     public Matrix4x4 View
     {
         get
@@ -59,6 +66,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The perspective matrix from the field of view, the view's aspect and the near and far planes.</summary>
     public Matrix4x4 Projection => Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, Aspect, NearPlane, FarPlane);
 
     /// <summary>Width over height of the camera's view.</summary>

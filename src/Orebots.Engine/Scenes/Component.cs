@@ -31,6 +31,7 @@ public abstract class Component
         }
     }
 
+    /// <summary>The placement of the component's object; throws while the component is not attached.</summary>
     public Transform Transform => _transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     /// <summary>The live scene, or null while the object is detached.</summary>
@@ -54,6 +55,7 @@ public abstract class Component
     /// <summary>Enabled, on an object that is active in a live scene, and not torn down.</summary>
     public bool IsActiveAndEnabled => _enabled && GameObject is { ActiveInHierarchy: true } && !IsDestroyed;
 
+    /// <summary>Set once the component (or its object) was destroyed; it gets no more callbacks after the frame ends.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Called as soon as the component is marked destroyed, before its teardown at the end of the frame.</summary>
@@ -67,11 +69,13 @@ public abstract class Component
     internal int LateUpdateIndex { get; set; } = -1;
     internal int FixedUpdateIndex { get; set; } = -1;
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>Starts a routine owned by this component; it ends with the component's object.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
 
+    /// <summary>Stops one routine this component started; it runs no further step.</summary>
     public void StopRoutine(Routine routine) => Host.Routines.Stop(routine);
 
     /// <summary>Stops every routine this component started.</summary>
@@ -84,13 +88,21 @@ public abstract class Component
     public GameObject Instantiate(Prefab prefab, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
         (Scene ?? throw new InvalidOperationException("only a component in a live scene can instantiate")).Instantiate(prefab, position, rotation, parent);
 
+    /// <summary>Called once when the object is created, before any other callback.</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Called each time the component becomes active and enabled.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Called once, before the first update of the frame in which the component is first active and enabled.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Called every frame while active and enabled, after the fixed steps and the pointer routing.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Called every frame while active and enabled, after the routines, tweens and particles.</summary>
     protected internal virtual void LateUpdate() { }
+    /// <summary>Called on every physics step (a fixed 1/50 s) while active and enabled.</summary>
     protected internal virtual void FixedUpdate() { }
+    /// <summary>Called each time the component stops being active and enabled, also just before its teardown.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Called once when an awoken component is torn down: destroyed (at the end of that frame) or unloaded with its scene.</summary>
     protected internal virtual void OnDestroy() { }
 
     /// <summary>The object was put on another physics layer.</summary>

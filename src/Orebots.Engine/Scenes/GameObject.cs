@@ -11,6 +11,7 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    /// <summary>Creates a detached object with a plain transform at the origin.</summary>
     public GameObject(string name = "GameObject") : this(name, new Transform()) { }
 
     /// <summary>Creates an object with a transform of a special kind (an interface rectangle, say).</summary>
@@ -23,6 +24,7 @@ public sealed class GameObject
 
     private int _layer;
 
+    /// <summary>The object's name, shown in failure messages and used to find it by name.</summary>
     public string Name { get; set; }
 
     /// <summary>A free label the game may use to find objects.</summary>
@@ -40,6 +42,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>The object's position, rotation, scale and place in the tree; a rectangle for interface objects.</summary>
     public Transform Transform { get; }
 
     /// <summary>The live scene this object belongs to, or null while detached.</summary>
@@ -54,6 +57,7 @@ public sealed class GameObject
     /// <summary>True once the object has been torn down (or is marked to be at the end of this frame).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The components attached to this object, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Adds a component; on a live, active object it is created and enabled at once.</summary>
@@ -69,6 +73,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object (not its children), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in _components)
@@ -76,6 +81,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Finds the first component of type <typeparamref name="T"/> on this object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
@@ -145,6 +151,7 @@ public sealed class GameObject
         return gameObject;
     }
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => Name;
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

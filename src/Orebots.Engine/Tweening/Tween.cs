@@ -32,6 +32,7 @@ public abstract class Tween
     /// <summary>What this tween animates, for the manager's kill, complete and query by target.</summary>
     public object? Target { get; internal set; }
 
+    /// <summary>The curve that shapes each cycle's progress.</summary>
     public Ease Ease { get; internal set; }
 
     /// <summary>Seconds waited before the first cycle starts.</summary>
@@ -40,6 +41,7 @@ public abstract class Tween
     /// <summary>Number of cycles; -1 plays forever.</summary>
     public int Loops { get; private set; } = 1;
 
+    /// <summary>How a cycle after the first plays: from the start again, back and forth, or adding its change each time.</summary>
     public LoopType LoopType { get; private set; }
 
     /// <summary>Whether end values are offsets from the start values.</summary>
@@ -69,8 +71,10 @@ public abstract class Tween
     /// <summary>Alive, not paused and not yet complete.</summary>
     public bool IsPlaying => !_killed && !_paused && !_complete;
 
+    /// <summary>True once the last cycle reached its end (an endless tween completes only through <see cref="Complete"/>).</summary>
     public bool IsComplete => _complete;
 
+    /// <summary>True while held by <see cref="Pause"/>.</summary>
     public bool IsPaused => _paused;
 
     /// <summary>Whether a sequence owns and drives this tween.</summary>
@@ -135,6 +139,7 @@ public abstract class Tween
         _paused = true;
     }
 
+    /// <summary>Lets a paused tween go on from where it was held.</summary>
     public void Play()
     {
         ThrowIfNested();

@@ -13,6 +13,7 @@ public sealed class Button : Component
 {
     private bool _interactable = true;
 
+    /// <summary>Whether the button takes clicks; when false it shows <see cref="DisabledColor"/> and raises nothing.</summary>
     public bool Interactable
     {
         get => _interactable;
@@ -25,8 +26,10 @@ public sealed class Button : Component
     /// <summary>The graphic tinted by the button's state; the graphic on the same object unless set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>The tint at rest: not pressed, not hovered, interactable.</summary>
     public Color NormalColor { get; set; } = Color.White;
 
+    /// <summary>The tint while the pointer holds the button down.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
     /// <summary>The tint while the pointer rests over the button.</summary>
@@ -35,6 +38,7 @@ public sealed class Button : Component
     /// <summary>The pointer lies over the button, with nothing above it.</summary>
     public bool IsHovered { get; private set; }
 
+    /// <summary>The tint while the button is not interactable, itself or through a locking canvas group.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>The pointer went down on the button and has not been released or dragged away.</summary>
@@ -52,14 +56,17 @@ public sealed class Button : Component
         return true;
     }
 
+    /// <summary>Takes the graphic on the same object as the target unless one was set.</summary>
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
+    /// <summary>Joins the interface's buttons (for hover and locks) and shows the current tint.</summary>
     protected internal override void OnEnable()
     {
         Host.Ui.AddButton(this);
         RefreshTint();
     }
 
+    /// <summary>Drops the pressed and hovered states, shows the rest tint and leaves the interface's buttons.</summary>
     protected internal override void OnDisable()
     {
         IsPressed = false;
@@ -68,18 +75,21 @@ public sealed class Button : Component
         Host.Ui.RemoveButton(this);
     }
 
+    /// <summary>Shows the pressed tint.</summary>
     protected internal override void OnPointerDown(PointerEventData pointer)
     {
         IsPressed = true;
         RefreshTint();
     }
 
+    /// <summary>Shows the tint of the state it returns to.</summary>
     protected internal override void OnPointerUp(PointerEventData pointer)
     {
         IsPressed = false;
         RefreshTint();
     }
 
+    /// <summary>Raises <see cref="OnClick"/> when interactable.</summary>
     protected internal override void OnPointerClick(PointerEventData pointer)
     {
         if (IsInteractable()) OnClick.Invoke();

@@ -18,6 +18,7 @@ public sealed class Canvas : Component
     private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenOverlay;
     private Vector2 _referenceResolution = DefaultReferenceResolution;
 
+    /// <summary>Whether the canvas overlays the window (screen) or stands in the world; switching re-drives its rectangle.</summary>
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
@@ -48,6 +49,7 @@ public sealed class Canvas : Component
     /// <summary>The camera a world canvas is seen through; the scene's main camera when null.</summary>
     public Camera? WorldCamera { get; set; }
 
+    /// <summary>The canvas's own rectangle; throws when its object has a plain transform.</summary>
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"the canvas on '{GameObject.Name}' needs a RectTransform");
 
@@ -72,14 +74,17 @@ public sealed class Canvas : Component
     /// <summary>Registration order, so canvases of equal sorting order keep a stable order.</summary>
     internal long Sequence { get; set; }
 
+    /// <summary>Checks the object has a rectangle and sizes a root screen canvas to its reference size.</summary>
     protected internal override void Awake()
     {
         _ = RectTransform;
         DriveRect();
     }
 
+    /// <summary>Joins the interface's canvases: laid out, hit by the pointer and drawn.</summary>
     protected internal override void OnEnable() => Host.Ui.AddCanvas(this);
 
+    /// <summary>Leaves the interface's canvases; nothing of it is drawn or hit.</summary>
     protected internal override void OnDisable() => Host.Ui.RemoveCanvas(this);
 
     /// <summary>A screen canvas spans its reference size with the origin of its space at the bottom left.</summary>

@@ -12,12 +12,16 @@ public sealed class GridLayoutGroup : Component
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
+    /// <summary>The size each child is given, in the grid's units.</summary>
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
+    /// <summary>The gap between columns (x) and between rows (y), in the grid's units.</summary>
     public Vector2 Spacing { get; set; }
 
+    /// <summary>The room kept free inside the grid's edges before the first cell.</summary>
     public UiPadding Padding { get; set; }
 
+    /// <summary>Whether the column count follows the width (<see cref="GridConstraint.Flexible"/>) or is fixed to <see cref="ConstraintCount"/>.</summary>
     public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
 
     /// <summary>The number of columns under <see cref="GridConstraint.FixedColumnCount"/>.</summary>
@@ -38,6 +42,7 @@ public sealed class GridLayoutGroup : Component
         }
     }
 
+    /// <summary>The grid's rectangle; throws when the object has a plain transform.</summary>
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"the grid on '{GameObject.Name}' needs a RectTransform");
 
@@ -71,8 +76,10 @@ public sealed class GridLayoutGroup : Component
         }
     }
 
+    /// <summary>Joins the interface's grids, laid out at every layout pass.</summary>
     protected internal override void OnEnable() => Host.Ui.AddGrid(this);
 
+    /// <summary>Leaves the interface's grids; its children keep their last places.</summary>
     protected internal override void OnDisable() => Host.Ui.RemoveGrid(this);
 
     private static int CountCells(RectTransform rect)

@@ -33,8 +33,10 @@ public sealed class ScrollRect : Component
         }
     }
 
+    /// <summary>Whether the content moves up and down (drag and wheel).</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>Whether the content moves sideways (drag; the wheel only when <see cref="Vertical"/> is off).</summary>
     public bool Horizontal { get; set; } = true;
 
     /// <summary>Whether the content keeps gliding after a drag ends.</summary>
@@ -49,14 +51,17 @@ public sealed class ScrollRect : Component
     /// <summary>The content's speed in its parent's units per second.</summary>
     public Vector2 Velocity { get; set; }
 
+    /// <summary>True from the start of a drag on the view until the pointer is released.</summary>
     public bool IsDragging { get; private set; }
 
     /// <summary>Raised whenever the content moved during the interface's update.</summary>
     public UiEvent OnValueChanged { get; } = new();
 
+    /// <summary>The rectangle the content must cover: <see cref="Viewport"/>, or the scroll view's own rectangle; throws when it has neither.</summary>
     public RectTransform ViewRect => _viewport ?? Transform as RectTransform
         ?? throw new InvalidOperationException($"the scroll view on '{GameObject.Name}' needs a RectTransform");
 
+    /// <summary>Both scroll positions as (<see cref="HorizontalNormalizedPosition"/>, <see cref="VerticalNormalizedPosition"/>), each 0 to 1; setting one clamps it and stops any gliding.</summary>
     public Vector2 NormalizedPosition
     {
         get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
@@ -87,8 +92,10 @@ public sealed class ScrollRect : Component
     /// <summary>Stops any gliding.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Joins the interface's scroll views, which route drags and the wheel to it.</summary>
     protected internal override void OnEnable() => Host.Ui.AddScrollRect(this);
 
+    /// <summary>Ends any drag and gliding and leaves the interface's scroll views.</summary>
     protected internal override void OnDisable()
     {
         IsDragging = false;

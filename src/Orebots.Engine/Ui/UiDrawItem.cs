@@ -9,6 +9,7 @@ namespace Orebots.Engine.Ui;
 /// </summary>
 public readonly struct UiDrawItem
 {
+    /// <summary>Whether the item is a picture (or plain colour quad) or a text.</summary>
     public UiDrawKind Kind { get; init; }
 
     /// <summary>The element that produced the item.</summary>
@@ -20,12 +21,16 @@ public readonly struct UiDrawItem
     /// <summary>The element's colour with its tint and the alpha of its canvas groups applied.</summary>
     public Color Color { get; init; }
 
+    /// <summary>The top left corner of the element's rectangle on screen, in window pixels.</summary>
     public Vector2 TopLeft { get; init; }
 
+    /// <summary>The top right corner of the element's rectangle on screen, in window pixels.</summary>
     public Vector2 TopRight { get; init; }
 
+    /// <summary>The bottom right corner of the element's rectangle on screen, in window pixels.</summary>
     public Vector2 BottomRight { get; init; }
 
+    /// <summary>The bottom left corner of the element's rectangle on screen, in window pixels.</summary>
     public Vector2 BottomLeft { get; init; }
 
     /// <summary>Window pixels per unit of the element's rectangle; a picture's border pixels and text sizes scale by it.</summary>
@@ -46,8 +51,10 @@ public readonly struct UiDrawItem
     /// <summary>For texts: the font size in window pixels.</summary>
     public float FontSize { get; init; }
 
+    /// <summary>For texts: where the block sits in the quad and how its lines line up.</summary>
     public TextAnchor Alignment { get; init; }
 
+    /// <summary>For texts: drawn in the bold face.</summary>
     public bool Bold { get; init; }
 
     /// <summary>For wrapping texts: the line width in window pixels; 0 when lines are not wrapped.</summary>

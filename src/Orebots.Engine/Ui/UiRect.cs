@@ -6,18 +6,28 @@ namespace Orebots.Engine.Ui;
 /// An axis-aligned rectangle given by its minimum corner and size. In canvas units the minimum corner is the
 /// bottom left (y up); in window pixels it is the top left (y down).
 /// </summary>
+/// <param name="X">Left edge.</param>
+/// <param name="Y">The minimum edge: the bottom in canvas units, the top in window pixels.</param>
+/// <param name="Width">Extent along x.</param>
+/// <param name="Height">Extent along y.</param>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The minimum corner (X, Y).</summary>
     public Vector2 Min => new(X, Y);
 
+    /// <summary>The corner opposite <see cref="Min"/>: (X + Width, Y + Height).</summary>
     public Vector2 Max => new(X + Width, Y + Height);
 
+    /// <summary>(Width, Height).</summary>
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
+    /// <summary>The right edge: X + Width.</summary>
     public float XMax => X + Width;
 
+    /// <summary>The maximum y edge: Y + Height (the top in canvas units, the bottom in window pixels).</summary>
     public float YMax => Y + Height;
 
     /// <summary>The rectangle spanning two corners given in any order.</summary>
