@@ -23,18 +23,31 @@ namespace Orebots.Game.State;
 /// </summary>
 public sealed class DataSystem : Component
 {
+    /// <summary>Store key of the star balance (float, shared by every level).</summary>
     public const string TotalStarsKey = "TotalStars";
+    /// <summary>Store key of the fuel balance (float, shared by every level); read at load, never written.</summary>
     public const string TotalFuelKey = "TotalFuel";
+    /// <summary>Store key of the fuel refill amount upgrade level (float, shared by every level).</summary>
     public const string FuelUpgradeKey = "FuelUpgrade";
+    /// <summary>Store key of the fuel arrive-time upgrade level (float, shared by every level).</summary>
     public const string FuelArriveUpKey = "FuelArriveUp";
+    /// <summary>Store key of the upgrade level of the fuel vehicle's stay outside the planet (float, shared by every level).</summary>
     public const string FuelStayHomeUpgradeKey = "FuelStayHomeUpgrade";
+    /// <summary>Store key of the fuel tank capacity upgrade level (float, shared by every level).</summary>
     public const string CurrentAmountUpKey = "CurrentAmountUp";
+    /// <summary>Followed by a level's save-key stem: the key of that level's finished mineral base stages (int).</summary>
     public const string MineralBaseKeyPrefix = "MineralBase_";
+    /// <summary>Followed by a level's save-key stem: the key of the seconds gathered towards its mineral base stage (float).</summary>
     public const string ContractionTimeKeyPrefix = "MineralBaseContractionTime_";
+    /// <summary>Followed by a level's save-key stem: a key present while that level's mineral base has a stage under construction.</summary>
     public const string IsContructingKeyPrefix = "MineralBase_IsContructing_";
+    /// <summary>Store key of the number of levels opened so far (int, at least 1).</summary>
     public const string OpenedLevelsKey = "V1_OpenedLevels";
+    /// <summary>Store key of the rocket construction figure of the whole game (float).</summary>
     public const string CurrentRocketConstructionKey = "V1_CurrentRocketConstruction";
+    /// <summary>Store key of the local time of the last frame, as round-trip date text.</summary>
     public const string LastTimeAppUsageKey = "LastTimeAppUsage";
+    /// <summary>Followed by a rocket site's id in decimal: the key of that site's progress record, stored as JSON text.</summary>
     public const string RocketDataStartPrefsID = "V1_RocketData_";
 
     private const double DefaultGold = 10;
@@ -59,6 +72,10 @@ public sealed class DataSystem : Component
     private readonly char[] _stampText = new char[AppUsageStamp.Length];
     private readonly char[] _goldText = new char[GoldText.MaxLength];
 
+    /// <summary>
+    /// Creates the level's balances; they are read from the store at creation, from the level's configuration and
+    /// save-key stem in <paramref name="levelContext"/>.
+    /// </summary>
     public DataSystem(LevelContext levelContext)
     {
         _levelContext = levelContext;
@@ -103,24 +120,31 @@ public sealed class DataSystem : Component
     /// <summary>The fuel balance as loaded; nothing in the game spends or earns fuel.</summary>
     public float TotalFuel => _totalFuel;
 
+    /// <summary>Upgrade level of the fuel one refill brings, a whole number; shared by every level and stored under "FuelUpgrade".</summary>
     public float FuelAmountUpgradeLevel
     {
         get => _fuelUpgrades.Amount;
         set => _fuelUpgrades.Amount = value;
     }
 
+    /// <summary>Upgrade level of the fuel vehicle's arrive time, a whole number; shared by every level and stored under "FuelArriveUp".</summary>
     public float FuelArriveUpgrade
     {
         get => _fuelUpgrades.Arrive;
         set => _fuelUpgrades.Arrive = value;
     }
 
+    /// <summary>
+    /// Upgrade level of how long the fuel vehicle stays outside the planet, a whole number; shared by every level and
+    /// stored under "FuelStayHomeUpgrade".
+    /// </summary>
     public float FuelStayHomeUpgrade
     {
         get => _fuelUpgrades.StayHome;
         set => _fuelUpgrades.StayHome = value;
     }
 
+    /// <summary>Upgrade level of the fuel tank's capacity, a whole number; shared by every level and stored under "CurrentAmountUp".</summary>
     public float CurrentFuelMaxAmountUp
     {
         get => _fuelUpgrades.Capacity;
@@ -141,6 +165,10 @@ public sealed class DataSystem : Component
         set => _mineralBase.ConstructionSeconds = value;
     }
 
+    /// <summary>
+    /// Whether this level's mineral base has a stage under construction; stored by the presence of the
+    /// "MineralBase_IsContructing_" key.
+    /// </summary>
     public bool IsContractingBase
     {
         get => _mineralBase.IsConstructing;
@@ -154,12 +182,20 @@ public sealed class DataSystem : Component
         set => _prefs.SetInt(SharedKeys.CurrentSelectedScene, value);
     }
 
+    /// <summary>
+    /// Number of levels the player has opened, at least 1; level i can be travelled to while i is below it. Stored
+    /// under "V1_OpenedLevels".
+    /// </summary>
     public int OpenedLevels
     {
         get => StoredCounters.ReadInt(_prefs, Host.Log, OpenedLevelsKey, 1, minimum: 1);
         set => _prefs.SetInt(OpenedLevelsKey, value);
     }
 
+    /// <summary>
+    /// The rocket construction figure of the whole game, stored under "V1_CurrentRocketConstruction"; finishing the
+    /// game sets it back to 0.
+    /// </summary>
     public float CurrentRocketConstruction
     {
         get => _rocket.CurrentConstruction;
@@ -186,12 +222,28 @@ public sealed class DataSystem : Component
     /// <summary>The counters of worker type <paramref name="id"/>, or null when the level has no such type.</summary>
     public LevelUnitData? GetLevelUnit(int id) => _workers.Find(id);
 
+    /// <summary>
+    /// Counts one more worker bought of type <paramref name="id"/> and fires <see cref="OnUpdateSquadData"/>; nothing
+    /// for a type the level lacks.
+    /// </summary>
     public void IncrementLevelWorker(int id) => _workers.Change(id, static unit => unit.CurrentAmountWorkers++);
 
+    /// <summary>
+    /// Raises the speed level of worker type <paramref name="id"/> by one and fires <see cref="OnUpdateSquadData"/>;
+    /// nothing for a type the level lacks.
+    /// </summary>
     public void IncrementLevelSpeed(int id) => _workers.Change(id, static unit => unit.CurrentLevelSpeed++);
 
+    /// <summary>
+    /// Raises the dig level of worker type <paramref name="id"/> by one and fires <see cref="OnUpdateSquadData"/>;
+    /// nothing for a type the level lacks.
+    /// </summary>
     public void IncrementLevelDig(int id) => _workers.Change(id, static unit => unit.CurrentLevelDig++);
 
+    /// <summary>
+    /// Unlocks worker type <paramref name="id"/> so it can be bought, and fires <see cref="OnUpdateSquadData"/>;
+    /// nothing for a type the level lacks.
+    /// </summary>
     public void Unlock(int id) => _workers.Change(id, static unit => unit.IsUnlocked = true);
 
     /// <summary>The highest unlocked type above the first, or the first type when none above it is unlocked.</summary>
@@ -200,10 +252,13 @@ public sealed class DataSystem : Component
     /// <summary>The unlocked type just below the highest unlocked one (above the first), or the first type.</summary>
     public LevelUnitData GetLastLastUnlock_OrFirst() => _workers.UnlockedFromTop(2);
 
+    /// <summary>A new list of the unlocked worker types' counters, in the level's order.</summary>
     public List<LevelUnitData> GetAllUnlockUnits() => _workers.Unlocked();
 
+    /// <summary>Appends the counters of one more worker type to <see cref="Levels"/>.</summary>
     public void AddNewLevelData(LevelUnitData data) => _workers.Add(data);
 
+    /// <summary>Empties <see cref="Levels"/>; the stored counters stay.</summary>
     public void ClearLevelData() => _workers.Clear();
 
     /// <summary>Loads one set of counters per worker type of a level from the store; the first type is the level's starting type.</summary>
@@ -219,6 +274,10 @@ public sealed class DataSystem : Component
         _workers.DeleteAll(_levelContext);
     }
 
+    /// <summary>
+    /// The store key of the finished mineral base stages of the level with save-key stem <paramref name="prefix"/>:
+    /// "MineralBase_" and the stem.
+    /// </summary>
     public static string GetSaveIdBaseLevelByPrefix(string prefix) => MineralBaseRecord.LevelKey(prefix);
 
     /// <summary>The stored mineral base level of any level, by its prefix and save version.</summary>
@@ -231,8 +290,13 @@ public sealed class DataSystem : Component
     /// <summary>The stored progress of the site of <paramref name="defaultData"/>; that record itself when none is stored.</summary>
     public RocketBuildingProgressData LoadRocketBuildingProgressData(RocketBuildingProgressData defaultData) => _rocket.Load(defaultData);
 
+    /// <summary>
+    /// Developer command, on no screen: pays 100 gold in as <see cref="GoldSource.Developer"/>, which statistics do not
+    /// count as earned.
+    /// </summary>
     public void Add100Gold_Editor() => Earn(100, GoldSource.Developer);
 
+    /// <summary>Developer command, on no screen: adds 100 stars.</summary>
     public void Add100Stars_Editor() => TotalStars += 100;
 
     /// <summary>The game keeps no mineral balance, so there is nothing to add.</summary>
@@ -240,6 +304,10 @@ public sealed class DataSystem : Component
     {
     }
 
+    /// <summary>
+    /// Loads gold, stars, fuel and its upgrade levels, the worker-type counters, the mineral base (credited with the
+    /// time away from this level) and the rocket records, then takes the <see cref="DataSystem"/> slot.
+    /// </summary>
     protected override void Awake()
     {
         _prefs = Host.Prefs;
@@ -259,6 +327,7 @@ public sealed class DataSystem : Component
 
     // Time the game stood still is credited to the mineral base. Time before this scene was created is
     // already credited at creation as the time away from this level, so it is not counted a second time.
+    /// <summary>Credits a gap of more than 10 seconds since the last frame to the mineral base's construction time.</summary>
     protected override void Update()
     {
         var now = Host.Clock.Now;
@@ -267,8 +336,10 @@ public sealed class DataSystem : Component
         if (gap > StillStandSeconds) ContractionBaseTimeSeconds += gap;
     }
 
+    /// <summary>Stores the time of this frame as <see cref="LastTimeAppUsage"/>.</summary>
     protected override void LateUpdate() => LastTimeAppUsage = Host.Clock.Now;
 
+    /// <summary>Empties the <see cref="DataSystem"/> slot if it still holds this system.</summary>
     protected override void OnDestroy()
     {
         if (DI<DataSystem>.Instance == this) DI<DataSystem>.Instance = null;

@@ -18,7 +18,9 @@ namespace Orebots.Game.State;
 /// </summary>
 public sealed class GameStatistics : Component
 {
+    /// <summary>Start of every statistics key; followed by a level's save-key stem it names that mine's record.</summary>
     public const string KeyPrefix = "Orebots_Stats_";
+    /// <summary>Store key of the whole game's record, stored as JSON text.</summary>
     public const string TotalKey = KeyPrefix + "Total";
 
     // A crash loses at most this much play from the figures.
@@ -35,6 +37,7 @@ public sealed class GameStatistics : Component
     private Utf8JsonWriter? _writer;
     private char[] _chars = [];
 
+    /// <summary>Keeps the figures of the level of <paramref name="levelContext"/>, whose save-key stem names the mine's record.</summary>
     public GameStatistics(LevelContext levelContext) => _levelContext = levelContext;
 
     /// <summary>The mine being played.</summary>
@@ -58,6 +61,10 @@ public sealed class GameStatistics : Component
         Save();
     }
 
+    /// <summary>
+    /// Loads the mine's and the whole game's records (one that cannot be read starts from zero, with a warning) and
+    /// takes the <see cref="GameStatistics"/> slot.
+    /// </summary>
     protected override void Awake()
     {
         Mine = Load(MineKey);
@@ -65,6 +72,7 @@ public sealed class GameStatistics : Component
         DI<GameStatistics>.Instance = this;
     }
 
+    /// <summary>Starts counting cells dug, bases bought, mines finished, robots hired and merged away, and gold earned and spent.</summary>
     protected override void OnEnable() => _subscriptions
         .On<OnCellDeath>(_ => Count(static record => record.CellsDug++))
         .On<OnOpenNextBase>(_ => Count(static record => record.BasesBought++))
@@ -73,10 +81,16 @@ public sealed class GameStatistics : Component
         .On<WorkerMerge>(_ => CountRobotChanges())
         .On<GoldChanged>(CountGold);
 
+    /// <summary>Stops counting what <see cref="OnEnable"/> listens to.</summary>
     protected override void OnDisable() => _subscriptions.RemoveAll();
 
+    /// <summary>Takes the level's stored robot counters as the starting point, so only robots hired or merged away from now on are counted.</summary>
     protected override void Start() => CountRobots(out _bought, out _mergedAway);
 
+    /// <summary>
+    /// Adds the frame's unscaled time to the time played, keeps the best settled income per minute, and stores both
+    /// records every 10 seconds.
+    /// </summary>
     protected override void Update()
     {
         var seconds = Host.Time.UnscaledDeltaTime;
@@ -92,13 +106,19 @@ public sealed class GameStatistics : Component
         if (_sinceSave >= SaveEverySeconds) Save();
     }
 
+    /// <summary>Stores both records when the game goes to the background (<paramref name="paused"/> true).</summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) Save();
     }
 
+    /// <summary>Stores both records before the game closes.</summary>
     protected override void OnApplicationQuit() => Save();
 
+    /// <summary>
+    /// Stores both records, releases the JSON writer and empties the <see cref="GameStatistics"/> slot if it still
+    /// holds this system.
+    /// </summary>
     protected override void OnDestroy()
     {
         Save();

@@ -12,6 +12,7 @@ namespace Orebots.Game.State;
 /// </summary>
 public sealed class IncomeMeter : Component
 {
+    /// <summary>Seconds of pay-ins the income is taken over: one minute.</summary>
     public const int WindowSeconds = 60;
 
     // Less than this much time would make the first pay-in look like a huge income.
@@ -35,14 +36,19 @@ public sealed class IncomeMeter : Component
     /// <summary>The income as shown: <see cref="LastMinute"/>, eased.</summary>
     public double PerMinute { get; private set; }
 
+    /// <summary>Takes the <see cref="IncomeMeter"/> slot.</summary>
     protected override void Awake() => DI<IncomeMeter>.Instance = this;
 
+    /// <summary>Starts counting the robots' pay-ins from <see cref="GoldChanged"/>.</summary>
     protected override void OnEnable() => _subscriptions.On<GoldChanged>(OnGoldChanged);
 
+    /// <summary>Stops counting pay-ins.</summary>
     protected override void OnDisable() => _subscriptions.RemoveAll();
 
+    /// <summary>Moves the minute on by the frame's unscaled time (the time scale does not slow it).</summary>
     protected override void Update() => Advance(Host.Time.UnscaledDeltaTime);
 
+    /// <summary>Empties the <see cref="IncomeMeter"/> slot if it still holds this meter.</summary>
     protected override void OnDestroy()
     {
         if (DI<IncomeMeter>.Instance == this) DI<IncomeMeter>.Instance = null;

@@ -27,6 +27,10 @@ public sealed class LevelUnitData
     private string _idToUpWorkers = "";
     private string _idFromLower = "";
 
+    /// <summary>
+    /// Counters kept in <paramref name="prefs"/>, with stored values out of range told to <paramref name="log"/>; they
+    /// hold nothing until <see cref="Load"/>.
+    /// </summary>
     public LevelUnitData(IPrefsStore prefs, Log log)
     {
         _prefs = prefs;
@@ -36,6 +40,10 @@ public sealed class LevelUnitData
     /// <summary>The worker type; its id names the type in the stored keys, so it is set before <see cref="Load"/>.</summary>
     public WorkerConfig WorkerConfig { get; set; } = new();
 
+    /// <summary>
+    /// Whether the type can be bought; stored by the presence of its "Unlock_" key (written as 0), and always true for
+    /// the level's first type.
+    /// </summary>
     public bool IsUnlocked
     {
         get => _isUnlocked;
@@ -55,12 +63,14 @@ public sealed class LevelUnitData
         set => Store(ref _currentAmountWorkers, _idLevelWorker, value);
     }
 
+    /// <summary>The type's speed upgrade level, from 0; stored under "CurrentSpeed_", the level's save-key stem, "_" and the type's id.</summary>
     public int CurrentLevelSpeed
     {
         get => _currentLevelSpeed;
         set => Store(ref _currentLevelSpeed, _idLevelSpeed, value);
     }
 
+    /// <summary>The type's dig power upgrade level, from 0; stored under "CurrentDig_", the level's save-key stem, "_" and the type's id.</summary>
     public int CurrentLevelDig
     {
         get => _currentLevelDig;

@@ -15,18 +15,31 @@ public sealed class StatsRecord
 
     private static readonly JsonSerializerOptions JsonOptions = new();
 
+    /// <summary>Gold the robots paid in at home.</summary>
     public double GoldFromRobots { get; set; }
+    /// <summary>Gold of the bonus for time away.</summary>
     public double GoldFromOfflineBonus { get; set; }
+    /// <summary>Gold of rewarded videos, and of the stars paid instead of one.</summary>
     public double GoldFromVideos { get; set; }
+    /// <summary>Gold of time skips bought with stars.</summary>
     public double GoldFromSkips { get; set; }
+    /// <summary>Gold of every other pay-in: timed rewards, finishing a level, the update gift. A developer's gold is not counted.</summary>
     public double GoldFromRewards { get; set; }
+    /// <summary>Gold spent, on whatever it bought.</summary>
     public double GoldSpent { get; set; }
+    /// <summary>Robots bought.</summary>
     public long RobotsHired { get; set; }
+    /// <summary>Robots merged away into a robot of the next type.</summary>
     public long RobotsMerged { get; set; }
+    /// <summary>Cells of rock dug out.</summary>
     public long CellsDug { get; set; }
+    /// <summary>Base sites further down the mine bought.</summary>
     public long BasesBought { get; set; }
+    /// <summary>Times a mine was finished; a mine finished again counts again.</summary>
     public long MinesFinished { get; set; }
+    /// <summary>Seconds of play, on the unscaled clock.</summary>
     public double SecondsPlayed { get; set; }
+    /// <summary>The highest income per minute shown once a whole minute of pay-ins had been counted, in gold.</summary>
     public double BestIncomePerMinute { get; set; }
 
     /// <summary>Gold earned in each minute of play, by the minute's number modulo <see cref="ChartMinutes"/>; empty in a mine's record.</summary>
@@ -35,6 +48,7 @@ public sealed class StatsRecord
     /// <summary>The minute of play the newest entry of <see cref="EarnedPerMinute"/> belongs to.</summary>
     public long ChartMinute { get; set; }
 
+    /// <summary>The record as one JSON object, the stored form that <see cref="FromJson"/> reads back.</summary>
     public string ToJson()
     {
         var buffer = new ArrayBufferWriter<byte>();

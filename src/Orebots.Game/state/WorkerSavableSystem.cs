@@ -15,6 +15,7 @@ public sealed class WorkerSavableSystem : Component
 {
     private WorkerSavableContainer _container = new();
 
+    /// <summary>Starts workers at <paramref name="home"/>, the home base's position, on the level of <paramref name="levelContext"/>.</summary>
     public WorkerSavableSystem(Transform home, LevelContext levelContext)
     {
         Home = home;
@@ -24,6 +25,7 @@ public sealed class WorkerSavableSystem : Component
     /// <summary>Where workers start.</summary>
     public Transform Home { get; }
 
+    /// <summary>The level the workers are placed on.</summary>
     public LevelContext LevelContext { get; }
 
     /// <summary>The route lists the level's robots share out as their trips grow and end.</summary>
@@ -50,12 +52,14 @@ public sealed class WorkerSavableSystem : Component
         };
     }
 
+    /// <summary>Takes the <see cref="WorkerSavableSystem"/> slot and gives the container its empty list.</summary>
     protected override void Awake()
     {
         DI<WorkerSavableSystem>.Instance = this;
         _container = new WorkerSavableContainer { List = [] };
     }
 
+    /// <summary>Empties the <see cref="WorkerSavableSystem"/> slot if it still holds this system.</summary>
     protected override void OnDestroy()
     {
         if (DI<WorkerSavableSystem>.Instance == this) DI<WorkerSavableSystem>.Instance = null;

@@ -8,7 +8,9 @@ namespace Orebots.Game.State.Save;
 /// </summary>
 public sealed class CellSavableDataContainer
 {
+    /// <summary>Bytes of the record count at the head of the binary form: a little-endian int.</summary>
     public const int CountSize = 4;
+    /// <summary>Bytes of one record: the id (int), the health (float), both little-endian, and the dead flag (one byte, 1 for dug out).</summary>
     public const int RecordSize = 9;
 
     private readonly List<CellSavableData> _list;
@@ -16,12 +18,15 @@ public sealed class CellSavableDataContainer
     // Built on the first lookup, so snapshots handed to the save thread never pay for it.
     private Dictionary<int, CellSavableData>? _index;
 
+    /// <summary>An empty container.</summary>
     public CellSavableDataContainer() => _list = [];
 
     private CellSavableDataContainer(int capacity) => _list = new List<CellSavableData>(capacity);
 
+    /// <summary>How many records it holds.</summary>
     public int Count => _list.Count;
 
+    /// <summary>The records in order; the cells change their health and dead flag in them directly.</summary>
     public IReadOnlyList<CellSavableData> Records => _list;
 
     /// <summary>The first record with the id, or null.</summary>
@@ -31,6 +36,7 @@ public sealed class CellSavableDataContainer
         return _index.GetValueOrDefault(objectId);
     }
 
+    /// <summary>Appends <paramref name="record"/>; a second record with the same id is kept but never found by <see cref="Find"/>.</summary>
     public void Add(CellSavableData record)
     {
         _list.Add(record);
@@ -59,6 +65,7 @@ public sealed class CellSavableDataContainer
         return target;
     }
 
+    /// <summary>The binary form of the records, as a save file holds it: the count, then each record in order.</summary>
     public byte[] GetBytes()
     {
         var bytes = new byte[ByteCount];

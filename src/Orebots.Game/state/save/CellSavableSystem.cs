@@ -31,6 +31,7 @@ public sealed class CellSavableSystem : Component
     /// <summary>The writer of the level's save files; the level map uses it to wipe a finished level.</summary>
     public SavableHandler Handler { get; private set; } = null!;
 
+    /// <summary>The level whose cells are saved; its save-key stem names the level's save folder.</summary>
     public LevelContext LevelContext { get; private set; } = null!;
 
     /// <summary>The level's records, in the order the cells first asked for them (or the order of the file).</summary>
@@ -63,6 +64,10 @@ public sealed class CellSavableSystem : Component
     /// <summary>Deletes the level's save files; nothing more is saved while the scene runs.</summary>
     public void DeleteProgressForCurrentLevel() => Handler.DeleteAllProgress();
 
+    /// <summary>
+    /// Takes the <see cref="CellSavableSystem"/> slot, makes the writer and reads the level's save file; a damaged file
+    /// kept aside, or saves that cannot be read, are told by the level's start notice.
+    /// </summary>
     protected override void Awake()
     {
         DI<CellSavableSystem>.Instance = this;
@@ -83,6 +88,10 @@ public sealed class CellSavableSystem : Component
     }
 
     // While a save runs its snapshot is left alone, so the save thread reads values the cells no longer change.
+    /// <summary>
+    /// After every frame in which no save runs, hands a snapshot of the records to the background writer; nothing is
+    /// written without a data folder.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (_hasDataFolder && Handler.IsAvailable) Handler.SaveInThread(_savables.SnapshotInto(_snapshot));
@@ -91,6 +100,10 @@ public sealed class CellSavableSystem : Component
     // What was dug after the last save started would be lost with the level (while the gold it paid stays), so
     // one more save takes the cells as they are now, once the running one has written its file. Its pause goes
     // on alone, but its file must be complete before the next run of the level reads.
+    /// <summary>
+    /// Empties the slot, then saves the cells once more after the running save, waiting up to 2 seconds for each, with
+    /// a warning when a file is still being written.
+    /// </summary>
     protected override void OnDestroy()
     {
         if (DI<CellSavableSystem>.Instance == this) DI<CellSavableSystem>.Instance = null;

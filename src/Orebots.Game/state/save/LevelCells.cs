@@ -13,6 +13,7 @@ public sealed class LevelCells
 {
     private readonly Dictionary<int, float> _fullHealth;
 
+    /// <summary>The level's <paramref name="cells"/>, each with its id and full health; a second entry of an id replaces the first.</summary>
     public LevelCells(IEnumerable<(int Id, float FullHealth)> cells)
     {
         _fullHealth = [];
@@ -22,8 +23,10 @@ public sealed class LevelCells
     /// <summary>The cells of <paramref name="mine"/>.</summary>
     public static LevelCells Of(MineLayout mine) => new(mine.BuildCells().Select(static cell => (cell.Id, cell.Health)));
 
+    /// <summary>How many cells the level has.</summary>
     public int Count => _fullHealth.Count;
 
+    /// <summary>Whether the level has a cell with <paramref name="id"/>.</summary>
     public bool Contains(int id) => _fullHealth.ContainsKey(id);
 
     /// <summary>

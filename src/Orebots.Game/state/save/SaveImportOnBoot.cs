@@ -5,6 +5,10 @@ namespace Orebots.Game.State.Save;
 /// <summary>Loads a save waiting to be imported as the boot scene is built, before the starter opens a level.</summary>
 public sealed class SaveImportOnBoot : Component
 {
+    /// <summary>
+    /// Writes the waiting save over the data folder and clears it; when the disk refuses, logs an error naming where
+    /// the progress before it was kept.
+    /// </summary>
     protected override void Awake()
     {
         var pending = PendingSaveImport.Of(Host);

@@ -22,7 +22,9 @@ namespace Orebots.Game.State.Save;
 /// </remarks>
 public sealed class SaveTransfer
 {
+    /// <summary>Name of the data folder's subfolder that exports go to and imports are listed from.</summary>
     public const string ExportsFolder = "exports";
+    /// <summary>The largest file, in bytes (64 MiB), that import reads; any larger is refused unread.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
     private const int MaxValues = 100_000;
@@ -37,6 +39,11 @@ public sealed class SaveTransfer
     private readonly IClock _clock;
     private readonly Log _log;
 
+    /// <summary>
+    /// Moves the save of <paramref name="prefs"/> and of the cell save folders in <paramref name="dataDirectory"/> for
+    /// the game's <paramref name="levels"/>; <paramref name="clock"/> stamps the exports, <paramref name="log"/>
+    /// records what was moved.
+    /// </summary>
     public SaveTransfer(IPrefsStore prefs, string dataDirectory, IReadOnlyList<LevelData> levels, IClock clock, Log log)
     {
         _prefs = prefs;
