@@ -22,14 +22,19 @@ public sealed class AllMinesFinishedCard : Component, IClosablePanel
 
     private Action? _collect;
 
+    /// <summary>The card's holder, shown while the card is up.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The heading: "ALL MINES FINISHED!" on the first round, then "ROUND n FINISHED!".</summary>
     public Text? Title { get; set; }
 
+    /// <summary>The player's totals: mines finished, gold with the reward to come, stars and robots on this mine.</summary>
     public Text? Totals { get; set; }
 
+    /// <summary>What the next round's finish costs and pays.</summary>
     public Text? NextGoal { get; set; }
 
+    /// <summary>Whether the card is up.</summary>
     public bool IsShown => Root is { ActiveSelf: true };
 
     /// <summary>The rounds finished, stored; never negative.</summary>
@@ -70,8 +75,10 @@ public sealed class AllMinesFinishedCard : Component, IClosablePanel
         collect();
     }
 
+    /// <summary>The back key closes the card as its button does: pays and starts the next round.</summary>
     public void ClosePanel() => OnNextRound();
 
+    /// <summary>Takes the card's slot and hides the card.</summary>
     protected override void Awake()
     {
         DI<AllMinesFinishedCard>.Instance = this;
@@ -79,6 +86,7 @@ public sealed class AllMinesFinishedCard : Component, IClosablePanel
     }
 
     // The level going with the card still up (the game quits): the finish is paid, as the reward popup's is.
+    /// <summary>Pays a finish still pending when the level goes with the card up, and counts the round.</summary>
     protected override void OnDisable()
     {
         if (GameObject.IsDestroyed && _collect is { } collect)
@@ -89,6 +97,7 @@ public sealed class AllMinesFinishedCard : Component, IClosablePanel
         }
     }
 
+    /// <summary>Leaves the panel stack and empties the card's slot.</summary>
     protected override void OnDestroy()
     {
         DI<PanelStack>.Instance?.Remove(this);

@@ -8,6 +8,7 @@ namespace Orebots.Game.Levels;
 /// <summary>Builds the card that ends the last mine: the totals, the next round's goal and the button that starts it.</summary>
 public static class AllMinesFinishedCardBuilder
 {
+    /// <summary>Builds the hidden card on <paramref name="canvas"/> and returns it.</summary>
     public static AllMinesFinishedCard Build(RectTransform canvas)
     {
         var holder = Fill("All Mines Finished", canvas);

@@ -27,15 +27,24 @@ public sealed class CellNavigationView : Component
     /// <summary>The context of the cell's level, through which the map reads that level's configuration and stored values.</summary>
     public LevelContext? LevelContext { get; set; }
 
+    /// <summary>The labels that show the level's gold income per hour while the player is away.</summary>
     public List<Text> MoneyPerHour { get; } = [];
+    /// <summary>The labels for the level's minerals per hour; the map builds none, since the game pays no minerals.</summary>
     public List<Text> MineralsPerHour { get; } = [];
+    /// <summary>The labels that show the offline bonus gold waiting on the level.</summary>
     public List<Text> OfflineBonusMoney { get; } = [];
+    /// <summary>The labels for the minerals waiting on the level; the map builds none.</summary>
     public List<Text> OfflineBonusMinerals { get; } = [];
 
+    /// <summary>The frame shown around the cell of the level the player is on.</summary>
     public GameObject? Selected { get; set; }
+    /// <summary>The face of an open level the player can travel to: its figures and the GO control.</summary>
     public GameObject? ActivePanel { get; set; }
+    /// <summary>The face of the level the player is on: its figures and "YOU ARE HERE".</summary>
     public GameObject? InActivePanel { get; set; }
+    /// <summary>The face of a level not yet open.</summary>
     public GameObject? Locked { get; set; }
+    /// <summary>The face of a level announced as coming soon.</summary>
     public GameObject? CommingSoon { get; set; }
 
     /// <summary>The picture that pulses on the second level's cell.</summary>
@@ -44,18 +53,25 @@ public sealed class CellNavigationView : Component
     /// <summary>The cell's tap control; the map lets it take taps only where a tap means something.</summary>
     public Button? TapButton { get; set; }
 
+    /// <summary>The cell's level index, handed to the map's travel on a tap.</summary>
     public OnClickDataExchange Data => _data;
 
+    /// <summary>Shows or hides the <see cref="Selected"/> frame.</summary>
     public void ShowSelecting(bool value) => Selected?.SetActive(value);
 
+    /// <summary>Shows only the open-level face.</summary>
     public void ShowActive() => ShowOnly(ActivePanel);
 
+    /// <summary>Shows only the face of the level the player is on.</summary>
     public void ShowInActive() => ShowOnly(InActivePanel);
 
+    /// <summary>Shows only the locked face.</summary>
     public void ShowLocked() => ShowOnly(Locked);
 
+    /// <summary>Shows only the coming-soon face.</summary>
     public void ShowComingSoon() => ShowOnly(CommingSoon);
 
+    /// <summary>Writes the four figures into their labels and sets what a tap does; on the second level's cell, until it is first tapped, the travel face starts to pulse.</summary>
     public void UpdateData(string moneyPerHour, string mineralPerHour, string bonusMoney, string bonusMineral, Action<OnClickDataExchange> onClick, OnClickDataExchange data)
     {
         _onClick = onClick;

@@ -12,8 +12,10 @@ namespace Orebots.Game.Levels;
 /// </summary>
 public sealed class FinishGame : Component, IClosablePanel
 {
+    /// <summary>The panel's holder, shown while the panel is up.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>Whether the panel is up.</summary>
     public bool IsShown => Root is { ActiveSelf: true };
 
     /// <summary>Shows the panel and holds the level's frame loop until it is closed; the rocket view calls it when the finished rocket's flight ends.</summary>
@@ -38,14 +40,17 @@ public sealed class FinishGame : Component, IClosablePanel
         loop.IsStop = false;
     }
 
+    /// <summary>The back key closes the panel as its close control does.</summary>
     public void ClosePanel() => OnClose();
 
+    /// <summary>Takes the panel's slot and hides the panel.</summary>
     protected override void Awake()
     {
         DI<FinishGame>.Instance = this;
         Root?.SetActive(false);
     }
 
+    /// <summary>Empties the panel's slot.</summary>
     protected override void OnDestroy()
     {
         if (DI<FinishGame>.Instance == this) DI<FinishGame>.Instance = null;

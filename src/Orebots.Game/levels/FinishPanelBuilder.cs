@@ -8,6 +8,7 @@ namespace Orebots.Game.Levels;
 /// <summary>Builds the finish panel: a card that celebrates the flown rocket and sends the player back to the mine.</summary>
 public static class FinishPanelBuilder
 {
+    /// <summary>Builds the hidden panel of <paramref name="finish"/> on <paramref name="canvas"/> and returns it.</summary>
     public static FinishGame Build(FinishGame finish, RectTransform canvas)
     {
         var holder = Fill("Finish", canvas);

@@ -10,12 +10,15 @@ namespace Orebots.Game.Levels;
 /// </summary>
 public sealed class LeaveMineCard : Component, IClosablePanel
 {
+    /// <summary>The card's text: what starts over when a finished mine is left, and what is kept.</summary>
     public const string Message = "This mine is finished. When you leave it, it starts over:\nits rock, robots and bases go back to the start.\n\nYour gold and stars are kept.";
 
     private Action? _go;
 
+    /// <summary>The card's holder, shown while the card is up.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>Whether the card is up.</summary>
     public bool IsShown => Root is { ActiveSelf: true };
 
     /// <summary>Shows the card; <paramref name="go"/> runs if the player presses GO.</summary>
@@ -37,14 +40,17 @@ public sealed class LeaveMineCard : Component, IClosablePanel
     /// <summary>Bound to CANCEL and the dim.</summary>
     public void OnCancel() => Hide();
 
+    /// <summary>The back key stays, as CANCEL does.</summary>
     public void ClosePanel() => OnCancel();
 
+    /// <summary>Takes the card's slot and hides the card.</summary>
     protected override void Awake()
     {
         DI<LeaveMineCard>.Instance = this;
         Root?.SetActive(false);
     }
 
+    /// <summary>Leaves the panel stack and empties the card's slot.</summary>
     protected override void OnDestroy()
     {
         DI<PanelStack>.Instance?.Remove(this);

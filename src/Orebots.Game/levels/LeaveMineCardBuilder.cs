@@ -8,6 +8,7 @@ namespace Orebots.Game.Levels;
 /// <summary>Builds the card that asks before a finished mine is left: what starts over, what is kept, GO and CANCEL.</summary>
 public static class LeaveMineCardBuilder
 {
+    /// <summary>Builds the hidden card on <paramref name="canvas"/> and returns it.</summary>
     public static LeaveMineCard Build(RectTransform canvas)
     {
         var holder = Fill("Leave Mine", canvas);

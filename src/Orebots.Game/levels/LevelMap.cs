@@ -5,6 +5,7 @@ namespace Orebots.Game.Levels;
 /// <summary>The levels of the game as the level map lists them, in level order.</summary>
 public sealed class LevelMap(IReadOnlyList<LevelMapCell> cells)
 {
+    /// <summary>One cell per level in level order, then the cells that announce levels to come.</summary>
     public IReadOnlyList<LevelMapCell> Cells { get; } = cells;
 
     /// <summary>The map of the game's levels with the titles and announcements of its map file.</summary>

@@ -19,6 +19,7 @@ public static class LevelMapBuilder
     private const float CellGap = 22f;
     private const float CardWidth = 980f;
 
+    /// <summary>Builds the map of <paramref name="map"/> for <paramref name="controller"/> on <paramref name="canvas"/>, and hands the map button to the worker list <paramref name="panel"/>; returns the controller.</summary>
     public static NavigationController Build(NavigationController controller, RectTransform canvas, LevelMap map, WorkerUIHandler panel)
     {
         // The button first, so the open map lies over it.

@@ -18,6 +18,7 @@ public sealed class NavigationButton : Component
     /// <summary>Written once the player has tapped the second level's cell; the hints stop for good.</summary>
     public const string IdPrefs = "PressedToMoveForward";
 
+    /// <summary>The colour the button flashes to as a hint.</summary>
     public static readonly Color HintGreen = new(0.5f, 1f, 0.5f, 1f);
 
     private const float FlashSeconds = 0.25f;
@@ -26,8 +27,10 @@ public sealed class NavigationButton : Component
     /// <summary>The button's own picture, which flashes.</summary>
     public Image? Picture { get; set; }
 
+    /// <summary>Bound to the button: opens the level map.</summary>
     public void OnClick() => DI<NavigationController>.Instance?.Open();
 
+    /// <summary>Starts the hint, which checks every 0.6 seconds until the second level's cell has been tapped.</summary>
     protected override void Start() => StartRoutine(Hint());
 
     private IEnumerator Hint()

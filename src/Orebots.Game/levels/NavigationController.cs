@@ -21,6 +21,7 @@ public sealed class NavigationController : Component, IClosablePanel
     /// <summary>What a cell shows for its time-away figures while the player has turned offline progress off.</summary>
     public const string OfflineOffRate = "Time away off";
 
+    /// <summary>What a cell shows for its waiting bonus while the player has turned offline progress off.</summary>
     public const string OfflineOffWaiting = "off in settings";
 
     /// <summary>The map panel's holder.</summary>
@@ -29,8 +30,10 @@ public sealed class NavigationController : Component, IClosablePanel
     /// <summary>The cells, one per level in level order.</summary>
     public List<CellNavigationView> List { get; } = [];
 
+    /// <summary>Whether the map is open.</summary>
     public bool IsOpen => Parent is { ActiveSelf: true };
 
+    /// <summary>Refreshes every cell and opens the map over the screen.</summary>
     public void Open()
     {
         SetVars();
@@ -38,12 +41,14 @@ public sealed class NavigationController : Component, IClosablePanel
         DI<PanelStack>.Instance?.Push(this);
     }
 
+    /// <summary>Closes the map.</summary>
     public void Close()
     {
         Parent?.SetActive(false);
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>The back key closes the map.</summary>
     public void ClosePanel() => Close();
 
     /// <summary>Refreshes every cell from the stored values.</summary>
@@ -100,6 +105,7 @@ public sealed class NavigationController : Component, IClosablePanel
 
     private bool IsFinished() => Host.Prefs.HasKey(OpenNextLevel.FinishedMarkKey(Systems.Required<LevelContext>()));
 
+    /// <summary>Takes the map's slot and closes the map.</summary>
     protected override void Awake()
     {
         DI<NavigationController>.Instance = this;
@@ -107,11 +113,13 @@ public sealed class NavigationController : Component, IClosablePanel
     }
 
     // The map key works whatever the interface shows, also while the list hides the map button.
+    /// <summary>Opens the map on the M key while no other panel is up.</summary>
     protected override void Update()
     {
         if (!IsOpen && DI<PanelStack>.Instance is not { IsFree: false } && Host.Input.WasKeyPressed(Key.M)) Open();
     }
 
+    /// <summary>Empties the map's slot.</summary>
     protected override void OnDestroy()
     {
         if (DI<NavigationController>.Instance == this) DI<NavigationController>.Instance = null;

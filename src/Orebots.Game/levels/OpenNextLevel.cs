@@ -16,10 +16,13 @@ namespace Orebots.Game.Levels;
 /// </summary>
 public sealed class OpenNextLevel : Component
 {
+    /// <summary>Ending of the level's finished-mark key, after the level's key stem.</summary>
     public const string SaveIdSuffix = "OpenNextLevel";
 
+    /// <summary>The reward popup's line when the finish opened the next level.</summary>
     public const string NewMineMessage = "A new mine waits on the map.\nYour reward:";
 
+    /// <summary>The reward popup's line when a level finished before is finished again.</summary>
     public const string FinishedAgainMessage = "This mine is finished again.\nYour reward:";
 
     private Action? _revealListener;
@@ -27,6 +30,7 @@ public sealed class OpenNextLevel : Component
     /// <summary>Fired when a level has been opened (the popup closed on it).</summary>
     public readonly record struct SignalOpenLevel;
 
+    /// <summary>The gold the finish costs on the newest level; on the last mine, the first round's price.</summary>
     public float PriceGoldToOpen { get; set; }
 
     /// <summary>Kept with the level; the game keeps no mineral balance, so it is never charged.</summary>
@@ -47,6 +51,7 @@ public sealed class OpenNextLevel : Component
     /// <summary>The sign's price and caption, which tell a first finish from a finish again.</summary>
     public Text? PriceText { get; set; }
 
+    /// <summary>The caption on the sign's button: next mine, finish again, or the last mine's round.</summary>
     public Text? CaptionText { get; set; }
 
     /// <summary>The game's last mine: its finish opens no level but ends a round of the endless goal.</summary>
@@ -67,6 +72,7 @@ public sealed class OpenNextLevel : Component
     /// <summary>The level's finished mark: its presence counts.</summary>
     public static string FinishedMarkKey(LevelContext level) => level.LevelPrefixAndSaveVersion + SaveIdSuffix;
 
+    /// <summary>Whether the level carries its finished mark.</summary>
     public bool IsPurchased() => Host.Prefs.HasKey(FinishedMarkKey(Context));
 
     /// <summary>Bound to the control's button: the purchase.</summary>
@@ -118,14 +124,17 @@ public sealed class OpenNextLevel : Component
         Signal<SignalOpenLevel>.Fire(default);
     }
 
+    /// <summary>Hides the sign and raises <see cref="OnPurchased"/>.</summary>
     public void DisableControl()
     {
         Holder?.SetActive(false);
         OnPurchased.Invoke();
     }
 
+    /// <summary>Takes the level's context from its slot when none was set.</summary>
     protected override void Awake() => LevelContext ??= DI<LevelContext>.Instance;
 
+    /// <summary>Shows the sign if its site is bought (or it has none) and listens for that purchase, writes the price and caption that fit, and hides the sign of a finished level.</summary>
     protected override void Start()
     {
         Holder?.SetActive(RevealedBy is not { } site || site.IsPurchased);
@@ -142,6 +151,7 @@ public sealed class OpenNextLevel : Component
         if (data.CurrentSelectedScene + 1 < data.OpenedLevels) OnPurchased.Invoke();
     }
 
+    /// <summary>Stops listening for the site's purchase.</summary>
     protected override void OnDestroy()
     {
         if (_revealListener is not null) RevealedBy?.OnPurchase.RemoveListener(_revealListener);

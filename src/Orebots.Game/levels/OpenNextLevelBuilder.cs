@@ -20,6 +20,7 @@ public static class OpenNextLevelBuilder
     private static readonly Vector2 SignSize = new(760f, 300f);
     private static readonly Vector3 SignOffset = new(0f, 3.2f, 0f);
 
+    /// <summary>Builds the finish sign of <paramref name="level"/> over its revealing site among <paramref name="bases"/>, and, unless <paramref name="isLastLevel"/>, the plaque that shows once the next level is open; <paramref name="scene"/> holds them and <paramref name="context"/> keys the finished mark.</summary>
     public static OpenNextLevel Build(Scene scene, LevelData level, LevelContext context, BaseContainer bases, bool isLastLevel = false)
     {
         var deepest = Revealing(bases, level.OpenNextLevel.RevealedByBase);

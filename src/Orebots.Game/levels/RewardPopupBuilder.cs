@@ -8,6 +8,7 @@ namespace Orebots.Game.Levels;
 /// <summary>Builds the popup that pays a finished level's reward: the gold line, and a picture variant kept for rewards shown as art.</summary>
 public static class RewardPopupBuilder
 {
+    /// <summary>Builds the hidden popup of <paramref name="popup"/> on <paramref name="canvas"/> and returns it.</summary>
     public static RewardOnOpenLevel Build(RewardOnOpenLevel popup, RectTransform canvas)
     {
         var holder = Fill("Level Reward", canvas);

@@ -25,18 +25,22 @@ public sealed class RocketBaseNavigation : Component
     /// <summary>The index of the level the signpost leads to.</summary>
     public int LevelId { get; set; }
 
+    /// <summary>The signpost's text, "Move To Level n", white when open, dimmed when locked.</summary>
     public Text? Label { get; set; }
 
+    /// <summary>The signpost's holder; hidden on the level the player is on.</summary>
     public GameObject? Root { get; set; }
 
     /// <summary>The surface's look while the level is open and while it is locked.</summary>
     public Sprite? OpenLook { get; set; }
 
+    /// <summary>The surface's look while the level is locked.</summary>
     public Sprite? CloseLook { get; set; }
 
     /// <summary>The surface that takes the look.</summary>
     public Image? Surface { get; set; }
 
+    /// <summary>Redraws the signpost when a level has been opened.</summary>
     public void OnOpenLevel(OpenNextLevel.SignalOpenLevel obj) => UpdateView();
 
     /// <summary>Bound to the signpost's tap.</summary>
@@ -53,6 +57,7 @@ public sealed class RocketBaseNavigation : Component
         if (LevelTravel.CanTravelTo(Host, data, LevelId)) LevelTravel.Go(Host, data, LevelId);
     }
 
+    /// <summary>Writes the label and shows the signpost as open or locked; hides it on the level the player is on.</summary>
     public void UpdateView()
     {
         var data = Systems.Required<DataSystem>();
@@ -69,6 +74,7 @@ public sealed class RocketBaseNavigation : Component
         if (Surface is not null) Surface.Sprite = open ? OpenLook : CloseLook;
     }
 
+    /// <summary>Draws the signpost and starts listening for opened levels.</summary>
     protected override void Start()
     {
         if (Root is not null) _startScale = Root.Transform.LocalScale;
@@ -76,5 +82,6 @@ public sealed class RocketBaseNavigation : Component
         _subscriptions.On<OpenNextLevel.SignalOpenLevel>(OnOpenLevel);
     }
 
+    /// <summary>Stops listening.</summary>
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 }

@@ -11,6 +11,7 @@ public static class SceneryBuilder
 {
     private const int RidgeOrder = -20;
 
+    /// <summary>Builds the ridge in <paramref name="scene"/> where <paramref name="config"/> puts it, shaped and coloured by <paramref name="look"/>; returns its turn.</summary>
     public static RotateToSpecificLevel Build(Scene scene, SceneryConfig config, LevelLook look)
     {
         var ridge = scene.CreateObject("Scenery");

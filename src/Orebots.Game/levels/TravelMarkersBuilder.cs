@@ -15,6 +15,7 @@ public static class TravelMarkersBuilder
     // Two lines of large type: the sign reads from afar and stays about as wide as one line of small type did.
     private static readonly Vector2 SignSize = new(500f, 230f);
 
+    /// <summary>Builds in <paramref name="scene"/> one signpost per playable level of <paramref name="map"/>, placed from <paramref name="config"/>; returns their holder.</summary>
     public static GameObject Build(Scene scene, TravelMarkersConfig config, LevelMap map)
     {
         var root = scene.CreateObject("Travel Markers");

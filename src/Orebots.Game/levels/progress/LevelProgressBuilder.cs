@@ -11,6 +11,7 @@ public static class LevelProgressBuilder
 {
     private static readonly Vector2 BarSize = new(600f, 36f);
 
+    /// <summary>Adds the win count's installer for <paramref name="config"/> to <paramref name="scene"/>, and builds the hidden progress panel on <paramref name="canvas"/>; returns the panel's view.</summary>
     public static UiProgressView Build(Scene scene, RectTransform canvas, LevelProgressionConfig config)
     {
         scene.CreateObject("Level Progression").AddComponent(new LevelProgressionInstaller { Config = config });

@@ -7,11 +7,13 @@ namespace Orebots.Game.Levels.Progress;
 /// <summary>The player's win count per level against the wins each level needs, stored as "PlayerProgress" when a level is passed.</summary>
 public sealed class LevelProgression
 {
+    /// <summary>The stored key of the player's record.</summary>
     public const string SavableId = "PlayerProgress";
 
     private readonly Progression _progression;
     private readonly ISavableController<ProgressionLevelData> _savableController;
 
+    /// <summary>Loads the player's record through <paramref name="savable"/> against the wins <paramref name="progression"/> needs; a damaged record starts afresh, with a warning in <paramref name="log"/>.</summary>
     public LevelProgression(Progression progression, ISavableController<ProgressionLevelData> savable, Log log)
     {
         _progression = progression;
@@ -20,6 +22,7 @@ public sealed class LevelProgression
         CurrentLevel = PlayerInfo.Data!.Count;
     }
 
+    /// <summary>The player's wins per level, one entry per level reached.</summary>
     public ProgressionLevelData PlayerInfo { get; }
 
     /// <summary>The level being played for: the number of levels passed.</summary>

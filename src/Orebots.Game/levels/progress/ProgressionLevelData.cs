@@ -11,6 +11,7 @@ public sealed class ProgressionLevelData : ISavableObject
     /// <summary>The levels in order; null only when a stored text says so.</summary>
     public List<LevelData>? Data { get; set; } = [];
 
+    /// <summary>The record as stored: {"Data":[{"Name":...,"AmountOfWin":...}]}.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 
     /// <summary>Takes the fields of <paramref name="json"/>; a text that is not such a record throws a <see cref="JsonException"/>.</summary>
