@@ -15,6 +15,7 @@ public static class AvatarArt
     /// <summary>A new portrait of <paramref name="type"/>: its avatar name, in its body colour.</summary>
     public static Sprite For(WorkerType type) => Build(type.Config.UiContent.Avatar, type.BodyColour);
 
+    /// <summary>A new 128 × 128 portrait: a head in <paramref name="body"/> with the tool the avatar <paramref name="name"/> stands for ("avatar-digger" … "avatar-titan"); any other name gets a plain head and names the sprite "avatar" when empty.</summary>
     public static Sprite Build(string name, Color body)
     {
         var shade = Scale(body, 0.72f);

@@ -11,7 +11,9 @@ namespace Orebots.Game.Art;
 /// </summary>
 public static class BaseSprites
 {
+    /// <summary>Width of a base picture, in pixels: four cells of the mine.</summary>
     public const int Width = 128;
+    /// <summary>Height of a base picture, in pixels: two cells of the mine.</summary>
     public const int Height = 64;
 
     /// <summary>A built base: the home at the top and every site the player has bought.</summary>

@@ -10,8 +10,11 @@ namespace Orebots.Game.Art;
 /// </summary>
 public static class FacilitySprites
 {
+    /// <summary>Width of the rocket picture, in pixels.</summary>
     public const int RocketWidth = 64;
+    /// <summary>Height of the rocket picture, in pixels, nozzle to nose.</summary>
     public const int RocketHeight = 256;
+    /// <summary>How many horizontal slices the rocket is cut into for drawing it up to its build line.</summary>
     public const int RocketSliceCount = 32;
 
     private const int SliceHeight = RocketHeight / RocketSliceCount;

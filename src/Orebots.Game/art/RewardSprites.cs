@@ -8,6 +8,7 @@ public static class RewardSprites
 {
     private static readonly Color White = Color.White;
 
+    /// <summary>A purple gift box tied with a gold ribbon: the timed offer's present.</summary>
     public static readonly Sprite Gift = new("icon-gift", 64, 64,
     [
         SpriteShape.Rect(8, 26, 48, 34, Palette.FacePurpleLip, 6),
@@ -23,12 +24,14 @@ public static class RewardSprites
     /// <summary>A cog wheel, white so the button's colour shows around it.</summary>
     public static readonly Sprite Gear = new("icon-gear", 64, 64, GearShapes());
 
+    /// <summary>A gold rating star: one the player has chosen.</summary>
     public static readonly Sprite RatingStarOn = new("rating-star-on", 64, 64,
     [
         SpriteShape.Polygon(Palette.GoldDark, GameSprites.StarPoints(32, 34, 30, 13)),
         SpriteShape.Polygon(Palette.Gold, GameSprites.StarPoints(32, 32, 27, 12)),
     ]);
 
+    /// <summary>A grey rating star: one not chosen yet.</summary>
     public static readonly Sprite RatingStarOff = new("rating-star-off", 64, 64,
     [
         SpriteShape.Polygon(Palette.FaceGreyLip, GameSprites.StarPoints(32, 34, 30, 13)),

@@ -12,7 +12,9 @@ public static class RobotSprites
     /// <summary>Side of the canvas of the stacked parts, in pixels.</summary>
     public const int BodyCanvas = 64;
 
+    /// <summary>Width of a tool's canvas, in pixels.</summary>
     public const int ToolWidth = 40;
+    /// <summary>Height of a tool's canvas, in pixels.</summary>
     public const int ToolHeight = 16;
 
     /// <summary>The shoulder the tool turns about, in the tool's pixels.</summary>
@@ -23,12 +25,14 @@ public static class RobotSprites
     private static readonly Color DeepShade = new(0.62f, 0.62f, 0.62f);
     private static readonly Color Highlight = new(1f, 1f, 1f, 0.5f);
 
+    /// <summary>Two-wheeled light tracks: the digger's and the driller's base.</summary>
     public static readonly Sprite LightTreads = new("robot-treads-light", BodyCanvas, BodyCanvas,
     [
         SpriteShape.Rect(9, 47, 42, 13, Palette.RobotTread, 6.5f),
         .. Wheels(53.5f, 4.2f, 16, 30, 44),
     ]);
 
+    /// <summary>Three-wheeled wide tracks: the hauler's and the borer's base.</summary>
     public static readonly Sprite WideTreads = new("robot-treads-wide", BodyCanvas, BodyCanvas,
     [
         SpriteShape.Rect(5, 46, 50, 15, Palette.RobotTread, 7.5f),
@@ -36,6 +40,7 @@ public static class RobotSprites
         .. Wheels(53.5f, 3.8f, 13, 24.5f, 36, 47.5f),
     ]);
 
+    /// <summary>Tall, double-railed heavy tracks: the excavator's and the titan's base.</summary>
     public static readonly Sprite HeavyTreads = new("robot-treads-heavy", BodyCanvas, BodyCanvas,
     [
         SpriteShape.Rect(3, 44, 56, 18, Palette.RobotTread, 9),
@@ -45,6 +50,7 @@ public static class RobotSprites
         .. Wheels(55, 3f, 31),
     ]);
 
+    /// <summary>The small body with its hopper and head block, white so the type's body colour tints it.</summary>
     public static readonly Sprite CompactHull = new("robot-hull-compact", BodyCanvas, BodyCanvas,
     [
         .. Hopper(),
@@ -57,6 +63,7 @@ public static class RobotSprites
         SpriteShape.Circle(43, 44, 1.3f, DeepShade),
     ]);
 
+    /// <summary>The bulkier body with a side plate, white so the type's body colour tints it.</summary>
     public static readonly Sprite HeavyHull = new("robot-hull-heavy", BodyCanvas, BodyCanvas,
     [
         .. Hopper(),
@@ -70,6 +77,7 @@ public static class RobotSprites
         SpriteShape.Circle(47, 44, 1.5f, DeepShade),
     ]);
 
+    /// <summary>One large round eye under the antenna.</summary>
     public static readonly Sprite RoundEye = new("robot-eyes-round", BodyCanvas, BodyCanvas,
     [
         .. Antenna(),
@@ -78,6 +86,7 @@ public static class RobotSprites
         SpriteShape.Circle(42.6f, 13.4f, 1.4f, White),
     ]);
 
+    /// <summary>Two small eyes side by side under the antenna.</summary>
     public static readonly Sprite TwinEyes = new("robot-eyes-twin", BodyCanvas, BodyCanvas,
     [
         .. Antenna(),
@@ -87,6 +96,7 @@ public static class RobotSprites
         SpriteShape.Circle(45, 15, 2.4f, Palette.RobotEye),
     ]);
 
+    /// <summary>A slit visor under the antenna.</summary>
     public static readonly Sprite VisorEyes = new("robot-eyes-visor", BodyCanvas, BodyCanvas,
     [
         .. Antenna(),
@@ -94,12 +104,14 @@ public static class RobotSprites
         SpriteShape.Rect(33, 12.5f, 14, 4, Palette.RobotEye, 2),
     ]);
 
+    /// <summary>The digger's tool: a flat shovel blade at the end of the arm.</summary>
     public static readonly Sprite Shovel = Tool("robot-tool-shovel", 24,
     [
         SpriteShape.Polygon(Palette.RobotMetal, new Vector2(23, 3), new Vector2(37, 5), new Vector2(38, 11), new Vector2(23, 13)),
         SpriteShape.Segment(37, 5, 38, 11, 1.5f, Palette.RobotSteel),
     ]);
 
+    /// <summary>The driller's tool: a pointed drill bit with spiral grooves.</summary>
     public static readonly Sprite Drill = Tool("robot-tool-drill", 18,
     [
         SpriteShape.Rect(17, 3, 6, 10, Palette.RobotSteel, 2),
@@ -108,6 +120,7 @@ public static class RobotSprites
         SpriteShape.Segment(31, 5, 34, 10, 1.2f, Palette.RobotSteel),
     ]);
 
+    /// <summary>The hauler's tool: a two-fingered claw.</summary>
     public static readonly Sprite Claw = Tool("robot-tool-claw", 27,
     [
         SpriteShape.Segment(27, 8, 36, 2, 2.5f, Palette.RobotMetal),
@@ -115,6 +128,7 @@ public static class RobotSprites
         SpriteShape.Circle(27, 8, 3, Palette.RobotSteel),
     ]);
 
+    /// <summary>The borer's tool: a round boring head.</summary>
     public static readonly Sprite Bore = Tool("robot-tool-bore", 24,
     [
         SpriteShape.Circle(31, 8, 7, Palette.RobotMetal),
@@ -122,6 +136,7 @@ public static class RobotSprites
         SpriteShape.Circle(31, 8, 2, Palette.RobotDark),
     ]);
 
+    /// <summary>The excavator's tool: an open bucket.</summary>
     public static readonly Sprite Bucket = Tool("robot-tool-bucket", 23,
     [
         SpriteShape.Polygon(Palette.RobotMetal, new Vector2(22, 2), new Vector2(37, 2), new Vector2(35, 14), new Vector2(25, 14)),
@@ -129,17 +144,24 @@ public static class RobotSprites
         SpriteShape.Segment(24, 2.5f, 36, 2.5f, 1.2f, Palette.RobotDark),
     ]);
 
+    /// <summary>The titan's tool: a heavy hammer head.</summary>
     public static readonly Sprite Hammer = Tool("robot-tool-hammer", 29,
     [
         SpriteShape.Rect(28, 0, 10, 16, Palette.RobotMetal, 2.5f),
         SpriteShape.Rect(28, 6, 10, 4, Palette.RobotSteel, 1),
     ]);
 
+    /// <summary>The digger ("robot-digger", and any unknown name): light tracks, compact body, round eye, shovel.</summary>
     public static readonly RobotModel Digger = new(LightTreads, CompactHull, RoundEye, Shovel);
+    /// <summary>The driller ("robot-driller"): light tracks, compact body, visor, drill.</summary>
     public static readonly RobotModel Driller = new(LightTreads, CompactHull, VisorEyes, Drill);
+    /// <summary>The hauler ("robot-hauler"): wide tracks, compact body, twin eyes, claw.</summary>
     public static readonly RobotModel Hauler = new(WideTreads, CompactHull, TwinEyes, Claw);
+    /// <summary>The borer ("robot-borer"): wide tracks, heavy body, round eye, bore.</summary>
     public static readonly RobotModel Borer = new(WideTreads, HeavyHull, RoundEye, Bore);
+    /// <summary>The excavator ("robot-excavator"): heavy tracks, heavy body, visor, bucket.</summary>
     public static readonly RobotModel Excavator = new(HeavyTreads, HeavyHull, VisorEyes, Bucket);
+    /// <summary>The titan ("robot-titan"): heavy tracks, heavy body, twin eyes, hammer.</summary>
     public static readonly RobotModel Titan = new(HeavyTreads, HeavyHull, TwinEyes, Hammer);
 
     /// <summary>The name of the robot type a level file's picture name stands for, as the player reads it.</summary>

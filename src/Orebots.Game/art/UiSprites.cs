@@ -12,18 +12,31 @@ public static class UiSprites
     private const float FaceBorder = 24f;
     private static readonly Color White = Color.White;
 
+    /// <summary>A raised green button face ("button-green"): the go-ahead of a panel (collect, buy, confirm).</summary>
     public static readonly Sprite ButtonGreen = Face("button-green", Palette.FaceGreen, Palette.FaceGreenLip);
+    /// <summary>A raised blue button face ("button-blue"): the interface's ordinary controls (settings rows, the map, the worker list).</summary>
     public static readonly Sprite ButtonBlue = Face("button-blue", Palette.FaceBlue, Palette.FaceBlueLip);
+    /// <summary>A raised purple button face ("button-purple"): the reward and star buttons (shop items, time skips, achievements).</summary>
     public static readonly Sprite ButtonPurple = Face("button-purple", Palette.FacePurple, Palette.FacePurpleLip);
+    /// <summary>A raised grey button face ("button-grey"): a control that cannot be used or paid for now.</summary>
     public static readonly Sprite ButtonGrey = Face("button-grey", Palette.FaceGrey, Palette.FaceGreyLip);
+    /// <summary>A raised orange button face ("button-orange"): a video offer, or an action set apart from its neighbours (import).</summary>
     public static readonly Sprite ButtonOrange = Face("button-orange", Palette.FaceOrange, Palette.FaceOrangeLip);
+    /// <summary>A raised gold button face ("button-gold"), for level data that asks for it.</summary>
     public static readonly Sprite ButtonGold = Face("button-gold", Palette.Gold, Palette.GoldDark);
+    /// <summary>A flat orange plate with a darker edge ("panel-orange").</summary>
     public static readonly Sprite PanelOrange = FlatPanel("panel-orange", Palette.FaceOrange, Palette.FaceOrangeLip);
+    /// <summary>A flat grey plate with a darker edge ("panel-grey"), for level data that asks for it.</summary>
     public static readonly Sprite PanelGrey = FlatPanel("panel-grey", Palette.FaceGrey, Palette.FaceGreyLip);
+    /// <summary>The slate plate of a control the game does not use yet ("plate-not-in-use"), unlike the grey of a price out of reach.</summary>
     public static readonly Sprite NotInUse = FlatPanel("plate-not-in-use", Palette.NotInUseFace, Palette.NotInUseEdge);
+    /// <summary>A camera on an orange disc ("icon-video"): a video the player may watch now.</summary>
     public static readonly Sprite VideoIcon = Video("icon-video", Palette.FaceOrange);
+    /// <summary>The camera on a grey disc ("icon-video-off"): no video to watch here.</summary>
     public static readonly Sprite VideoIconOff = Video("icon-video-off", Palette.FaceGrey);
+    /// <summary>A blue star on a purple disc ("icon-star"): a price or reward in stars.</summary>
     public static readonly Sprite StarIcon = RoundIcon("icon-star", Palette.FacePurple, StarShape(Palette.Star));
+    /// <summary>A muted star on a grey disc ("icon-star-off"): stars not available here.</summary>
     public static readonly Sprite StarIconOff = RoundIcon("icon-star-off", Palette.FaceGrey, StarShape(Palette.TextMuted));
 
     /// <summary>A thick arrow pointing up, white so a label colour tints it.</summary>
@@ -38,8 +51,10 @@ public static class UiSprites
         SpriteShape.Polygon(White, new Vector2(46, 24), new Vector2(26, 4), new Vector2(26, 16), new Vector2(4, 16), new Vector2(4, 32), new Vector2(26, 32), new Vector2(26, 44)),
     ]);
 
+    /// <summary>An upward chevron, white so a label colour tints it: scroll up or fold open.</summary>
     public static readonly Sprite ChevronUp = new("chevron-up", 48, 48, [SpriteShape.Segment(8, 32, 24, 15, 7, White), SpriteShape.Segment(24, 15, 40, 32, 7, White)]);
 
+    /// <summary>A downward chevron, white so a label colour tints it: scroll down or fold away.</summary>
     public static readonly Sprite ChevronDown = new("chevron-down", 48, 48, [SpriteShape.Segment(8, 16, 24, 33, 7, White), SpriteShape.Segment(24, 33, 40, 16, 7, White)]);
 
     /// <summary>Two chevrons: all the way up.</summary>
@@ -81,6 +96,7 @@ public static class UiSprites
         SpriteShape.Circle(24, 31, 7, Palette.Gold),
     ]);
 
+    /// <summary>A padlock: a worker, level, site or upgrade not unlocked yet.</summary>
     public static readonly Sprite Lock = new("icon-lock", 64, 64,
     [
         SpriteShape.Ring(32, 24, 13, 6, Palette.LockMetal),
@@ -99,6 +115,7 @@ public static class UiSprites
         SpriteShape.Rect(21, 19, 6, 17, White, 2.5f),
     ]);
 
+    /// <summary>A white cross on a red disc: the close button of a panel.</summary>
     public static readonly Sprite Close = new("icon-close", 64, 64,
     [
         SpriteShape.Circle(32, 33, 30, Palette.FaceGreyLip),
@@ -116,6 +133,7 @@ public static class UiSprites
         SpriteShape.Circle(24, 35, 3.5f, White),
     ]);
 
+    /// <summary>A white plus on a green disc: get more (the balance bar's shop, the fuel upgrade, raising a setting).</summary>
     public static readonly Sprite Plus = new("icon-plus", 48, 48,
     [
         SpriteShape.Circle(24, 25, 22, Palette.FaceGreenLip),
@@ -124,6 +142,7 @@ public static class UiSprites
         SpriteShape.Rect(11, 19, 26, 8, White, 3),
     ]);
 
+    /// <summary>A white minus on a blue disc: lower a setting.</summary>
     public static readonly Sprite Minus = new("icon-minus", 48, 48,
     [
         SpriteShape.Circle(24, 25, 22, Palette.FaceBlueLip),
