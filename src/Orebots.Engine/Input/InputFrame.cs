@@ -32,6 +32,7 @@ public struct InputFrame
     /// <summary>Counts <paramref name="key"/> pressed in this frame, even when it was released before the frame ended.</summary>
     public void SetKeyPressed(Key key) => KeysPressed |= Bit(key);
 
+    /// <summary>The key is held down in this frame.</summary>
     public readonly bool IsKeyDown(Key key) => (KeysDown & Bit(key)) != 0;
 
     internal static ulong Bit(Key key) => 1UL << (int)key;

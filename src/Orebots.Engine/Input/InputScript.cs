@@ -13,6 +13,7 @@ public sealed class InputScript
         _steps = steps.OrderBy(static s => s.Frame).ToArray();
     }
 
+    /// <summary>The steps ordered by frame, in script order within a frame.</summary>
     public IReadOnlyList<InputScriptStep> Steps => _steps;
 
     /// <summary>The last frame any step acts in; 0 for an empty script.</summary>

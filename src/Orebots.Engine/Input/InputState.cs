@@ -34,6 +34,7 @@ public sealed class InputState
     /// <summary>Maps window pixels to canvas units; the host sets it from the window size.</summary>
     public Func<Vector2, Vector2> ScreenToCanvas { get; set; } = static p => p;
 
+    /// <summary>The key is held down at the end of this frame's input.</summary>
     public bool IsKeyDown(Key key) => _frame.IsKeyDown(key);
 
     /// <summary>The key went down in this frame.</summary>

@@ -25,6 +25,7 @@ public sealed class ScriptedInputSource : IInputSource
         _canvasToScreen = canvasToScreen;
     }
 
+    /// <summary>The script being played.</summary>
     public InputScript Script { get; }
 
     /// <summary>

@@ -9,6 +9,7 @@ namespace Orebots.Engine.Particles;
 /// </summary>
 public struct Particle
 {
+    /// <summary>Where the particle is now, in its emitter's simulation space.</summary>
     public Vector3 Position { get; internal set; }
 
     /// <summary>Units per second, in the same space as <see cref="Position"/>.</summary>
@@ -23,6 +24,7 @@ public struct Particle
     /// <summary>Diameter in world units.</summary>
     public float Size { get; internal set; }
 
+    /// <summary>The colour for its current age, between the start and end colours of its emitter.</summary>
     public Color Color { get; internal set; }
 
     /// <summary>How far through its life the particle is, from 0 (just emitted) towards 1.</summary>

@@ -36,8 +36,11 @@ public sealed class ParticleEmitter : Component
     private ParticleWorld? _world;
     private Random? _random;
 
+    /// <summary>An emitter with default settings.</summary>
     public ParticleEmitter() : this(new ParticleSettings()) { }
 
+    /// <summary>An emitter with <paramref name="settings"/>, checked at once (a bad setting throws).</summary>
+    /// <param name="settings">The emitter's capacity, rates, lifetimes, speeds, sizes and colours.</param>
     public ParticleEmitter(ParticleSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -131,6 +134,7 @@ public sealed class ParticleEmitter : Component
         SpawnAt(count, position, rotation);
     }
 
+    /// <summary>Joins the host's particle world and starts playing when its settings ask so.</summary>
     protected internal override void OnEnable()
     {
         _world = Host.Particles;
@@ -139,6 +143,7 @@ public sealed class ParticleEmitter : Component
         if (_settings.PlayOnEnable) PlaySelf();
     }
 
+    /// <summary>Leaves the particle world, stops playing and drops its particles.</summary>
     protected internal override void OnDisable()
     {
         _world?.Remove(this);

@@ -39,8 +39,10 @@ public sealed record ParticleSettings
     /// <summary>Diameter in world units at the end of a particle's life.</summary>
     public float EndSize { get; init; } = 0.2f;
 
+    /// <summary>Colour of a particle when it is emitted; it blends towards <see cref="EndColor"/> over its life.</summary>
     public Color StartColor { get; init; } = Color.White;
 
+    /// <summary>Colour of a particle at the end of its life.</summary>
     public Color EndColor { get; init; } = Color.White;
 
     /// <summary>Particles a second while playing; 0 emits only bursts.</summary>

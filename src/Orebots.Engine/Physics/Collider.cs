@@ -116,7 +116,9 @@ public abstract class Collider : Component
 
     internal sealed override void OnLayerChanged() => World?.ChangeLayer(this);
 
+    /// <summary>Joins the host's physics world: found by queries, taps and trigger contacts.</summary>
     protected internal sealed override void OnEnable() => Host.Physics.Add(this);
 
+    /// <summary>Leaves the physics world; no query, tap or contact finds it any more.</summary>
     protected internal sealed override void OnDisable() => World?.Remove(this);
 }

@@ -37,6 +37,8 @@ public sealed class PhysicsWorld
     private int _stamp;
     private int _nextId;
 
+    /// <summary>An empty world whose static colliders are filed in square grid cells of <paramref name="cellSize"/> world units.</summary>
+    /// <param name="cellSize">Side of a grid cell of the static lookup, in world units (2 by default).</param>
     public PhysicsWorld(float cellSize = DefaultCellSize)
     {
         _grid = new StaticGrid(cellSize);

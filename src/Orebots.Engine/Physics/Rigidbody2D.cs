@@ -8,8 +8,10 @@ namespace Orebots.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
+    /// <summary>Turns the colliders of its object and below into moving ones.</summary>
     protected internal override void OnEnable() => Host.Physics.RefreshBodies(GameObject);
 
+    /// <summary>Turns the colliders back to static when the body alone is switched off.</summary>
     protected internal override void OnDisable()
     {
         // When the whole object goes away its colliders leave the world anyway; only a body switched off

@@ -13,12 +13,14 @@ public sealed class SpriteRenderer : Component
     private int _sortingOrder;
     private bool _flipX;
 
+    /// <summary>The picture drawn; nothing is drawn while it is null.</summary>
     public Sprite? Sprite
     {
         get => _sprite;
         set => Change(ref _sprite, value);
     }
 
+    /// <summary>The tint multiplied into the picture; white leaves it as painted.</summary>
     public Color Color
     {
         get => _color;
@@ -46,6 +48,7 @@ public sealed class SpriteRenderer : Component
         set => Change(ref _sortingOrder, value);
     }
 
+    /// <summary>Draws the picture mirrored left to right.</summary>
     public bool FlipX
     {
         get => _flipX;
@@ -66,8 +69,10 @@ public sealed class SpriteRenderer : Component
     /// <summary>Whether the render world listed the picture as scenery when it was enabled.</summary>
     internal bool ListedAsScenery { get; set; }
 
+    /// <summary>Joins the render world's pictures.</summary>
     protected internal override void OnEnable() => Host.RenderWorld.Add(this);
 
+    /// <summary>Leaves the render world's pictures.</summary>
     protected internal override void OnDisable() => Host.RenderWorld.Remove(this);
 
     // Destroyed scenery is gone from the very frame it is destroyed in, as other pictures are.

@@ -16,6 +16,9 @@ public sealed class RoutineRunner
     private readonly List<Routine> _routines = [];
     private bool _hasFinished;
 
+    /// <summary>A runner reading waits from the frame's timing; the host makes one at start.</summary>
+    /// <param name="time">The frame timing that waits count down by (scaled or real seconds).</param>
+    /// <param name="onError">Told of a routine that threw, with its owner; the routine ends there.</param>
     public RoutineRunner(FrameTime time, Action<Component, Exception> onError)
     {
         _time = time;
@@ -45,6 +48,7 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>Ends a running routine at once; null or an ended routine is ignored.</summary>
     public void Stop(Routine? routine)
     {
         if (routine is null || !routine.IsRunning) return;

@@ -31,15 +31,19 @@ public sealed class Scene
         _onError = ReportFailure;
     }
 
+    /// <summary>The host running this scene.</summary>
     public GameHost Host { get; }
 
+    /// <summary>The build index the scene was registered and loaded under.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>The name the scene was registered under with <see cref="SceneManager.Register"/>.</summary>
     public string Name { get; }
 
     /// <summary>False once the scene has been unloaded.</summary>
     public bool IsLoaded { get; private set; } = true;
 
+    /// <summary>The objects at the top of the scene's tree, in the order they were added.</summary>
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
     /// <summary>Creates an object in this scene, as a root or under <paramref name="parent"/>.</summary>

@@ -25,6 +25,7 @@ public sealed class SceneManager
         _scenes[buildIndex] = (name, build);
     }
 
+    /// <summary>True when a scene was registered under <paramref name="buildIndex"/>.</summary>
     public bool HasScene(int buildIndex) => _scenes.ContainsKey(buildIndex);
 
     /// <summary>Asks for the scene with <paramref name="buildIndex"/> to replace the current one at the end of the frame.</summary>

@@ -9,8 +9,10 @@ public sealed class SystemClock : IClock
 
     // The one reader of the wall clock: everything else asks an IClock, so tests can move time by hand.
 #pragma warning disable RS0030
+    /// <inheritdoc />
     public DateTime Now => DateTime.Now;
 #pragma warning restore RS0030
 
+    /// <inheritdoc />
     public TimeSpan Elapsed => _elapsed.Elapsed;
 }

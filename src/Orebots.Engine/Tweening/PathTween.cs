@@ -21,8 +21,10 @@ public sealed class PathTween : Tween
         PathType = type;
     }
 
+    /// <summary>Whether the path runs straight between the waypoints or curves smoothly through them.</summary>
     public PathType PathType { get; }
 
+    /// <inheritdoc />
     public override float Duration => _duration;
 
     /// <summary>Length of the path from the start value through every waypoint; 0 until the tween starts.</summary>

@@ -30,12 +30,15 @@ public sealed class TweenManager
     public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         To(getter, setter, endValue, duration, FloatTweenMath.Instance);
 
+    /// <summary>Tweens a 2-D vector from its value when the tween starts to <paramref name="endValue"/>.</summary>
     public Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         To(getter, setter, endValue, duration, Vector2TweenMath.Instance);
 
+    /// <summary>Tweens a 3-D vector (a position, say) from its value when the tween starts to <paramref name="endValue"/>.</summary>
     public Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         To(getter, setter, endValue, duration, Vector3TweenMath.Instance);
 
+    /// <summary>Tweens a colour, channel by channel, from its value when the tween starts to <paramref name="endValue"/>.</summary>
     public Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         To(getter, setter, endValue, duration, ColorTweenMath.Instance);
 

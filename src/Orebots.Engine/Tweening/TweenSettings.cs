@@ -3,6 +3,7 @@ namespace Orebots.Engine.Tweening;
 /// <summary>Fluent settings for any tween; each returns the tween itself, keeping its type for further chaining.</summary>
 public static class TweenSettings
 {
+    /// <summary>Sets the curve that shapes each cycle of <paramref name="tween"/>.</summary>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);

@@ -20,6 +20,7 @@ public sealed class Tweener<T> : Tween where T : struct
         EndValue = endValue;
     }
 
+    /// <inheritdoc />
     public override float Duration => _duration;
 
     /// <summary>The value read when the tween started.</summary>

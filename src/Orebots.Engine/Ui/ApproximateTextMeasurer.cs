@@ -8,9 +8,12 @@ namespace Orebots.Engine.Ui;
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
+    /// <summary>Width of every character, in ems (font sizes).</summary>
     public const float CharacterWidth = 0.55f;
+    /// <summary>Height of every line, in ems (font sizes).</summary>
     public const float LineHeight = 1.2f;
 
+    /// <inheritdoc />
     public Vector2 Measure(string text, float fontSize, bool bold)
     {
         var lines = 1;

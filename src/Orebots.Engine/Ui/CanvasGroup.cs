@@ -20,7 +20,9 @@ public sealed class CanvasGroup : Component
     /// <summary>When false, the pointer passes through the branch as if it were not there.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
+    /// <summary>Joins the interface's groups: its alpha, locks and pointer blocking apply to its branch.</summary>
     protected internal override void OnEnable() => Host.Ui.AddCanvasGroup(this);
 
+    /// <summary>Leaves the interface's groups; its branch draws and takes the pointer as if it were not there.</summary>
     protected internal override void OnDisable() => Host.Ui.RemoveCanvasGroup(this);
 }

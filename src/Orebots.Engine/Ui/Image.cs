@@ -8,6 +8,7 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
+    /// <summary>The picture stretched over the rectangle (its border kept); null paints the rectangle in the element's colour.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Draws the picture as large as fits inside the rectangle with its own aspect, centred.</summary>

@@ -8,11 +8,15 @@ namespace Orebots.Engine.Ui;
 /// </summary>
 public readonly struct ScreenFit
 {
+    /// <summary>Fits a canvas of <paramref name="reference"/> units into the whole window of <paramref name="screen"/> pixels.</summary>
     public ScreenFit(Vector2 reference, Vector2 screen)
         : this(reference, screen, new UiRect(0f, 0f, screen.X, screen.Y))
     {
     }
 
+    /// <summary>Fits a canvas into an area of the window.</summary>
+    /// <param name="reference">The canvas size in canvas units.</param>
+    /// <param name="screen">The window size in pixels.</param>
     /// <param name="area">The window area (pixels, origin top left) the canvas is fitted into.</param>
     public ScreenFit(Vector2 reference, Vector2 screen, UiRect area)
     {

@@ -14,6 +14,7 @@ public sealed class Text : Graphic
     private TextLayoutKey _laidOutFor;
     private bool _hasLayout;
 
+    /// <summary>The text shown; setting null shows nothing ("").</summary>
     public string Value
     {
         get => _value ??= new string(_pending, 0, _pendingLength);
@@ -39,10 +40,13 @@ public sealed class Text : Graphic
     /// <summary>The smallest size <see cref="TextOverflow.ShrinkToFit"/> may use.</summary>
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>Where the block sits in the rectangle and how its lines line up; centred by default.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>What the text does when it does not fit its rectangle; wraps by default.</summary>
     public TextOverflow Overflow { get; set; } = TextOverflow.Wrap;
 
+    /// <summary>Draws the text in the bold face (also measured as bold).</summary>
     public bool Bold { get; set; }
 
     /// <summary>The lines as drawn at the last layout: wrapped or truncated as <see cref="Overflow"/> asks.</summary>

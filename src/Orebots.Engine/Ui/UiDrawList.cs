@@ -5,11 +5,13 @@ public sealed class UiDrawList
 {
     private UiDrawItem[] _items = new UiDrawItem[64];
 
+    /// <summary>The number of items of this frame.</summary>
     public int Count { get; private set; }
 
     /// <summary>The items in drawing order, valid until the list is built again.</summary>
     public ReadOnlySpan<UiDrawItem> Items => _items.AsSpan(0, Count);
 
+    /// <summary>The item at <paramref name="index"/> in drawing order; throws outside 0 to <see cref="Count"/> - 1.</summary>
     public ref readonly UiDrawItem this[int index]
     {
         get

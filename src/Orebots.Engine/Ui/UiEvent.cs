@@ -7,6 +7,7 @@ public sealed class UiEvent
     private Action[] _snapshot = [];
     private bool _changed;
 
+    /// <summary>Adds a callback; it runs on every raise from the next one on, once per time it was added.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -14,6 +15,7 @@ public sealed class UiEvent
         _changed = true;
     }
 
+    /// <summary>Removes one registration of a callback; an unknown one is ignored.</summary>
     public void RemoveListener(Action listener)
     {
         if (_listeners.Remove(listener)) _changed = true;

@@ -31,6 +31,8 @@ public sealed class UiSystem
     private long _nextSequence;
     private Scene? _scene;
 
+    /// <summary>The interface of one host, with its pointer routing; the host makes one at start.</summary>
+    /// <param name="host">The host whose screen, input and scene the interface serves.</param>
     public UiSystem(GameHost host)
     {
         Host = host;
@@ -211,6 +213,7 @@ public sealed class UiSystem
     /// <summary>Lets <paramref name="layout"/> arrange the interface for the window's size before every layout pass.</summary>
     public void AddLayout(IScreenLayout layout) => AddOnce(_layouts, layout);
 
+    /// <summary>Stops <paramref name="layout"/> from arranging the interface; unknown layouts are ignored.</summary>
     public void RemoveLayout(IScreenLayout layout) => _layouts.Remove(layout);
 
     internal void AddCanvas(Canvas canvas)
