@@ -12,6 +12,7 @@ public sealed class ManualPointer : IInputSource
     /// <summary>Window pixels, origin top left, y down.</summary>
     public Vector2 Position { get; set; }
 
+    /// <summary>Whether the pointer's button is held, from the next frame until the test changes it.</summary>
     public bool Down { get; set; }
 
     /// <summary>Wheel notches for the next frame.</summary>
@@ -26,6 +27,7 @@ public sealed class ManualPointer : IInputSource
     /// <summary>The next frame sees a press and a release that both fell within it.</summary>
     public bool TapWithinNextFrame { get; set; }
 
+    /// <summary>Hands the frame the pointer and keys as set, then clears the one-frame wheel, tap and key.</summary>
     public void Sample(long frame, ref InputFrame input)
     {
         input.PointerPosition = Position;

@@ -24,6 +24,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly TextRenderer _texts;
     private readonly FontTextMeasurer _measurer;
 
+    /// <summary>A renderer for the window's graphics device, with its own textures, batch and scenery cache.</summary>
+    /// <param name="device">The window's graphics device, drawn into at every frame.</param>
+    /// <param name="fonts">The fonts texts are drawn and measured with.</param>
     /// <param name="cachesScenery">False draws the still scenery picture by picture instead of from cached images.</param>
     public FrameRenderer(GraphicsDevice device, FontLibrary fonts, bool cachesScenery = true)
     {

@@ -15,6 +15,9 @@ namespace Orebots.Desktop.Rendering;
 /// changed. A frame then costs one layer of a few large quads per depth, however many cells the mine has, and
 /// only the chunks in view are ever looked at.
 /// </summary>
+/// <param name="device">The graphics device the chunk images are made on.</param>
+/// <param name="batch">The quad batch that paints pictures into the chunk images and the chunks onto the screen.</param>
+/// <param name="pictures">Projects the scenery pictures onto a chunk image and draws them there.</param>
 /// <param name="enabled">False draws the scenery picture by picture, as a check of the cache's pictures.</param>
 internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, WorldPictures pictures, bool enabled = true) : IDisposable
 {
