@@ -22,10 +22,13 @@ public sealed class AdsHandler : Component
     private IAdProvider? _ads;
     private bool _wasShowing;
 
+    /// <summary>Whether a video is available to show; offers that pay by video are offered only while it is. False without a video network.</summary>
     public bool IsLoaded => _ads?.IsLoaded ?? false;
 
+    /// <summary>Whether a video has been asked for or is on screen and has not yet closed or paid; the frame loop is held meanwhile.</summary>
     public bool IsShowing => _ads?.IsShowing ?? false;
 
+    /// <summary>Whether the last video shown paid; an offer waits for its own show with <see cref="HasPaid"/> instead.</summary>
     public bool GotReward => _ads?.GotReward ?? false;
 
     /// <summary>
@@ -48,6 +51,10 @@ public sealed class AdsHandler : Component
     /// <summary>Whether the show numbered <paramref name="show"/> is still on screen.</summary>
     public bool IsShowingShow(int show) => _ads is { IsShowing: true } ads && ads.ShowNumber == show;
 
+    /// <summary>
+    /// Whether the show numbered <paramref name="show"/> (as <see cref="ShowRewardedVideo"/> returned it) was watched
+    /// to its end; false for 0.
+    /// </summary>
     public bool HasPaid(int show) => show > 0 && _ads is { } ads && ads.HasPaid(show);
 
     /// <summary>
@@ -63,10 +70,16 @@ public sealed class AdsHandler : Component
         onEnd(paid);
     }
 
+    /// <summary>Asks the video network to hook its video notifications; it does so once a run.</summary>
     public void LoadRewardedVideo() => _ads?.LoadRewardedVideo();
 
+    /// <summary>Passed on to the video network, which shows no banners in this game.</summary>
     public void LoadBanner() => _ads?.LoadBanner();
 
+    /// <summary>
+    /// Takes the <see cref="AdsHandler"/> slot and starts the social platform; the first handler of a run also starts
+    /// the analytics (with its remote configuration) and the video network.
+    /// </summary>
     protected override void Awake()
     {
         DI<AdsHandler>.Instance = this;
@@ -83,9 +96,14 @@ public sealed class AdsHandler : Component
         ads.LoadRewardedVideo();
     }
 
+    /// <summary>Holds the frame loop while a video is showing and lets it go on the first frame after.</summary>
     protected override void Update() => HoldLoopWhileShowing();
 
     // The provider outlives the scene: only this scene's hold ends here (its video break ends with the scene).
+    /// <summary>
+    /// Lets go of this scene's holds on the frame loop and empties the <see cref="AdsHandler"/> slot if it still holds
+    /// this handler.
+    /// </summary>
     protected override void OnDestroy()
     {
         DI<TimeUpdateSystem>.Instance?.Resume(this);

@@ -39,10 +39,13 @@ public sealed class NotEnoughMoneyHandler : Component, INotEnoughMoneyNotice
         return $"You are {StringUtils.ToKMB((float)missing)} short.\nA video pays {offer}: {share}% of what is missing.";
     }
 
+    /// <summary>Takes the <see cref="INotEnoughMoneyNotice"/> slot.</summary>
     protected override void Awake() => DI<INotEnoughMoneyNotice>.Instance = this;
 
+    /// <summary>Takes the level's context; until then a price the player cannot pay opens nothing.</summary>
     protected override void Start() => _context = DI<LevelContext>.Instance;
 
+    /// <summary>Empties the <see cref="INotEnoughMoneyNotice"/> slot if it still holds this handler.</summary>
     protected override void OnDestroy()
     {
         if (DI<INotEnoughMoneyNotice>.Instance == this) DI<INotEnoughMoneyNotice>.Instance = null;

@@ -11,6 +11,7 @@ public sealed class RewardedVideoFlow
 {
     private Routine? _waiting;
 
+    /// <summary>Whether this offer's video, or the wait after it, is still running.</summary>
     public bool IsRunning => _waiting is { IsRunning: true };
 
     /// <summary>

@@ -10,6 +10,10 @@ namespace Orebots.Game.Monetisation;
 /// <summary>Builds the offer popup: a card over a dimmed screen with the title, the reward line, a video control and a star control.</summary>
 public static class RvPopupBuilder
 {
+    /// <summary>
+    /// Builds the popup's views under <paramref name="canvas"/>, hands them to <paramref name="popup"/> and returns it,
+    /// added to the popup's holder; the popup starts hidden.
+    /// </summary>
     public static RvPopupController Build(RvPopupController popup, RectTransform canvas)
     {
         var holder = Fill("Offer Popup", canvas);

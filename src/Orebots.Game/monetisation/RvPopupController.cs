@@ -30,32 +30,51 @@ public sealed class RvPopupController : Component, IClosablePanel
     private int _offerNumber;
     private bool _hasOffer;
 
+    /// <summary>The popup's card and its dimmed backdrop; shown while an offer is open.</summary>
     public GameObject? Panel { get; set; }
+    /// <summary>The mineral reward line; only the mineral offer shows it, which nothing pays.</summary>
     public RvSubView? Mineral { get; set; }
+    /// <summary>The reward line of gold offers and of the rocket unlock offers.</summary>
     public RvSubView? Gold { get; set; }
+    /// <summary>A reward line no offer shows.</summary>
     public RvSubView? Speed { get; set; }
+    /// <summary>The reward line of the speed and fuel offers.</summary>
     public RvSubView? Fuel { get; set; }
+    /// <summary>The popup's title, such as "NOT ENOUGH MONEY".</summary>
     public Text? TopText { get; set; }
+    /// <summary>The star price on the star control.</summary>
     public Text? StarsText { get; set; }
+    /// <summary>What the star control pays, shown above its price; empty for the fuel and rocket offers.</summary>
     public Text? RewardFromStars { get; set; }
+    /// <summary>The video control's face; active while a video is loaded.</summary>
     public Image? AdsButton1 { get; set; }
+    /// <summary>The face of the video control's "FREE" badge; active while a video is loaded.</summary>
     public Image? AdsButton2 { get; set; }
+    /// <summary>The video control's video icon; active while a video is loaded.</summary>
     public Image? AdsButton3 { get; set; }
+    /// <summary>The star control's face; active while the player has the offer's star price.</summary>
     public Image? StarsButton1 { get; set; }
+    /// <summary>The face of the star control's price badge; active while the player has the offer's star price.</summary>
     public Image? StarsButton2 { get; set; }
+    /// <summary>The star control's star icon; active while the player has the offer's star price.</summary>
     public Image? StarsButton3 { get; set; }
 
+    /// <summary>Whether the popup is on screen.</summary>
     public bool IsShown => Panel is { ActiveSelf: true };
 
+    /// <summary>What the open (or last) offer pays.</summary>
     public RVType Type => _type;
 
+    /// <summary>The open offer's amount: gold for a gold offer (at least 1), fuel for a fuel offer; 0 once a gold or speed offer has paid.</summary>
     public float Amount => _amount;
 
+    /// <summary>The open offer's star price; 0 once a gold offer has paid.</summary>
     public float StarsAmount => _starsAmount;
 
     /// <summary>The line under the reward: what the offer is for.</summary>
     public Text? Hint { get; set; }
 
+    /// <summary>The line under the reward when the offer sets none of its own.</summary>
     public const string DefaultHint = "Watch a short video or pay with stars";
 
     /// <summary>Replaces the line under the reward until the next offer opens.</summary>
@@ -64,6 +83,11 @@ public sealed class RvPopupController : Component, IClosablePanel
         if (Hint is not null) Hint.Value = text;
     }
 
+    /// <summary>
+    /// Opens the "NOT ENOUGH MONEY" offer of <paramref name="amount"/> gold (at least 1) for a video or <paramref
+    /// name="startsAmount"/> stars; <paramref name="analyticsID"/> is added to its design event (such as "BUYWORKER"),
+    /// and <paramref name="callBack"/> hears true after a payout, false when closed without one.
+    /// </summary>
     public void ShowGold(float amount, float startsAmount, string analyticsID, Action<bool>? callBack)
     {
         var a = MathF.Max(amount, 1f);
@@ -75,6 +99,10 @@ public sealed class RvPopupController : Component, IClosablePanel
         _onFinishAdsByRocket = callBack;
     }
 
+    /// <summary>
+    /// Opens the "ROBOTIC BONUS" offer of the robots' speed boost for a video or <paramref name="startsAmount"/> stars;
+    /// <paramref name="amount"/> is kept as the offer's amount, and the boost added is the configured one.
+    /// </summary>
     public void ShowSpeed(float amount, float startsAmount)
     {
         Open("ROBOTIC BONUS");
@@ -83,6 +111,10 @@ public sealed class RvPopupController : Component, IClosablePanel
         Offer(RVType.Speed, amount, startsAmount);
     }
 
+    /// <summary>
+    /// Opens the "ENERGY BONUS" offer of <paramref name="amount"/> fuel for a video or <paramref name="startsAmount"/>
+    /// stars. Without a callback no payout is possible, since only the caller can give fuel.
+    /// </summary>
     public void ShowFuel(float amount, float startsAmount)
     {
         Open("ENERGY BONUS");
@@ -91,15 +123,27 @@ public sealed class RvPopupController : Component, IClosablePanel
         Offer(RVType.Fuel, amount, startsAmount);
     }
 
+    /// <summary>
+    /// The fuel offer at 1 star; <paramref name="onFinishAds"/> hears true after a payout and gives the <paramref
+    /// name="amount"/> of fuel, false when closed without one.
+    /// </summary>
     public void ShowFuelWithCallBack(float amount, Action<bool>? onFinishAds)
     {
         ShowFuel(amount, 1f);
         _onFinishAdsByRocket = onFinishAds;
     }
 
+    /// <summary>
+    /// Opens the "NOT ENOUGH RESOURCES" offer to unlock a rocket building base at the level's star price; <paramref
+    /// name="onFinishAds"/> hears true after a payout (the caller gives the unlock), false when closed without one.
+    /// </summary>
     public void ShowSpeedForRocketBuildingBase(Action<bool>? onFinishAds) =>
         ShowRocketOffer("NOT ENOUGH RESOURCES", "Unlock Base", RVType.RocketBaseSpeed, onFinishAds);
 
+    /// <summary>
+    /// Opens the "NOT ENOUGH MINERALS" offer to unlock a rocket worker at the level's star price; <paramref
+    /// name="onFinishAds"/> hears true after a payout (the caller gives the unlock), false when closed without one.
+    /// </summary>
     public void ShowSpeedForRocketWorker(Action<bool>? onFinishAds) =>
         ShowRocketOffer("NOT ENOUGH MINERALS", "Unlock Worker", RVType.RocketWorker, onFinishAds);
 
@@ -113,10 +157,13 @@ public sealed class RvPopupController : Component, IClosablePanel
         _hasOffer = false;
     }
 
+    /// <summary>Developer command, on no screen: a gold offer of 100 at the level's star price.</summary>
     public void Show100Gold_Editor() => ShowGold(100f, SkipAdsForStars, "", null);
 
+    /// <summary>Developer command, on no screen: the speed offer at the level's star price.</summary>
     public void ShowSpeed_Editor() => ShowSpeed(2f, SkipAdsForStars);
 
+    /// <summary>Developer command, on no screen: does nothing, since the game keeps no mineral balance.</summary>
     public void Show100MineralReward_Editor()
     {
     }
@@ -161,6 +208,7 @@ public sealed class RvPopupController : Component, IClosablePanel
         _hasOffer = false;
     }
 
+    /// <summary>Closes the popup as its close control does (for Esc through the panel stack).</summary>
     public void ClosePanel() => OnClose();
 
     /// <summary>Pays the open offer, sends its design event and closes the popup; <paramref name="isSkip"/> for stars.</summary>
@@ -199,6 +247,7 @@ public sealed class RvPopupController : Component, IClosablePanel
         }
     }
 
+    /// <summary>Takes the <see cref="RvPopupController"/> slot and starts hidden, with every line and text empty.</summary>
     protected override void Awake()
     {
         DI<RvPopupController>.Instance = this;
@@ -206,6 +255,10 @@ public sealed class RvPopupController : Component, IClosablePanel
         DisableAll();
     }
 
+    /// <summary>
+    /// While shown, turns the video control active while a video is loaded and the star control active while the player
+    /// has the star price.
+    /// </summary>
     protected override void Update()
     {
         if (!IsShown) return;
@@ -220,6 +273,7 @@ public sealed class RvPopupController : Component, IClosablePanel
         SetFace(StarsButton3, faces.RvAdsButton_Ads4, canPay);
     }
 
+    /// <summary>Leaves the panel stack and empties the <see cref="RvPopupController"/> slot if it still holds this popup.</summary>
     protected override void OnDestroy()
     {
         DI<PanelStack>.Instance?.Remove(this);

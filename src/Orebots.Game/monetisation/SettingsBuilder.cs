@@ -9,14 +9,21 @@ namespace Orebots.Game.Monetisation;
 
 /// <summary>
 /// Builds the settings panel, a list of rows that scrolls with the wheel once it outgrows the card, and the gear
-/// on the balance bar that opens it. Other systems add their rows with <see cref="Row"/> and <see cref="RowButton"/>.
+/// on the balance bar that opens it. Other systems add their rows with
+/// <see cref="Row(SettingsUI, string, string)"/> and <see cref="RowButton"/>.
 /// </summary>
 public static class SettingsBuilder
 {
+    /// <summary>Height of one settings row, in canvas units; also how far one wheel notch scrolls the list.</summary>
     public const float RowHeight = 140f;
+    /// <summary>Width of one settings row, in canvas units.</summary>
     public const float RowWidth = 820f;
     private const float TitleRoom = 150f;
 
+    /// <summary>
+    /// Builds the panel under <paramref name="canvas"/> (hidden until the gear is pressed) with its full-screen,
+    /// privacy and version rows, puts the gear on the balance bar, and returns the panel's system.
+    /// </summary>
     public static SettingsUI Build(RectTransform canvas)
     {
         var holder = Fill("Settings", canvas);

@@ -13,11 +13,13 @@ namespace Orebots.Game.Monetisation;
 /// </summary>
 public sealed class SettingsUI : Component, IClosablePanel
 {
+    /// <summary>Store key of the vibration switch: 1 on (the default), 0 off.</summary>
     public const string VibrationKey = "Vibration";
 
     private bool _isVibration = true;
     private bool? _shownFullScreen;
 
+    /// <summary>The panel; shown while the settings are open.</summary>
     public GameObject? Root { get; set; }
 
     /// <summary>Which release is running, at the foot of the panel.</summary>
@@ -34,6 +36,7 @@ public sealed class SettingsUI : Component, IClosablePanel
     /// <summary>Says what the full-screen switch will do.</summary>
     public Text? FullScreenAction { get; set; }
 
+    /// <summary>Whether the panel is on screen.</summary>
     public bool IsShown => Root is { ActiveSelf: true };
 
     /// <summary>Only stored: nothing in this game vibrates.</summary>
@@ -71,8 +74,10 @@ public sealed class SettingsUI : Component, IClosablePanel
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>Closes the panel as its close control does (for Esc through the panel stack).</summary>
     public void ClosePanel() => Close();
 
+    /// <summary>Reads the vibration switch and writes it back, shows the running version and starts hidden.</summary>
     protected override void Awake()
     {
         // The stored value is written back, so it stays as the player left it.
@@ -81,8 +86,10 @@ public sealed class SettingsUI : Component, IClosablePanel
         Root?.SetActive(false);
     }
 
+    /// <summary>The version line of the panel, such as "Version 1.0.0".</summary>
     public static string VersionText(string version) => "Version " + version;
 
+    /// <summary>Updates the full-screen row's caption and control when the window enters or leaves full screen.</summary>
     protected override void Update()
     {
         var fullScreen = Host.Application.IsFullScreen;
@@ -92,5 +99,6 @@ public sealed class SettingsUI : Component, IClosablePanel
         if (FullScreenAction is not null) FullScreenAction.Value = fullScreen ? "TURN OFF" : "TURN ON";
     }
 
+    /// <summary>Leaves the panel stack.</summary>
     protected override void OnDestroy() => DI<PanelStack>.Instance?.Remove(this);
 }

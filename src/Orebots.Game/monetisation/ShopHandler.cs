@@ -18,6 +18,10 @@ namespace Orebots.Game.Monetisation;
 /// </summary>
 public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClosablePanel
 {
+    /// <summary>
+    /// Followed by a store transaction id: the key marking that the transaction's stars were credited, so a purchase
+    /// the store hands over again is not credited twice.
+    /// </summary>
     public const string CreditedKeyPrefix = "Purchase_Credited_";
 
     private readonly List<string> _productIds = [];
@@ -28,13 +32,16 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
     /// <summary>The shop panel.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The packs of stars, in the panel's order; their product identifiers are registered with the purchase service.</summary>
     public List<ShopItem> Items { get; } = [];
 
     /// <summary>The panel's scroll view.</summary>
     public ScrollRect? Rect { get; set; }
 
+    /// <summary>Whether the shop panel is on screen.</summary>
     public bool IsShown => Root?.ActiveSelf ?? false;
 
+    /// <summary>Whether the purchase service has started and handed over its store.</summary>
     public bool IsInitialized() => _storeController is not null && _storeExtensionProvider is not null;
 
     /// <summary>Asks the purchase service to start, unless it already has.</summary>
@@ -60,14 +67,20 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
         Setup();
     }
 
+    /// <summary>Hides the shop panel and takes it off the panel stack.</summary>
     public void Close()
     {
         Root?.SetActive(false);
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>Closes the shop as its close control does (for Esc through the panel stack).</summary>
     public void ClosePanel() => Close();
 
+    /// <summary>
+    /// Starts buying the product <paramref name="bundleId"/>; logs and does nothing while the store is not ready or
+    /// does not sell it now. The stars come with <see cref="ProcessPurchase"/>.
+    /// </summary>
     public void Buy(string bundleId)
     {
         var log = Host.Log;
@@ -86,6 +99,10 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
         _storeController.InitiatePurchase(product);
     }
 
+    /// <summary>
+    /// Keeps the started store, prices every pack from it (a pack it does not sell is shown unavailable) and asks for
+    /// earlier purchases to be restored.
+    /// </summary>
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
         Host.Log.Info("OnInitialized: PASS");
@@ -95,9 +112,15 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
         RestorePurchases();
     }
 
+    /// <summary>Logs why the store could not start; the packs stay unavailable and the next opening of the shop tries again.</summary>
     public void OnInitializeFailed(InitializationFailureReason reason) =>
         Host.Log.Info("OnInitializeFailed InitializationFailureReason:" + reason);
 
+    /// <summary>
+    /// Credits a paid purchase: closes the shop, reports the revenue to analytics and attribution (a failing report is
+    /// logged), adds the pack's stars, marks the transaction credited and fires <see cref="OnUpdateGold"/>. A transaction
+    /// credited before is completed without stars; a product no pack sells stays pending.
+    /// </summary>
     public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase)
     {
         var product = purchase.Product;
@@ -125,9 +148,11 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
         return PurchaseProcessingResult.Complete;
     }
 
+    /// <summary>Logs a purchase that did not go through; nothing else changes.</summary>
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) =>
         Host.Log.Info($"OnPurchaseFailed: FAIL. Product: '{product.StoreSpecificId}', PurchaseFailureReason: {reason}");
 
+    /// <summary>Asks the Apple store to deliver earlier purchases again; on every other store, or before the store is ready, it only logs.</summary>
     public void RestorePurchases()
     {
         var log = Host.Log;
@@ -145,12 +170,14 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
         apple.RestoreTransactions(result => log.Info("RestorePurchases continuing: " + result + ". If no further messages, no purchases available to restore."));
     }
 
+    /// <summary>Takes the <see cref="ShopHandler"/> and <see cref="IStarShop"/> slots.</summary>
     protected override void Awake()
     {
         DI<ShopHandler>.Instance = this;
         DI<IStarShop>.Instance = this;
     }
 
+    /// <summary>Remembers the panel's first scroll position, asks the purchase service to start, and hides the panel.</summary>
     protected override void Start()
     {
         if (Rect is not null) _startRectPos = Rect.NormalizedPosition;
@@ -158,11 +185,13 @@ public sealed class ShopHandler : Component, IPurchaseListener, IStarShop, IClos
         Close();
     }
 
+    /// <summary>Opens the shop on the S key while no panel is open.</summary>
     protected override void Update()
     {
         if (!IsShown && DI<PanelStack>.Instance is not { IsFree: false } && Host.Input.WasKeyPressed(Key.S)) Show();
     }
 
+    /// <summary>Leaves the panel stack and empties both slots if they still hold this shop.</summary>
     protected override void OnDestroy()
     {
         DI<PanelStack>.Instance?.Remove(this);

@@ -8,8 +8,10 @@ namespace Orebots.Game.Monetisation;
 /// <summary>One pack of stars in the star shop: its star count, its price once the store has named it, and its buy control.</summary>
 public sealed class ShopItem : Component
 {
+    /// <summary>The price label of a pack the store does not sell, or not yet.</summary>
     public const string UnavailableText = "UNAVAILABLE";
 
+    /// <summary>The shop that buys the pack.</summary>
     public ShopHandler? ShopHandler { get; set; }
 
     /// <summary>The product identifier registered with the purchase service and matched on purchase.</summary>
@@ -18,6 +20,7 @@ public sealed class ShopItem : Component
     /// <summary>Kept for another store; not read.</summary>
     public string BundleIdIOS { get; set; } = "";
 
+    /// <summary>Stars credited for each purchase of the pack.</summary>
     public int RewardOfStars { get; set; }
 
     /// <summary>The price label.</summary>
@@ -26,6 +29,7 @@ public sealed class ShopItem : Component
     /// <summary>The star count label.</summary>
     public Text? Amount { get; set; }
 
+    /// <summary>The pack's buy control; pressable only while the store sells the pack.</summary>
     public Button? Click { get; set; }
 
     /// <summary>Whether the store sells the pack: priced and pressable.</summary>
@@ -44,8 +48,10 @@ public sealed class ShopItem : Component
     /// <summary>Bound to the pack's control.</summary>
     public void OnClick() => ShopHandler?.Buy(BundleIdAndroid);
 
+    /// <summary>The pack's product identifier, <see cref="BundleIdAndroid"/>.</summary>
     public string GetId() => BundleIdAndroid;
 
+    /// <summary>Shows the star count and starts unavailable, until the store names the price.</summary>
     protected override void Awake()
     {
         ShowAmount();

@@ -11,6 +11,7 @@ namespace Orebots.Game.Monetisation;
 /// <summary>Builds the star shop: a card over a dimmed screen with the packs of stars and, below them, the time skips.</summary>
 public static class ShopPanelBuilder
 {
+    /// <summary>The caption under every time skip's duration: its gold is what the robots would earn in that time.</summary>
     public const string SkipCaption = "at your robots' rate";
 
     private const float CardWidth = 960f;
@@ -19,6 +20,11 @@ public static class ShopPanelBuilder
     private const float RowHeight = 176f;
     private const float RowWidth = 880f;
 
+    /// <summary>
+    /// Builds the shop panel under <paramref name="canvas"/>, with a row per pack and per time skip of <paramref
+    /// name="config"/>, adds the time skips' controller, and returns <paramref name="shop"/> added to the panel's
+    /// holder.
+    /// </summary>
     public static ShopHandler Build(ShopHandler shop, RectTransform canvas, ShopConfig config)
     {
         var holder = Fill("Star Shop", canvas);

@@ -22,26 +22,41 @@ public sealed class VideoBreak : Component, IClosablePanel
     private float _playedSeconds;
     private bool _isShown;
 
+    /// <summary>The screen of <paramref name="network"/>, whose clock it runs.</summary>
     public VideoBreak(LocalAdNetwork network) => Network = network;
 
+    /// <summary>The local video network the screen shows and runs.</summary>
     public LocalAdNetwork Network { get; }
 
+    /// <summary>The whole-window cover with the break's scene; shown while a video plays.</summary>
     public GameObject? Root { get; set; }
+    /// <summary>The line "Reward in N s", in whole seconds left.</summary>
     public Text? Countdown { get; set; }
+    /// <summary>The bar that fills as the video plays.</summary>
     public Image? Progress { get; set; }
+    /// <summary>The robot that trundles to and fro with a hop.</summary>
     public RectTransform? Robot { get; set; }
+    /// <summary>The coins that rain down.</summary>
     public RectTransform[] Coins { get; set; } = [];
+    /// <summary>The sparkles that twinkle.</summary>
     public Image[] Sparkles { get; set; } = [];
 
+    /// <summary>Whether a video is on screen.</summary>
     public bool IsShown => _isShown;
 
     /// <summary>Bound to the close control, and the back key: the video ends early and pays nothing.</summary>
     public void OnClose() => Network.CloseEarly();
 
+    /// <summary>Ends the video early, unpaid, as the close control does (for Esc through the panel stack).</summary>
     public void ClosePanel() => OnClose();
 
+    /// <summary>Starts hidden.</summary>
     protected override void Awake() => Root?.SetActive(false);
 
+    /// <summary>
+    /// Runs the network's clock by the frame's real time, shows or hides the screen with the video, keeps it on top of
+    /// the panel stack while shown, and plays the countdown and the scene.
+    /// </summary>
     protected override void Update()
     {
         var realSeconds = Host.Time.UnscaledDeltaTime;
@@ -56,6 +71,7 @@ public sealed class VideoBreak : Component, IClosablePanel
     }
 
     // The video cannot outlive its screen: leaving the level mid-video closes it unpaid.
+    /// <summary>Closes a video still playing, unpaid, since it cannot outlive its screen, and gives the keyboard back to the panel stack.</summary>
     protected override void OnDestroy()
     {
         Network.CloseEarly();

@@ -21,6 +21,10 @@ public static class VideoBreakBuilder
     public static VideoBreak? BuildForNetworkOf(Scene scene) =>
         scene.Host.Services.TryGet<IAdProvider>(out var ads) && ads is LocalAdNetwork local ? Build(scene, local) : null;
 
+    /// <summary>
+    /// Builds the break of <paramref name="network"/> on a canvas of its own in <paramref name="scene"/>, hidden until
+    /// a video plays.
+    /// </summary>
     public static VideoBreak Build(Scene scene, LocalAdNetwork network)
     {
         var canvasRect = RectTransform.Create("Video Break");
