@@ -21,6 +21,7 @@ public static class BaseBuyPanelBuilder
     /// <summary>The panel, its price label and its button; the panel is built hidden.</summary>
     public readonly record struct Panel(GameObject Root, Text Price, Button Button);
 
+    /// <summary>Builds the hidden buy panel of site <paramref name="baseId"/> under <paramref name="site"/>, at <paramref name="localPosition"/> from the site, and returns its parts.</summary>
     public static Panel Build(Transform site, int baseId, Vector3 localPosition)
     {
         var root = RectTransform.Create("Buy Panel", site);

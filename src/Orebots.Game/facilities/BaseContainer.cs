@@ -46,6 +46,7 @@ public sealed class BaseContainer : Component
     }
 #pragma warning restore IDE1006
 
+    /// <summary>The stored key of <see cref="currentBaseHandlerIndex"/>: "CurrentBaseHandlerIndex_" and the level's key stem.</summary>
     public string CurrentIndexKey => CurrentIndexKeyPrefix + Context.LevelPrefixAndSaveVersion;
 
     private LevelContext Context => LevelContext ?? throw new InvalidOperationException("the base container has no level context");
@@ -74,6 +75,7 @@ public sealed class BaseContainer : Component
         foreach (var site in List) site.ForgetProgress();
     }
 
+    /// <summary>Takes the level's context and the container's slot, listens for each site's purchase and places the spawn point at the stored current base.</summary>
     protected override void Awake()
     {
         LevelContext ??= DI<LevelContext>.Instance;
@@ -88,6 +90,7 @@ public sealed class BaseContainer : Component
         CurrentSpawnPos = InitialSpawn();
     }
 
+    /// <summary>Stops listening to the sites and empties the container's slot.</summary>
     protected override void OnDestroy()
     {
         foreach (var (site, listener) in _purchaseListeners) site.OnPurchase.RemoveListener(listener);

@@ -35,15 +35,19 @@ public sealed class BaseHandler : Component
     /// <summary>The buy panel with its own world canvas; a site without one (the home base) cannot be bought.</summary>
     public GameObject? OpenUiToBuy { get; set; }
 
+    /// <summary>Gold price of the site; only a balance above it buys.</summary>
     public float Price { get; set; } = 100f;
 
+    /// <summary>The buy panel's price label, coloured by whether the player can pay.</summary>
     public Text? PriceText { get; set; }
 
     /// <summary>The level's context; the one in the scene's slot when none is set.</summary>
     public LevelContext? LevelContext { get; set; }
 
+    /// <summary>Price colour while the balance is above the price.</summary>
     public Color AbleToBuyColor { get; set; } = Color.White;
 
+    /// <summary>Price colour while it is not.</summary>
     public Color NotAbleToBuyColor { get; set; } = Color.White;
 
     /// <summary>The workers have found the site (the home base counts as found from the start).</summary>
@@ -53,6 +57,7 @@ public sealed class BaseHandler : Component
         private set => WriteFlag(OpenKey, value);
     }
 
+    /// <summary>The player has bought the site; stored under <see cref="PurchasedKey"/>.</summary>
     public bool IsPurchased
     {
         get => ReadFlag(PurchasedKey);
@@ -65,8 +70,10 @@ public sealed class BaseHandler : Component
     /// <summary>Found, not bought and not passed by: the site's buy panel is up.</summary>
     public bool IsForSale => IsOpen && !IsPurchased && !IsPassed;
 
+    /// <summary>The stored key of <see cref="IsOpen"/>: "Base_", the level's key stem, "_" and the site's id.</summary>
     public string OpenKey => $"Base_{Context.LevelPrefixAndSaveVersion}_{BaseId}";
 
+    /// <summary>The stored key of <see cref="IsPurchased"/>: "Purchased_", the level's key stem, "_" and the site's id.</summary>
     public string PurchasedKey => $"Purchased_{Context.LevelPrefixAndSaveVersion}_{BaseId}";
 
     private LevelContext Context => LevelContext ?? throw new InvalidOperationException($"base site {BaseId} has no level context");
@@ -108,6 +115,7 @@ public sealed class BaseHandler : Component
         PriceText.Color = Economy.CanAffordBaseSite(Gold.TotalGold, Price) ? AbleToBuyColor : NotAbleToBuyColor;
     }
 
+    /// <summary>Takes the level's context, marks the home base found, writes the price and shows the buy panel of a site found but not bought.</summary>
     protected override void Awake()
     {
         LevelContext ??= DI<LevelContext>.Instance;
@@ -116,6 +124,7 @@ public sealed class BaseHandler : Component
         OpenUiToBuy?.SetActive(IsOpen && !IsPurchased);
     }
 
+    /// <summary>Lets the buy panel be seen through the game camera, listens to the balance and to new bases, and colours the price at once.</summary>
     protected override void Start()
     {
         // Without the game camera (a scene that has none) the canvas is seen through the main camera.
@@ -127,6 +136,7 @@ public sealed class BaseHandler : Component
         SignalOnEvent(default);
     }
 
+    /// <summary>Stops listening.</summary>
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 
     private void ShowPanelWhileForSale() => OpenUiToBuy?.SetActive(IsForSale);

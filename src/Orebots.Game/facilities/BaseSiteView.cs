@@ -12,12 +12,14 @@ namespace Orebots.Game.Facilities;
 /// </summary>
 public sealed class BaseSiteView : Component
 {
+    /// <summary>Seconds the outpost takes to rise once the site is bought.</summary>
     public const float RiseSeconds = 0.7f;
 
     private Action? _refresh;
     private Action? _found;
     private Action? _bought;
 
+    /// <summary>The site whose finding and purchase the look follows.</summary>
     public BaseHandler? Handler { get; set; }
 
     /// <summary>Shown while the site is not bought.</summary>
@@ -29,6 +31,7 @@ public sealed class BaseSiteView : Component
     /// <summary>The home base stands from the start; every other site must be bought.</summary>
     public bool IsBuilt => Handler is { } site && (site.BaseId == 0 || site.IsPurchased);
 
+    /// <summary>Listens for the site's finding and purchase and shows the look that fits.</summary>
     protected override void Start()
     {
         _refresh = Refresh;
@@ -40,6 +43,7 @@ public sealed class BaseSiteView : Component
         Refresh();
     }
 
+    /// <summary>Stops listening and stops the look's animations.</summary>
     protected override void OnDestroy()
     {
         if (_refresh is not null) Handler?.OnPurchase.RemoveListener(_refresh);

@@ -15,6 +15,7 @@ namespace Orebots.Game.Facilities;
 /// </summary>
 public static class BaseSitesBuilder
 {
+    /// <summary>Draw order of the base buildings, above the rock.</summary>
     public const int BaseSortingOrder = 5;
 
     private static readonly Vector2 HomeSize = new(9f, 4.5f);
@@ -23,6 +24,7 @@ public static class BaseSitesBuilder
     // The sign floats over the top of the site's pocket, clear of the building.
     private static readonly Vector3 PanelOffset = new(0f, 3f, 0f);
 
+    /// <summary>Builds in <paramref name="scene"/> the home base and every site of <paramref name="level"/>, keyed by <paramref name="context"/>, and hands them, the first spawn point and the first path to <paramref name="container"/>; returns the container.</summary>
     public static BaseContainer Build(BaseContainer container, Scene scene, LevelData level, LevelContext context)
     {
         var root = scene.CreateObject("Bases");

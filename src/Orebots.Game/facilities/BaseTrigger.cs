@@ -12,11 +12,13 @@ public sealed class BaseTrigger : Component
     private BaseHandler Site => Handler ?? throw new InvalidOperationException($"the base trigger '{GameObject.Name}' has no site");
 
     // A site found in an earlier run needs no trigger.
+    /// <summary>Turns the area off when the site was found in an earlier run.</summary>
     protected override void Start()
     {
         if (Site.IsOpen) GameObject.SetActive(false);
     }
 
+    /// <summary>Something entered the area: the site is found, and the area turns off.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         Site.OnShowOpenBase();

@@ -14,6 +14,7 @@ public static class MerchantBuilder
     // Above the rock and the robots.
     private const int DrawOrder = 50;
 
+    /// <summary>Builds in <paramref name="scene"/> the merchant of <paramref name="data"/> and fills <paramref name="path"/> with one marker per point of its lap; returns the merchant.</summary>
     public static MerchantCameraFollower Build(BezierPathMono path, Scene scene, MerchantData data)
     {
         var pathObject = scene.CreateObject("Merchant Path");

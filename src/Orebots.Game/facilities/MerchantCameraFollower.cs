@@ -31,10 +31,13 @@ public sealed class MerchantCameraFollower : Component, IUpdater
     private bool _registered;
     private bool _gone;
 
+    /// <summary>A merchant tuned and routed by <paramref name="data"/>.</summary>
     public MerchantCameraFollower(MerchantData data) => Data = data;
 
+    /// <summary>The level's merchant data: tuning, lap curve and offer.</summary>
     public MerchantData Data { get; }
 
+    /// <summary>The merchant's interval and flying speeds, from <see cref="Data"/>.</summary>
     public MerchantCameraFollowerConfig MerchantCameraFollowerConfig => Data.Config;
 
     /// <summary>The curve the lap follows; kept at the point of the mine straight ahead of the camera.</summary>
@@ -46,11 +49,13 @@ public sealed class MerchantCameraFollower : Component, IUpdater
     /// <summary>How far from its centre a tap still hits the merchant, in world units.</summary>
     public float TapRadius { get; set; } = 3f;
 
+    /// <summary>A visit is under way: the merchant flies its lap and answers taps.</summary>
     public bool IsAnimating => _isAnimating;
 
     /// <summary>Set once the rocket has flown: the merchant is hidden for good and neither visits nor answers taps.</summary>
     public bool IsGone => _gone;
 
+    /// <summary>How far along its lap the merchant is, 0 at the start and past 1 at the end.</summary>
     public float CurrentTime => _currentTime;
 
     /// <summary>The tap during a visit: the merchant leaves and offers double speed. While it waits a tap does nothing.</summary>
@@ -72,6 +77,7 @@ public sealed class MerchantCameraFollower : Component, IUpdater
         _currentTime = 0f;
     }
 
+    /// <summary>Starts a visit once a video is available and more than the interval has passed since the last visit ended; a level without a full curve gets none.</summary>
     public void OnUpdate(float deltaTime)
     {
         if (_gone || !(DI<AdsHandler>.Instance?.IsLoaded ?? false) || _isAnimating || Data.Path.Count < 4) return;
@@ -81,6 +87,7 @@ public sealed class MerchantCameraFollower : Component, IUpdater
         if ((now - _lastTimeOpened).TotalSeconds > MerchantCameraFollowerConfig.SecondsAfterAppearMerchant) _isAnimating = true;
     }
 
+    /// <summary>Starts counting the interval and joins the frame loop.</summary>
     protected override void Start()
     {
         _lastTimeOpened = Host.Clock.Now;
@@ -89,16 +96,19 @@ public sealed class MerchantCameraFollower : Component, IUpdater
         _registered = true;
     }
 
+    /// <summary>Leaves the frame loop.</summary>
     protected override void OnDestroy()
     {
         if (_registered) DI<TimeUpdateSystem>.Instance?.UnRegister(this);
     }
 
+    /// <summary>Answers a tap on the merchant during a visit.</summary>
     protected override void Update()
     {
         if (_isAnimating && IsTapped()) OnClick();
     }
 
+    /// <summary>Flies the lap in front of the camera, or waits above the view; once the rocket has flown, hides the merchant for good.</summary>
     protected override void FixedUpdate()
     {
         if (DI<CameraController>.Instance is not { } rig || rig.Camera is not { } camera) return;

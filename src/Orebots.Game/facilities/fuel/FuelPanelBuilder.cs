@@ -12,6 +12,7 @@ public static class FuelPanelBuilder
 {
     private const float RowPitch = 150f;
 
+    /// <summary>Builds on <paramref name="canvas"/> the fuel indicator and the hidden upgrade screen it opens; returns the screen.</summary>
     public static FuelUpgradeView Build(RectTransform canvas)
     {
         BuildIndicator(canvas);

@@ -13,12 +13,16 @@ public sealed class FuelSceneView : Component, IFuelUpdater
     /// <summary>The vehicle that moves.</summary>
     public Transform? Model { get; set; }
 
+    /// <summary>The route and ease of the flight in to the landing place.</summary>
     public FuelLegConfig Arrive { get; set; } = new();
 
+    /// <summary>The route and ease of the flight away.</summary>
     public FuelLegConfig Leave { get; set; } = new();
 
+    /// <summary>Flies the arrive route over <paramref name="duration"/> seconds, replacing any flight under way.</summary>
     public void StartArriveAnimation(float duration) => Fly(Arrive, duration);
 
+    /// <summary>Flies the leave route over <paramref name="duration"/> seconds, replacing any flight under way.</summary>
     public void StartLeaveAnimation(float duration) => Fly(Leave, duration);
 
     /// <summary>Out of sight: a flight still under way ends where it was going.</summary>
@@ -27,12 +31,14 @@ public sealed class FuelSceneView : Component, IFuelUpdater
         if (Model is not null) Host.Tweens.Complete(Model);
     }
 
+    /// <summary>Registers with the level's fuel system, which tells it each leg.</summary>
     protected override void Start()
     {
         _fuel = DI<FuelSystem>.Instance;
         _fuel?.Register(this);
     }
 
+    /// <summary>Unregisters and stops the flight.</summary>
     protected override void OnDestroy()
     {
         _fuel?.UnRegister(this);

@@ -23,6 +23,7 @@ public sealed class FuelSystem : Component, IUpdater
     /// <summary>The fuel feature is available on this level: anywhere but the first level, and there once the second is open.</summary>
     public bool IsUpdatable { get; private set; } = true;
 
+    /// <summary>The registered vehicle views, in registration order.</summary>
     public IReadOnlyList<IFuelUpdater> Views => _list;
 
     /// <summary>Something on the level burns fuel, so its upgrades are sold.</summary>
@@ -30,18 +31,22 @@ public sealed class FuelSystem : Component, IUpdater
 
     private static DataSystem? Data => DI<DataSystem>.Instance;
 
+    /// <summary>Fuel tank capacity at the player's capacity level.</summary>
     public float GetMaxCapacity() => _config.GetMaxCapacity(CapacityLevel);
 
     /// <summary>Gold price of the next capacity upgrade.</summary>
     public float GetPriceForCapacity() => _config.GetPriceForCapacity(CapacityLevel);
 
+    /// <summary>Capacity the next capacity upgrade adds.</summary>
     public float GetNextExtraAmountOfCapacity() => MathF.Abs(_config.GetMaxCapacity(CapacityLevel) - _config.GetMaxCapacity(CapacityLevel + 1));
 
     /// <summary>The change of the arrive time by the next refill upgrade, signed: negative when it shortens the leg.</summary>
     public float GetNextExtraAmountOfTimeRefill() => _config.GetArriveTime(ArriveLevel + 1) - _config.GetArriveTime(ArriveLevel);
 
+    /// <summary>Fuel per arrival the next refill upgrade adds.</summary>
     public float GetNextExtraAmountOfAmountRefill() => MathF.Abs(_config.GetFuel(AmountLevel) - _config.GetFuel(AmountLevel + 1));
 
+    /// <summary>Fuel one arrival brings at the player's refill level.</summary>
     public float GetAmountOfFuelToRefill() => _config.GetFuel(ArriveLevel);
 
     /// <summary>Gold price of the next refill upgrade.</summary>
@@ -62,22 +67,27 @@ public sealed class FuelSystem : Component, IUpdater
         };
     }
 
+    /// <summary>Adds <paramref name="obj"/> to the views told each leg.</summary>
     public void Register(IFuelUpdater obj) => _list.Add(obj);
 
+    /// <summary>Removes <paramref name="obj"/> from the views told each leg.</summary>
     public void UnRegister(IFuelUpdater obj) => _list.Remove(obj);
 
+    /// <summary>Enters the arrive leg with its time restarted, and flies every view in over <paramref name="duration"/> seconds.</summary>
     public void StartFuelArrive(float duration)
     {
         Enter(FuelState.Arrive);
         foreach (var view in _list) view.StartArriveAnimation(duration);
     }
 
+    /// <summary>Enters the leave leg with its time restarted, and flies every view away over <paramref name="duration"/> seconds.</summary>
     public void StartFuelLeave(float duration)
     {
         Enter(FuelState.Leave);
         foreach (var view in _list) view.StartLeaveAnimation(duration);
     }
 
+    /// <summary>Enters the stay outside the planet with its time restarted, and tells every view; <paramref name="duration"/> is its length.</summary>
     public void StartStayOutSide(float duration)
     {
         Enter(FuelState.StayHome);
@@ -98,12 +108,14 @@ public sealed class FuelSystem : Component, IUpdater
         }
     }
 
+    /// <summary>Takes the fuel system's slot and decides whether the fuel feature is available on this level.</summary>
     protected override void Awake()
     {
         DI<FuelSystem>.Instance = this;
         IsUpdatable = IsAvailable(Data);
     }
 
+    /// <summary>Takes the level's fuel configuration, joins the frame loop, starts the views two frames on when the feature is available, and listens for opened levels.</summary>
     protected override void Start()
     {
         if (DI<LevelContext>.Instance is { } context) _config = context.LevelConfigContainer.FuelConfig;
@@ -120,6 +132,7 @@ public sealed class FuelSystem : Component, IUpdater
         StartRoutine(StartViews());
     }
 
+    /// <summary>Stops listening, leaves the frame loop and empties the slot.</summary>
     protected override void OnDestroy()
     {
         _subscriptions.RemoveAll();

@@ -14,8 +14,10 @@ public sealed class FuelUIView : Component
 {
     private const float AvailabilityCheckSeconds = 1f;
 
+    /// <summary>The indicator's caption, "FUEL"; nothing writes a time into it.</summary>
     public Text? Time { get; set; }
 
+    /// <summary>The tank's fill, scaled sideways to the share of the tank that holds fuel.</summary>
     public Image? ProgressBar { get; set; }
 
     /// <summary>The video control: fuel is never given for a video, so it is drawn unavailable and bound to nothing.</summary>
@@ -35,6 +37,7 @@ public sealed class FuelUIView : Component
         ProgressBar.Transform.LocalScale = new Vector3(fill, 1f, 1f);
     }
 
+    /// <summary>Two frames on, fills the bar from the stored fuel, and hides the shop parts until the fuel feature is available, checking once a second.</summary>
     protected override void Start() => StartRoutine(WatchAvailability());
 
     private IEnumerator WatchAvailability()

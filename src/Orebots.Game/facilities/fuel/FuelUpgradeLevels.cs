@@ -16,6 +16,7 @@ public sealed class FuelUpgradeLevels
     private float _stayHome;
     private float _capacity;
 
+    /// <summary>Reads the four stored levels from <paramref name="prefs"/>: 0 for a missing one, and 0 with a warning in <paramref name="log"/> for a negative or non-finite one.</summary>
     public FuelUpgradeLevels(IPrefsStore prefs, Log log)
     {
         _prefs = prefs;

@@ -19,7 +19,9 @@ namespace Orebots.Game.Facilities.Fuel;
 /// </summary>
 public sealed class FuelUpgradeView : Component, IClosablePanel
 {
+    /// <summary>Analytics tag of the gold offer raised by a capacity upgrade the player cannot pay.</summary>
     public const string CapacityOfferTag = "_FUEL_CAPACITY_";
+    /// <summary>Analytics tag of the gold offer raised by a refill upgrade the player cannot pay.</summary>
     public const string RefillOfferTag = "_FUEL_REFILL_";
 
     private bool _show = true;
@@ -32,6 +34,7 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
     private ShownValue _shownArriveChange;
     private ShownValue _shownAmountGain;
 
+    /// <summary>The screen's holder, shown and hidden as one.</summary>
     public GameObject? Root { get; set; }
 
     /// <summary>The content while the fuel feature is available.</summary>
@@ -40,12 +43,19 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
     /// <summary>The content while it is not.</summary>
     public GameObject? CloseView { get; set; }
 
+    /// <summary>The time to the next delivery, as minutes and seconds.</summary>
     public Text? RechargeTime { get; set; }
+    /// <summary>The fuel each delivery brings, as "+" and the amount.</summary>
     public Text? RechargeAmount { get; set; }
+    /// <summary>The price of the capacity upgrade.</summary>
     public Text? FuelCapacityPrice { get; set; }
+    /// <summary>The capacity the next capacity upgrade adds.</summary>
     public Text? FuelEneryAdd { get; set; }
+    /// <summary>The price of the refill upgrade.</summary>
     public Text? ReffilPrice { get; set; }
+    /// <summary>The signed change of the arrive time by the next refill upgrade, in seconds.</summary>
     public Text? PrefilArriveSecconds { get; set; }
+    /// <summary>The fuel per delivery the next refill upgrade adds.</summary>
     public Text? PrefilExtraAmount { get; set; }
 
     /// <summary>The face of an upgrade the player can pay for.</summary>
@@ -54,11 +64,15 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
     /// <summary>The face of one they cannot.</summary>
     public Sprite? NotAvailable { get; set; }
 
+    /// <summary>The capacity upgrade's button face.</summary>
     public Image? BuyTankCapacity { get; set; }
+    /// <summary>The refill upgrade's button face.</summary>
     public Image? BuyRefill { get; set; }
 
+    /// <summary>Whether the screen is open.</summary>
     public bool IsShown => _show;
 
+    /// <summary>Opens the screen over the others and fills in its figures.</summary>
     public void Show()
     {
         _show = true;
@@ -75,8 +89,10 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>The back key closes the screen.</summary>
     public void ClosePanel() => Close();
 
+    /// <summary>Opens the screen when the fuel indicator asks.</summary>
     public void OnOpen(OnOpenFuelUpgrade_Signal signal) => Show();
 
     /// <summary>Bound to the tank upgrade: a balance above the price buys one capacity level.</summary>
@@ -109,6 +125,7 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
         data.FuelAmountUpgradeLevel += 1f;
     }
 
+    /// <summary>Closes the screen and listens for the indicator's request to open it.</summary>
     protected override void Awake()
     {
         Close();
@@ -116,11 +133,13 @@ public sealed class FuelUpgradeView : Component, IClosablePanel
         Signal<OnOpenFuelUpgrade_Signal>.Event += _onOpen;
     }
 
+    /// <summary>Keeps the figures current while the screen is open.</summary>
     protected override void Update()
     {
         if (_show) Refresh();
     }
 
+    /// <summary>Stops listening and leaves the panel stack.</summary>
     protected override void OnDestroy()
     {
         if (_onOpen is not null) Signal<OnOpenFuelUpgrade_Signal>.Event -= _onOpen;

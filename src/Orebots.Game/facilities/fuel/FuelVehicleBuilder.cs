@@ -9,6 +9,7 @@ namespace Orebots.Game.Facilities.Fuel;
 /// <summary>Builds the fuel vehicle from its level data: a shuttle that starts where its arrive flight ends and flies the level's routes.</summary>
 public static class FuelVehicleBuilder
 {
+    /// <summary>Draw order of the shuttle.</summary>
     public const int ShuttleOrder = 8;
 
     private static readonly Vector2 ShuttleSize = new(3.2f, 1.6f);

@@ -15,6 +15,7 @@ namespace Orebots.Game.Facilities.Mineral;
 /// </summary>
 public static class MineralBaseBuilder
 {
+    /// <summary>Draw order of the modules' plots; the modules and the crystal draw just above.</summary>
     public const int ModuleOrder = 4;
 
     // World units per canvas unit: large enough that the sign reads at the mine's size on screen.

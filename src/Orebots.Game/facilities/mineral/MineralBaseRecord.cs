@@ -55,6 +55,7 @@ public sealed class MineralBaseRecord
         }
     }
 
+    /// <summary>A stage is under construction; stored by the mere presence of its key, deleted when false.</summary>
     public bool IsConstructing
     {
         get => _isConstructing;

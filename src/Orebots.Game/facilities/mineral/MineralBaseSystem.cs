@@ -16,6 +16,7 @@ public sealed class MineralBaseSystem : Component, IUpdater, IMineralBaseOutput
 {
     private DataSystem? _data;
 
+    /// <summary>The level's context, whose configuration holds the stages; the one in the scene's slot when none is set.</summary>
     public LevelContext? LevelContext { get; set; }
 
     /// <summary>Minerals produced since the scene started and not cleared.</summary>
@@ -47,6 +48,7 @@ public sealed class MineralBaseSystem : Component, IUpdater, IMineralBaseOutput
         }
     }
 
+    /// <summary>Runs one frame of construction, then adds the finished stages' minerals for the frame.</summary>
     public void OnUpdate(float deltaTime)
     {
         UpdateContractionTime(deltaTime);
@@ -79,6 +81,7 @@ public sealed class MineralBaseSystem : Component, IUpdater, IMineralBaseOutput
     public (float Gold, float Minerals) GetPriceToOpenBase() =>
         CurrentLevelBase is { } stage ? (stage.PriceGoldToOpen, stage.PriceMineralToOpen) : (-1f, -1f);
 
+    /// <summary>Takes the level's context and the base's two slots (the system and its mineral output).</summary>
     protected override void Awake()
     {
         LevelContext ??= DI<LevelContext>.Instance;
@@ -86,12 +89,14 @@ public sealed class MineralBaseSystem : Component, IUpdater, IMineralBaseOutput
         DI<IMineralBaseOutput>.Instance = this;
     }
 
+    /// <summary>Takes the balances' system and joins the frame loop.</summary>
     protected override void Start()
     {
         _data = DI<DataSystem>.Instance;
         DI<TimeUpdateSystem>.Instance?.Register(this);
     }
 
+    /// <summary>Leaves the frame loop and empties both slots.</summary>
     protected override void OnDestroy()
     {
         DI<TimeUpdateSystem>.Instance?.UnRegister(this);

@@ -28,13 +28,19 @@ public sealed class MineralBaseUiController : Component, IUpdater
         NotBuilding,
     }
 
+    /// <summary>Colour of the sign's level and prices: the base can never be activated here.</summary>
     public Color NotAbleToActivate { get; set; } = Color.White;
 
+    /// <summary>The base's level, "LEVEL n"; hidden while a stage is under construction.</summary>
     public Text? MineralBaseLevel { get; set; }
+    /// <summary>The next stage's gold price; empty once the base is complete.</summary>
     public Text? GoldBuy { get; set; }
+    /// <summary>The next stage's mineral price; empty once the base is complete.</summary>
     public Text? MineralBuy { get; set; }
+    /// <summary>The time still to build the stage under construction.</summary>
     public Text? TimeSpeedUp { get; set; }
 
+    /// <summary>Shows the construction time while a stage is being built, else the level and prices.</summary>
     public void OnUpdate(float deltaTime)
     {
         if (_data is { IsContractingBase: true }) EnableToSpeedUp();
@@ -64,6 +70,7 @@ public sealed class MineralBaseUiController : Component, IUpdater
         if (Enter(SignState.NotBuilding)) Host.Log.Info("Not used mineralBase");
     }
 
+    /// <summary>Colours the level and both prices with <paramref name="color"/>.</summary>
     public void SetTextColor(Color color)
     {
         if (MineralBaseLevel is not null) MineralBaseLevel.Color = color;
@@ -71,6 +78,7 @@ public sealed class MineralBaseUiController : Component, IUpdater
         if (MineralBuy is not null) MineralBuy.Color = color;
     }
 
+    /// <summary>Writes the level and prices and joins the frame loop.</summary>
     protected override void Start()
     {
         _mineralBase = DI<MineralBaseSystem>.Instance;
@@ -79,6 +87,7 @@ public sealed class MineralBaseUiController : Component, IUpdater
         DI<TimeUpdateSystem>.Instance?.Register(this);
     }
 
+    /// <summary>Leaves the frame loop.</summary>
     protected override void OnDestroy() => DI<TimeUpdateSystem>.Instance?.UnRegister(this);
 
     private void ShowLevelAndPrices()

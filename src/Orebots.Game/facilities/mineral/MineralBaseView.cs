@@ -17,14 +17,17 @@ public sealed class MineralBaseView : Component, IUpdater
     /// <summary>One module per stage, in stage order.</summary>
     public List<MineralSubBase> MineralSubBases { get; } = [];
 
+    /// <summary>The crystal that floats over the base once it has produced a whole mineral, showing how many.</summary>
     public MineralCell? MineralCell { get; set; }
 
+    /// <summary>Follows the produced minerals and the stages' construction.</summary>
     public void OnUpdate(float deltaTime)
     {
         UpdateMineralCell();
         UpdateBaseConstruction();
     }
 
+    /// <summary>Shows the crystal with the produced amount once it is above one; hides it otherwise.</summary>
     public void UpdateMineralCell()
     {
         if (MineralCell is null || _base is null) return;
@@ -34,6 +37,7 @@ public sealed class MineralBaseView : Component, IUpdater
         if (MineralCell.GameObject.ActiveSelf != shown) MineralCell.GameObject.SetActive(shown);
     }
 
+    /// <summary>Shows each stage's module as finished, under construction or not built, from the stored base level.</summary>
     public void UpdateBaseConstruction()
     {
         if (_data is not { } data) return;
@@ -55,6 +59,7 @@ public sealed class MineralBaseView : Component, IUpdater
     }
 
     // The modules follow the stored level from the first frame, so a base built in an earlier run stands built.
+    /// <summary>Shows the stored state at once and joins the frame loop.</summary>
     protected override void Start()
     {
         _base = DI<MineralBaseSystem>.Instance;
@@ -63,5 +68,6 @@ public sealed class MineralBaseView : Component, IUpdater
         DI<TimeUpdateSystem>.Instance?.Register(this);
     }
 
+    /// <summary>Leaves the frame loop.</summary>
     protected override void OnDestroy() => DI<TimeUpdateSystem>.Instance?.UnRegister(this);
 }

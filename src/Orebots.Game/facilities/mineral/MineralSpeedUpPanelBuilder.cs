@@ -10,6 +10,7 @@ namespace Orebots.Game.Facilities.Mineral;
 /// <summary>Builds the mineral base's speed-up panel: a card with its two skips, both drawn unavailable, and a close control.</summary>
 public static class MineralSpeedUpPanelBuilder
 {
+    /// <summary>Builds the hidden panel on <paramref name="canvas"/> and returns it.</summary>
     public static MineralSystemSpeedUpUiSystem Build(RectTransform canvas)
     {
         var holder = Fill("Mineral Speed Up", canvas);
