@@ -9,6 +9,7 @@ namespace Orebots.Game.Core;
 /// </summary>
 public sealed class FirstScene : Component
 {
+    /// <summary>Stored key of the app's package identifier as the last boot saw it; a change flags the update gift.</summary>
     public const string LastAppVersionKey = "LastAppVersion";
 
     /// <summary>Raised at boot for a player who played an earlier or other build; the update gift reads and clears it.</summary>
@@ -20,6 +21,7 @@ public sealed class FirstScene : Component
     /// <summary>Replaces the current scene with the scene of build index <paramref name="num"/> at the end of the frame.</summary>
     public void LoadScene(int num) => Host.Scenes.LoadScene(num);
 
+    /// <summary>Empties the cache, records the build (raising <see cref="NeedToAddRewardForUpdate"/> for a returning player), sets 60 frames a second and loads the selected level, or the newest open one when that cannot be played.</summary>
     protected override void Start()
     {
         ClearCacheOrWarn();

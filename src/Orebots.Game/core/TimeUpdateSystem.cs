@@ -33,8 +33,10 @@ public sealed class TimeUpdateSystem : Component
     /// <summary>Removes the first registration of an updater; nothing happens when it is not registered.</summary>
     public void UnRegister(IUpdater updater) => _updaters.Remove(updater);
 
+    /// <summary>Stops the loop with the plain hold, the one <see cref="IsStop"/> sets; other holders' holds are not touched.</summary>
     public void Stop() => Stop(_plainStop);
 
+    /// <summary>Ends the plain hold; the loop runs again once no other holder stops it.</summary>
     public void Resume() => Resume(_plainStop);
 
     /// <summary>
@@ -49,12 +51,14 @@ public sealed class TimeUpdateSystem : Component
     /// <summary>Ends the hold of <paramref name="holder"/>; the holds of others stay.</summary>
     public void Resume(object holder) => _holders.Remove(holder);
 
+    /// <summary>Starts with no updaters and takes the slot.</summary>
     protected override void Awake()
     {
         _updaters = [];
         DI<TimeUpdateSystem>.Instance = this;
     }
 
+    /// <summary>Ticks the updaters with the frame's scaled time.</summary>
     protected override void Update() => Tick(Host.Time.DeltaTime);
 
     /// <summary>One walk of the updaters with the given frame time; nothing happens while stopped.</summary>
@@ -66,6 +70,7 @@ public sealed class TimeUpdateSystem : Component
         for (var i = 0; i < updaters.Count; i++) updaters[i].OnUpdate(deltaTime);
     }
 
+    /// <summary>Empties the slot if it still holds this loop.</summary>
     protected override void OnDestroy()
     {
         if (DI<TimeUpdateSystem>.Instance == this) DI<TimeUpdateSystem>.Instance = null;

@@ -7,6 +7,7 @@ namespace Orebots.Game.Scenes;
 /// <summary>Builds scene 0: the starter that opens the last selected level, after a save waiting to be imported is loaded.</summary>
 public static class BootSceneBuilder
 {
+    /// <summary>Puts the save importer and the starter (<see cref="FirstScene"/>) into the boot scene.</summary>
     public static void Build(Scene scene)
     {
         scene.CreateObject("Save Import").AddComponent(new SaveImportOnBoot());

@@ -9,6 +9,7 @@ namespace Orebots.Game.Scenes;
 /// <summary>Registers the game's scenes with a host (scene 0 boots, scene i + 1 is level i) and boots it.</summary>
 public static class GameInstaller
 {
+    /// <summary>Loads and checks the levels and the level map of <paramref name="contentDirectory"/>, registers the scenes with <paramref name="host"/> and boots it; returns the levels. Throws <see cref="LevelDataException"/> for data the game cannot play.</summary>
     public static IReadOnlyList<LevelData> Install(GameHost host, string contentDirectory)
     {
         var game = LoadLevels(contentDirectory);

@@ -13,14 +13,19 @@ namespace Orebots.Game.Scenes;
 /// <summary>What a run leaves behind for a script to check: where it stopped and the player's balances and counters.</summary>
 public sealed record GameStateDump
 {
+    /// <summary>How the dump is written: indented JSON with camel-case names, as the window's --dump-state writes it.</summary>
     public static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
+    /// <summary>The name of the scene the run stopped in ("Boot", "Level 0", ...); null with no scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Frames run so far.</summary>
     public long Frame { get; init; }
 
+    /// <summary>Game seconds played so far, as the frame timing counts them.</summary>
     public double Time { get; init; }
 
+    /// <summary>The stored selected level (0 the first), as the boot reads it.</summary>
     public int SelectedLevel { get; init; }
 
     /// <summary>How many levels are open, counted from the first.</summary>
@@ -47,6 +52,7 @@ public sealed record GameStateDump
     /// <summary>Cells of the current level dug out so far, as the level's cell saves hold them; null outside a level.</summary>
     public int? DeadCells { get; init; }
 
+    /// <summary>Reads the dump from a running host: its scene and timing, the stored levels and, inside a level, its live systems.</summary>
     public static GameStateDump Capture(GameHost host) => new()
     {
         Scene = host.Scenes.ActiveScene?.Name,

@@ -13,6 +13,10 @@ public sealed class LevelBuild
 {
     private readonly List<object> _built = [];
 
+    /// <summary>Starts building <paramref name="level"/> into <paramref name="scene"/>, making the object that holds its systems.</summary>
+    /// <param name="scene">The level's freshly loaded scene.</param>
+    /// <param name="level">The level's data, read from its file.</param>
+    /// <param name="map">The game's level map; the level alone when null.</param>
     public LevelBuild(Scene scene, LevelData level, LevelMap? map = null)
     {
         Scene = scene;
@@ -21,8 +25,10 @@ public sealed class LevelBuild
         Systems = scene.CreateObject("Systems");
     }
 
+    /// <summary>The scene being built.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The level's data, read from its file.</summary>
     public LevelData Level { get; }
 
     /// <summary>The game's levels as the level map lists them; the level itself alone when it is built by itself.</summary>
@@ -34,8 +40,10 @@ public sealed class LevelBuild
     /// <summary>The object that holds the level's systems; each one's creation sees those added before it.</summary>
     public GameObject Systems { get; }
 
+    /// <summary>The level's configuration bundle, from its data.</summary>
     public LevelConfigContainer Config => Level.LevelConfigContainer;
 
+    /// <summary>The level's context; throws until the "context" step has built it.</summary>
     public LevelContext Context => Get<LevelContext>();
 
     /// <summary>Adds a system to the systems object.</summary>

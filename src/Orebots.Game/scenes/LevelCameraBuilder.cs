@@ -8,6 +8,7 @@ namespace Orebots.Game.Scenes;
 /// <summary>Places the level's camera on the holder the camera rig drags.</summary>
 public static class LevelCameraBuilder
 {
+    /// <summary>Creates the camera holder at the rig's start and the main camera under it, with the level's look; returns the camera.</summary>
     public static Camera Build(Scene scene, CameraRigConfig rig, LevelLook look)
     {
         var holder = scene.CreateObject("Camera Holder");

@@ -43,6 +43,7 @@ namespace Orebots.Game.Scenes;
 /// </remarks>
 public static class LevelComposition
 {
+    /// <summary>Every step of a level, in building order; each names the steps it needs.</summary>
     public static IReadOnlyList<LevelStep> Steps { get; } =
     [
         new("context", level => level.AddSystem(new LevelContext(level.Config, level.Level.LevelPrefix))),

@@ -17,6 +17,7 @@ public static class MineBuilder
     private const int BackdropOrder = -22;
     private const int ShaftOrder = -10;
 
+    /// <summary>Builds the mine of <paramref name="level"/> into <paramref name="scene"/> and returns its root object.</summary>
     public static GameObject Build(Scene scene, LevelData level)
     {
         var mine = scene.CreateObject("Mine");

@@ -6,6 +6,7 @@ namespace Orebots.Game.Scenes;
 /// <summary>Builds the screen canvas that the level's interface (balances, worker panel) is laid out on.</summary>
 public static class ScreenCanvasBuilder
 {
+    /// <summary>Creates the screen canvas as a root of <paramref name="scene"/> and returns its rectangle.</summary>
     public static RectTransform Build(Scene scene)
     {
         var root = RectTransform.Create("Screen Canvas");
