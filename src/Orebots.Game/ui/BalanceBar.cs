@@ -35,9 +35,13 @@ public sealed class BalanceBar : Component
     private ShownValue _shownGold;
     private ShownValue _shownStars;
 
+    /// <summary>The gold balance, in the chosen number notation.</summary>
     public Text? Gold { get; set; }
+    /// <summary>The mineral label, in a hidden holder: this game shows no mineral balance, though its pulses still run.</summary>
     public Text? Mineral { get; set; }
+    /// <summary>The fuel label, in a hidden holder: this game shows no fuel balance, though its pulses still run.</summary>
     public Text? Fuel { get; set; }
+    /// <summary>The star balance.</summary>
     public Text? Stars { get; set; }
 
     /// <summary>The balance labels, on every gold change.</summary>
@@ -48,6 +52,7 @@ public sealed class BalanceBar : Component
         if (Stars is not null && _shownStars.Changes(data.TotalStars)) Stars.Value = PanelFormats.Plain(data.TotalStars);
     }
 
+    /// <summary>A lump sum of gold: pulses the gold balance and floats "+ amount" down from it, fading.</summary>
     public void OnShowPompAnimation(WorkerUIHandler.OnShowGoldPompAnimation obj)
     {
         if (Gold is null) return;
@@ -58,6 +63,7 @@ public sealed class BalanceBar : Component
         Pulse(target, _goldScale, target);
     }
 
+    /// <summary>Minerals credited: pulses the mineral label and floats "+ amount" down from it, fading.</summary>
     public void OnMineralPompAnimation(WorkerUIHandler.OnShowMineralPompAnimation obj)
     {
         if (Mineral is null) return;
@@ -65,6 +71,7 @@ public sealed class BalanceBar : Component
         TextAnimation(Mineral, "+ " + PanelFormats.Plain(obj.Amount), Palette.PulseMineral);
     }
 
+    /// <summary>Fuel credited: pulses the fuel label and floats "+ amount" up from it, fading.</summary>
     public void OnShowPompAnimation(WorkerUIHandler.OnShowFuelPompAnimation obj)
     {
         if (Fuel is null) return;
@@ -72,6 +79,7 @@ public sealed class BalanceBar : Component
         TextAnimationFuel(Fuel, "+ " + PanelFormats.Plain(obj.Amount), Palette.PulseGold);
     }
 
+    /// <summary>Listens to gold changes and the pulse events, and shows the balances from the first frame.</summary>
     protected override void Start()
     {
         if (Gold is not null) _goldScale = Gold.Transform.LocalScale;
@@ -86,6 +94,7 @@ public sealed class BalanceBar : Component
         SignalOnEvent(default);
     }
 
+    /// <summary>Stops listening to gold changes and the pulse events.</summary>
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 
     // The balance changes at every pay-in: its text is written as characters, and a string is made only when

@@ -38,50 +38,79 @@ public sealed class BuyWorker : Component
     private ShownValue _shownSpeedCount;
     private ShownValue _shownDigCount;
 
+    /// <summary>Caption of the hire button; "HIRE ×10" when a press buys ten.</summary>
     public const string HireCaption = "HIRE";
+    /// <summary>Caption of the speed upgrade button; "SPEED ×10" when a press buys ten.</summary>
     public const string SpeedCaption = "SPEED";
+    /// <summary>Caption of the dig upgrade button; "DIG ×10" when a press buys ten.</summary>
     public const string DigCaption = "DIG";
 
     /// <summary>The three actions a press may repeat.</summary>
     public enum Purchase
     {
+        /// <summary>Hire one more robot of the type.</summary>
         Worker,
+        /// <summary>Raise the type's speed level by one.</summary>
         Speed,
+        /// <summary>Raise the type's dig power level by one.</summary>
         Dig,
     }
 
+    /// <summary>The level file's settings of this row's type (prices, speeds, dig powers, merge count), set by <see cref="SetUp"/>.</summary>
     public WorkerConfig WorkerConfig { get; private set; } = new();
 
+    /// <summary>The level file's faces and label colours for affordable and unaffordable actions.</summary>
     public BuyWorkerImageConfig ImageConfig { get; set; } = new();
 
     /// <summary>Shared portraits of the level's types; the row draws its own when none is given.</summary>
     public AvatarLibrary? Avatars { get; set; }
 
+    /// <summary>The hire button; its face follows affordability.</summary>
     public Button? Btn { get; set; }
+    /// <summary>The hire price on the hire button.</summary>
     public Text? BuyText { get; set; }
+    /// <summary>The hire button's caption ("HIRE", "HIRE ×10").</summary>
     public Text? BuyTextSecond { get; set; }
 
+    /// <summary>The speed upgrade button; its face follows affordability.</summary>
     public Button? UpgradeSpeedButton { get; set; }
+    /// <summary>The speed upgrade's price.</summary>
     public Text? UpgradeSpeedBuy { get; set; }
+    /// <summary>The speed upgrade button's caption ("SPEED", "SPEED ×10").</summary>
     public Text? UpgradeSpeedBuy2 { get; set; }
+    /// <summary>The up arrow on the speed button, tinted by affordability.</summary>
     public Image? ArrowSpeed { get; set; }
 
+    /// <summary>The dig upgrade button; its face follows affordability.</summary>
     public Button? UpgradeDigButton { get; set; }
+    /// <summary>The dig upgrade's price.</summary>
     public Text? UpgradeDigBuy { get; set; }
+    /// <summary>The dig upgrade button's caption ("DIG", "DIG ×10").</summary>
     public Text? UpgradeDigBuy2 { get; set; }
+    /// <summary>The up arrow on the dig button, tinted by affordability.</summary>
     public Image? ArrowDig { get; set; }
 
+    /// <summary>The locked type's unlock offer; a tap tries the unlock.</summary>
     public Button? UnlockButton { get; set; }
+    /// <summary>The unlock price on the offer, coloured by affordability.</summary>
     public Text? UnlockText { get; set; }
+    /// <summary>The gold one robot of the type carries when full, shown on the unlock offer as its income.</summary>
     public Text? UnlockTextIncome { get; set; }
 
+    /// <summary>The count badge on the portrait: robots hired plus robots merged up from the type below.</summary>
     public Text? AmountOfUnits { get; set; }
+    /// <summary>The portrait in the row's frame.</summary>
     public Image? Icon { get; set; }
 
+    /// <summary>The merge button; pressable only when a merge is possible.</summary>
     public Button? MergeBtn { get; set; }
+    /// <summary>How many robots of the type below one merge takes, on that type's portrait.</summary>
     public Text? MergeText { get; set; }
+    /// <summary>The "1" robot a merge gives, on this type's portrait.</summary>
     public Text? MergeTextDown { get; set; }
+    /// <summary>The type below's portrait on the merge button: what is merged.</summary>
     public Image? MergeAvatarTop { get; set; }
+    /// <summary>This type's portrait on the merge button: what the merge makes.</summary>
     public Image? MergeAvatarDown { get; set; }
 
     /// <summary>Holder of the controls shown while the type is unlocked.</summary>
@@ -90,7 +119,9 @@ public sealed class BuyWorker : Component
     /// <summary>Holder of the controls shown while the type is locked.</summary>
     public GameObject? Lock { get; set; }
 
+    /// <summary>The type's walking speed at its current level, beside the lightning icon.</summary>
     public Text? Speed { get; set; }
+    /// <summary>The type's dig power at its current level, beside the pickaxe icon.</summary>
     public Text? Dig { get; set; }
 
     /// <summary>The robot type's name (Digger, Driller, ...).</summary>
@@ -132,10 +163,13 @@ public sealed class BuyWorker : Component
         ? "Nothing merges into the first type"
         : $"Merge {_previous.MergeSettings.AmountToUp.ToString(System.Globalization.CultureInfo.InvariantCulture)} of the type above into one {TypeName?.Value ?? "robot"}";
 
+    /// <summary>Redraws the row when any type's robot counters or levels change.</summary>
     public void OnUpdate(OnUpdateSquadData obj) => UpdateAll(false);
 
+    /// <summary>Redraws the row when the gold changes, so prices and faces follow affordability.</summary>
     public void OnGoldUpdate(OnUpdateGold obj) => UpdateAll(false);
 
+    /// <summary>Redraws the row when the panel's ×1 / ×10 / MAX switch changes, so prices cover the new count.</summary>
     public void OnModeChanged(BulkBuyModeChanged obj) => UpdateAll(false);
 
     /// <summary>Hires as many robots as the panel's switch asks for, one purchase after another, stopping at the first the gold does not pay.</summary>
@@ -147,6 +181,7 @@ public sealed class BuyWorker : Component
     /// <summary>Raises the dig level as many times as the panel's switch asks for.</summary>
     public void TryToUpDig() => BuyMany(Purchase.Dig, "BUYDIG");
 
+    /// <summary>Unlocks the type by event when the gold pays the unlock price; otherwise opens the not-enough-money offer for it.</summary>
     public void TryToUnLock()
     {
         if (IsAffordable(WorkerConfig.PriceToUnlock)) Signal<WorkerUnlock>.Fire(new WorkerUnlock(_currentLevel));
@@ -176,6 +211,7 @@ public sealed class BuyWorker : Component
         Systems.Required<MoreInfoWorkerSystem>().ShowWorkerInfo(WorkerConfig, _data, _avatar, true, TypeName?.Value ?? "");
     }
 
+    /// <summary>Redraws the whole row from the type's counters and the gold; <paramref name="firstTimeUpdate"/> is true only for the first draw, so an unlock already affordable then is not announced as new.</summary>
     public void UpdateAll(bool firstTimeUpdate)
     {
         if (_data is null) return;
@@ -192,6 +228,7 @@ public sealed class BuyWorker : Component
         Lock?.SetActive(!_data.IsUnlocked);
     }
 
+    /// <summary>Shows the merge control: the type below's portrait with the count it takes, this type's with "1", pressable only when enough robots of the type below exist and this type is unlocked; the first type hides both portraits.</summary>
     public void UpdateMerge()
     {
         var colors = ImageConfig.MergeTextColor;
@@ -233,6 +270,7 @@ public sealed class BuyWorker : Component
         if (MergeTextDown is not null && MergeText is not null) MergeTextDown.Color = MergeText.Color;
     }
 
+    /// <summary>Shows the hire price and caption for the count the switch asks for, in the face and colours of their affordability.</summary>
     public void UpdatePurchase()
     {
         var plan = Plan(Purchase.Worker);
@@ -249,9 +287,11 @@ public sealed class BuyWorker : Component
         }
     }
 
+    /// <summary>Shows the speed upgrade's price, caption and arrow for the count the switch asks for, coloured by affordability.</summary>
     public void UpdateUpgradeSpeed() =>
         ShowUpgrade(Plan(Purchase.Speed), SpeedCaption, ref _shownSpeedPrice, ref _shownSpeedCount, UpgradeSpeedButton, UpgradeSpeedBuy, UpgradeSpeedBuy2, ArrowSpeed);
 
+    /// <summary>Shows the dig upgrade's price, caption and arrow for the count the switch asks for, coloured by affordability.</summary>
     public void UpdateUpgradeDigPower() =>
         ShowUpgrade(Plan(Purchase.Dig), DigCaption, ref _shownDigPrice, ref _shownDigCount, UpgradeDigButton, UpgradeDigBuy, UpgradeDigBuy2, ArrowDig);
 
@@ -273,6 +313,7 @@ public sealed class BuyWorker : Component
         if (UnlockTextIncome is not null) UnlockTextIncome.Color = color;
     }
 
+    /// <summary>Shows the type's speed and dig power at its current levels.</summary>
     public void UpdateAvatarSettings()
     {
         if (_data is null) return;
@@ -282,6 +323,7 @@ public sealed class BuyWorker : Component
         if (Dig is not null && _shownDig.Changes(dig)) Dig.Value = PanelFormats.Stat(dig);
     }
 
+    /// <summary>Drops the row's subscriptions to counter, gold and switch changes.</summary>
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 
     /// <summary>

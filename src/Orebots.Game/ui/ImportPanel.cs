@@ -15,20 +15,25 @@ public sealed class ImportPanel : Component, IClosablePanel
 {
     private readonly List<string> _shown = [];
 
+    /// <summary>The panel's content, shown while the panel is open.</summary>
     public GameObject? Root { get; set; }
 
     /// <summary>One button and caption per listed file, newest first.</summary>
     public List<(Button Button, Text Caption)> Files { get; } = [];
 
+    /// <summary>Why a file was refused, why the progress could not be kept aside, or where to put save files when there are none.</summary>
     public Text? Message { get; set; }
 
     /// <summary>The settings panel the import was asked from, opened again once the save is loaded.</summary>
     public SettingsUI? Settings { get; set; }
 
+    /// <summary>The export and import row of the settings panel; after an import it says which file holds the earlier progress.</summary>
     public SaveTransferControls? Controls { get; set; }
 
+    /// <summary>Whether the panel is open.</summary>
     public bool IsShown => Root is { ActiveSelf: true };
 
+    /// <summary>Lists the save files of the exports folder on the file buttons (as many as there are buttons; the rest hide) with their names and times, and opens the panel on the panel stack.</summary>
     public void Show()
     {
         var transfer = PendingSaveImport.TransferOf(Host);
@@ -84,15 +89,18 @@ public sealed class ImportPanel : Component, IClosablePanel
         Host.Scenes.LoadScene(0);
     }
 
+    /// <summary>Hides the panel and leaves the panel stack; nothing is imported.</summary>
     public void ClosePanel()
     {
         Root?.SetActive(false);
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>Starts with the panel hidden.</summary>
     protected override void Awake() => Root?.SetActive(false);
 
     // The level opens afresh after an import: back on the settings panel, saying where the replaced progress went.
+    /// <summary>After an import has reloaded the level: opens the settings panel again and says where the earlier progress was kept.</summary>
     protected override void Start()
     {
         var pending = PendingSaveImport.Of(Host);
@@ -102,6 +110,7 @@ public sealed class ImportPanel : Component, IClosablePanel
         Controls?.Show("Loaded. Earlier progress: " + Path.GetFileName(aside));
     }
 
+    /// <summary>Leaves the panel stack.</summary>
     protected override void OnDestroy() => DI<PanelStack>.Instance?.Remove(this);
 
     private void SetMessage(string text)

@@ -30,30 +30,48 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
     private ShownValue _shownSpeedPrice;
     private ShownValue _shownDigPrice;
 
+    /// <summary>The level file's faces and label colours for affordable and unaffordable upgrades.</summary>
     public BuyWorkerImageConfig ImageConfig { get; set; } = new();
 
     /// <summary>The picture shown instead of the portrait while the type is not open for upgrades.</summary>
     public Sprite? Lock { get; set; }
 
+    /// <summary>The panel's content (dim cover and card), shown and hidden as the panel opens and closes.</summary>
     public GameObject? Root { get; set; }
+    /// <summary>The type's portrait, or <see cref="Lock"/> while the type is not open for upgrades.</summary>
     public Image? Avatar { get; set; }
+    /// <summary>The type's walking speed at its current level.</summary>
     public Text? MoveSpeed { get; set; }
+    /// <summary>The type's dig power at its current level.</summary>
     public Text? DigPower { get; set; }
+    /// <summary>The fuel one robot of the type burns, or the not-in-use caption while the level uses no fuel.</summary>
     public Text? FuelConsume { get; set; }
+    /// <summary>The gold one robot of the type carries when full.</summary>
     public Text? GoldCapacity { get; set; }
+    /// <summary>What the next speed upgrade adds to the speed, in the gain colour.</summary>
     public Text? NextSpeed { get; set; }
+    /// <summary>What the next dig upgrade adds to the dig power, in the gain colour.</summary>
     public Text? NextDig { get; set; }
 
+    /// <summary>The speed upgrade button; its face follows affordability.</summary>
     public Button? UpgradeSpeedButton { get; set; }
+    /// <summary>The next speed upgrade's price.</summary>
     public Text? UpgradeSpeedBuy { get; set; }
+    /// <summary>The speed upgrade button's caption ("SPEED").</summary>
     public Text? UpgradeSpeedBuy2 { get; set; }
+    /// <summary>The up arrow on the speed button, tinted by affordability.</summary>
     public Image? ArrowSpeed { get; set; }
 
+    /// <summary>The dig upgrade button; its face follows affordability.</summary>
     public Button? UpgradeDigButton { get; set; }
+    /// <summary>The next dig upgrade's price.</summary>
     public Text? UpgradeDigBuy { get; set; }
+    /// <summary>The dig upgrade button's caption ("DIG").</summary>
     public Text? UpgradeDigBuy2 { get; set; }
+    /// <summary>The up arrow on the dig button, tinted by affordability.</summary>
     public Image? ArrowDig { get; set; }
 
+    /// <summary>Whether the panel is open.</summary>
     public bool IsShown => _isShown;
 
     /// <summary>The robot type's name under its portrait.</summary>
@@ -81,8 +99,10 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <inheritdoc />
     public void ClosePanel() => OnClose();
 
+    /// <summary>Buys the next speed level by event when the gold pays it; otherwise opens the not-enough-money offer. Does nothing for a type not open for upgrades.</summary>
     public void TryToUpSpeed()
     {
         if (!_isOpen || _currentConfig is null || _currentLevelData is null) return;
@@ -95,6 +115,7 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         UpdateView();
     }
 
+    /// <summary>Buys the next dig level by event when the gold pays it; otherwise opens the not-enough-money offer. Does nothing for a type not open for upgrades.</summary>
     public void TryToUpDig()
     {
         if (!_isOpen || _currentConfig is null || _currentLevelData is null) return;
@@ -115,6 +136,7 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         label.Color = inUse ? Palette.Text : NotYetInUse.TextColor;
     }
 
+    /// <summary>Redraws the shown type's figures (speed, dig power, fuel use, capacity), the gains of the next upgrades and both upgrade buttons; does nothing while no type is shown.</summary>
     public void UpdateView()
     {
         if (_currentConfig is not { } config || _currentLevelData is not { } data) return;
@@ -136,21 +158,26 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         UpdateUpgradeSpeed();
     }
 
+    /// <summary>Shows the next speed upgrade's price, with face, caption and arrow coloured by whether it is affordable and the type may be upgraded here.</summary>
     public void UpdateUpgradeSpeed() => ShowUpgrade(SpeedPrice, ref _shownSpeedPrice, UpgradeSpeedButton, UpgradeSpeedBuy, UpgradeSpeedBuy2, ArrowSpeed);
 
+    /// <summary>Shows the next dig upgrade's price, with face, caption and arrow coloured by whether it is affordable and the type may be upgraded here.</summary>
     public void UpdateUpgradeDigPower() => ShowUpgrade(DigPrice, ref _shownDigPrice, UpgradeDigButton, UpgradeDigBuy, UpgradeDigBuy2, ArrowDig);
 
+    /// <summary>Takes the panel's slot in <c>DI&lt;MoreInfoWorkerSystem&gt;</c> and starts closed.</summary>
     protected override void Awake()
     {
         DI<MoreInfoWorkerSystem>.Instance = this;
         OnClose();
     }
 
+    /// <summary>While shown, follows the type's figures every frame.</summary>
     protected override void Update()
     {
         if (_isShown) UpdateView();
     }
 
+    /// <summary>Empties the panel's <c>DI</c> slot if it still holds this panel.</summary>
     protected override void OnDestroy()
     {
         if (DI<MoreInfoWorkerSystem>.Instance == this) DI<MoreInfoWorkerSystem>.Instance = null;

@@ -46,10 +46,13 @@ public sealed class ScreenLayout : Component, IScreenLayout
     /// <summary>The screen canvas the layout arranges.</summary>
     public RectTransform? Root { get; set; }
 
+    /// <summary>The balance bar, stretched across the whole window's top in landscape.</summary>
     public RectTransform? BalanceBar { get; set; }
 
+    /// <summary>The worker panel: across the bottom in portrait, docked as the right-hand column in landscape.</summary>
     public WorkerUIHandler? Panel { get; set; }
 
+    /// <summary>The world camera; its viewport is the play area, and its field of view widens the view in landscape.</summary>
     public Camera? Camera { get; set; }
 
     /// <summary>The player's interface size; the window decides without one.</summary>
@@ -110,6 +113,7 @@ public sealed class ScreenLayout : Component, IScreenLayout
     /// <summary>One interface-size step up (positive) or down (negative) from the size in use.</summary>
     public void StepSize(int steps) => Size?.Choose(Percent + steps * InterfaceSize.Step);
 
+    /// <inheritdoc />
     public void Arrange(Vector2 screen)
     {
         if (Root is null || screen.X <= 0f || screen.Y <= 0f) return;
@@ -124,16 +128,20 @@ public sealed class ScreenLayout : Component, IScreenLayout
         else ArrangePortrait(_canvas, screen);
     }
 
+    /// <summary>Takes the <c>DI&lt;ScreenLayout&gt;</c> slot and remembers the camera's field of view as the phone layout's.</summary>
     protected override void Awake()
     {
         DI<ScreenLayout>.Instance = this;
         _designFieldOfView = Camera?.FieldOfView ?? 60f;
     }
 
+    /// <summary>Joins the interface's layout passes.</summary>
     protected override void OnEnable() => Host.Ui.AddLayout(this);
 
+    /// <summary>Leaves the interface's layout passes.</summary>
     protected override void OnDisable() => Host.Ui.RemoveLayout(this);
 
+    /// <summary>Empties the <c>DI</c> slot if it still holds this layout.</summary>
     protected override void OnDestroy()
     {
         if (DI<ScreenLayout>.Instance == this) DI<ScreenLayout>.Instance = null;

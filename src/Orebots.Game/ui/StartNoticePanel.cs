@@ -12,17 +12,22 @@ namespace Orebots.Game.Ui;
 /// </summary>
 public sealed class StartNoticePanel : Component, IClosablePanel
 {
+    /// <summary>The card and its cover, shown while a notice is on it.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The notice's title.</summary>
     public Text? Title { get; set; }
 
+    /// <summary>The notice's sentence.</summary>
     public Text? Body { get; set; }
 
+    /// <summary>The notice's detail, such as a file's path; empty when it has none.</summary>
     public Text? Detail { get; set; }
 
     /// <summary>The notice on the card while it shows.</summary>
     public StartNotice? Shown { get; private set; }
 
+    /// <summary>Whether the card is showing a notice.</summary>
     public bool IsShown => Root is { ActiveSelf: true };
 
     /// <summary>Bound to the OK control and the cross.</summary>
@@ -36,12 +41,16 @@ public sealed class StartNoticePanel : Component, IClosablePanel
         }
     }
 
+    /// <inheritdoc />
     public void ClosePanel() => Close();
 
+    /// <summary>Starts with the card hidden.</summary>
     protected override void Awake() => Root?.SetActive(false);
 
+    /// <summary>Shows the first waiting notice, if the host left any.</summary>
     protected override void Start() => ShowNext();
 
+    /// <summary>Leaves the panel stack.</summary>
     protected override void OnDestroy() => DI<PanelStack>.Instance?.Remove(this);
 
     private bool ShowNext()

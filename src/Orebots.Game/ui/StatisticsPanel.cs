@@ -14,6 +14,7 @@ namespace Orebots.Game.Ui;
 /// </summary>
 public sealed class StatisticsPanel : Component, IClosablePanel
 {
+    /// <summary>The panel's heading.</summary>
     public const string Title = "STATISTICS";
 
     private const float RefreshSeconds = 0.5f;
@@ -24,27 +25,44 @@ public sealed class StatisticsPanel : Component, IClosablePanel
     /// <summary>The figures the panel lists, in order.</summary>
     public enum Figure
     {
+        /// <summary>Gold the robots paid in at home ("Gold from robots").</summary>
         GoldFromRobots,
+        /// <summary>Gold of the bonus for time away ("Gold while away").</summary>
         GoldFromOfflineBonus,
+        /// <summary>Gold of rewarded videos ("Gold from videos").</summary>
         GoldFromVideos,
+        /// <summary>Gold of time skips ("Gold from time skips").</summary>
         GoldFromSkips,
+        /// <summary>Gold of every other pay-in: timed rewards, finished levels, gifts ("Gold from rewards").</summary>
         GoldFromRewards,
+        /// <summary>Gold spent on anything ("Gold spent").</summary>
         GoldSpent,
+        /// <summary>Robots bought ("Robots hired").</summary>
         RobotsHired,
+        /// <summary>Robots merged away into the next type ("Robots merged").</summary>
         RobotsMerged,
+        /// <summary>Cells of rock dug out ("Cells dug").</summary>
         CellsDug,
+        /// <summary>Base sites down the mine bought ("Bases bought").</summary>
         BasesBought,
+        /// <summary>Times a mine was finished ("Mines finished").</summary>
         MinesFinished,
+        /// <summary>Play time as hours and minutes ("Time played").</summary>
         TimePlayed,
+        /// <summary>The highest income per minute seen ("Best income"), shown as gold "/min".</summary>
         BestIncome,
     }
 
+    /// <summary>The panel's content, shown while the panel is open.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The bar chart of gold earned per minute over the last 60 minutes.</summary>
     public EarningsChart? Chart { get; set; }
 
+    /// <summary>Whether the panel is showing.</summary>
     public bool IsOpen => Root is { ActiveSelf: true };
 
+    /// <summary>The caption of a figure's row as the player reads it ("Gold from robots" …).</summary>
     public static string Caption(Figure figure) => figure switch
     {
         Figure.GoldFromRobots => "Gold from robots",
@@ -87,8 +105,10 @@ public sealed class StatisticsPanel : Component, IClosablePanel
         return string.Create(CultureInfo.InvariantCulture, $"{minutes / 60}h {minutes % 60:00}m");
     }
 
+    /// <summary>Adds a row to refresh: the label of the figure in this mine and the label of the same figure over the whole game. Called by the panel's builder.</summary>
     public void AddRow(Figure figure, Text mine, Text total) => _rows.Add((figure, mine, total));
 
+    /// <summary>Opens the panel on top of the panel stack and fills in the figures and the chart at once.</summary>
     public void Show()
     {
         if (Root is null) return;
@@ -97,18 +117,21 @@ public sealed class StatisticsPanel : Component, IClosablePanel
         Refresh();
     }
 
+    /// <inheritdoc />
     public void ClosePanel()
     {
         Root?.SetActive(false);
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>Starts hidden and takes the panel's slot in <c>DI&lt;StatisticsPanel&gt;</c>.</summary>
     protected override void Awake()
     {
         Root?.SetActive(false);
         DI<StatisticsPanel>.Instance = this;
     }
 
+    /// <summary>Toggles the panel on T (unless a screen holds the keyboard) and, while open, refreshes the figures every half second of unscaled time.</summary>
     protected override void Update()
     {
         if (DI<PanelStack>.Instance is { KeyboardTaken: true }) return;
@@ -123,6 +146,7 @@ public sealed class StatisticsPanel : Component, IClosablePanel
         if (_sinceRefresh >= RefreshSeconds) Refresh();
     }
 
+    /// <summary>Leaves the panel stack and empties the panel's <c>DI</c> slot if it still holds this panel.</summary>
     protected override void OnDestroy()
     {
         DI<PanelStack>.Instance?.Remove(this);

@@ -19,6 +19,7 @@ namespace Orebots.Game.Ui;
 /// </summary>
 public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
 {
+    /// <summary>Prefs key "WasForceOpen" (1 once written): the panel has already opened itself once for an affordable unlock on this installation.</summary>
     public const string WasForceOpenKey = "WasForceOpen";
 
     private static readonly Vector2 ExpandedPosition = new(0f, -146.6f);
@@ -50,6 +51,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     /// <summary>The list's window, moved and resized by the expand and collapse animations.</summary>
     public RectTransform? ScrolView { get; set; }
 
+    /// <summary>The list's scrolling area; its content is stopped and scrolled by the expand and collapse animations.</summary>
     public ScrollRect? ScrollRect { get; set; }
 
     /// <summary>The marker on the collapsed panel that a new unlock became affordable.</summary>
@@ -70,6 +72,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     /// <summary>Seconds of each step of the panel animations.</summary>
     public float Duration { get; set; } = 0.3f;
 
+    /// <summary>Whether the panel is expanded to its full height.</summary>
     public bool IsOpen => _isOpen;
 
     /// <summary>The expand/collapse tab riding on the list.</summary>
@@ -105,6 +108,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         }
     }
 
+    /// <summary>The rows of the list, one per worker type of the level, in the level file's order.</summary>
     public IReadOnlyList<BuyWorker> Rows => _list;
 
     /// <summary>The expand/collapse toggle.</summary>
@@ -125,6 +129,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         }
     }
 
+    /// <summary>Collapses the expanded panel, as its toggle would; a collapsed panel stays as it is.</summary>
     public void ClosePanel()
     {
         if (_isOpen) InvertOpenScroll();
@@ -133,22 +138,29 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     /// <summary>The list belongs to the screen's own layer, under the popups, however it opens.</summary>
     public bool RaisesWhenOpened => false;
 
+    /// <summary>Moves the camera one step up the shaft.</summary>
     public void MoveUp() => Systems.Required<CameraController>().MoveUp();
 
+    /// <summary>Moves the camera one step down the shaft.</summary>
     public void MoveDown() => Systems.Required<CameraController>().MoveDown();
 
+    /// <summary>Each frame: shows the camera-to-top button only while the panel is collapsed and the mineral base has produced at least one mineral this run.</summary>
     public void OnUpdate(float deltaTime)
     {
         var producing = Systems.Required<IMineralBaseOutput>().CurrentRunTimeMineralGeneratedByBase >= 1f;
         CameraMoveToTop?.SetActive(!_isOpen && producing);
     }
 
+    /// <summary>Remembers the hired type's row as the one the collapsed strip scrolls to.</summary>
     public void OnWorkerSpawnData(WorkerSpawnData obj) => _currentScroll = RowOf(obj.Id);
 
+    /// <summary>Remembers the upgraded type's row as the one the collapsed strip scrolls to.</summary>
     public void OnWorkerSpeedUpgradeData(WorkerSpeedUpgradeData obj) => _currentScroll = RowOf(obj.Id);
 
+    /// <summary>Remembers the upgraded type's row as the one the collapsed strip scrolls to.</summary>
     public void OnWorkerDigUpgradeData(WorkerDigUpgradeData obj) => _currentScroll = RowOf(obj.Id);
 
+    /// <summary>Remembers the unlocked type's row as the one the collapsed strip scrolls to.</summary>
     public void OnWorkerUnlock(WorkerUnlock obj) => _currentScroll = RowOf(obj.Id);
 
     /// <summary>The first affordable unlock of an installation opens the panel; later ones mark the collapsed panel.</summary>
@@ -167,6 +179,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         if (!_isOpen) Plus?.SetActive(true);
     }
 
+    /// <summary>Creates one row per worker type, scrolls the strip to the highest unlocked type, listens to purchases and unlocks, and opens the level with the panel collapsed at once (or fills the column when docked).</summary>
     protected override void Start()
     {
         _levelContext = DI<LevelContext>.Instance;
@@ -197,6 +210,7 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
         Systems.Required<TimeUpdateSystem>().Register(this);
     }
 
+    /// <summary>Stops listening, leaves the frame updates and the panel stack.</summary>
     protected override void OnDestroy()
     {
         if (!_started) return;
@@ -308,10 +322,15 @@ public sealed class WorkerUIHandler : Component, IUpdater, IClosablePanel
     // Events named after the panel since the first version; the balance bar and the shop button handle them.
 
     /// <summary>A lump sum of gold was credited: pulse the balance and float the amount.</summary>
+    /// <param name="Amount">Gold credited.</param>
     public readonly record struct OnShowGoldPompAnimation(float Amount);
 
+    /// <summary>Minerals were credited: pulse the mineral balance and float the amount. Nothing fires it at present; the balance bar listens.</summary>
+    /// <param name="Amount">Minerals credited.</param>
     public readonly record struct OnShowMineralPompAnimation(float Amount);
 
+    /// <summary>Fuel was credited: pulse the fuel balance and float the amount. Nothing fires it at present; the balance bar listens.</summary>
+    /// <param name="Amount">Fuel credited.</param>
     public readonly record struct OnShowFuelPompAnimation(float Amount);
 
     /// <summary>Opens the star shop (when stars are short for an offer).</summary>

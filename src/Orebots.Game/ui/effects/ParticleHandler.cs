@@ -14,8 +14,11 @@ namespace Orebots.Game.Ui.Effects;
 /// </summary>
 public sealed class ParticleHandler : Component
 {
+    /// <summary>Particles of one mining hit.</summary>
     public const int HitParticles = 5;
+    /// <summary>Particles a speed trail emits per call (one a moving robot per frame).</summary>
     public const int SpeedParticles = 1;
+    /// <summary>Particles of the burst of a cell a time skip clears.</summary>
     public const int SkipCellParticles = 100;
 
     /// <summary>Effects draw over the rock, the robots and the bases.</summary>
@@ -31,12 +34,16 @@ public sealed class ParticleHandler : Component
     /// <summary>The level's worker types.</summary>
     public AllWorkers AllWorkers { get; set; } = new();
 
+    /// <summary>The blue trail behind a moving robot at its normal speed.</summary>
     public ParticleEmitter? SpeedUpEmiter { get; set; }
 
+    /// <summary>The red trail behind a moving robot sped up by a booster.</summary>
     public ParticleEmitter? SpeedUpEmiterRed { get; set; }
 
+    /// <summary>The yellow trail of a robot sped up by taps; also the spark where merged robots land.</summary>
     public ParticleEmitter? SpeedUpEmiterYellow { get; set; }
 
+    /// <summary>The gold burst of a cell a time skip clears.</summary>
     public ParticleEmitter? SkipCell { get; set; }
 
     /// <summary>A mining hit of a worker of type <paramref name="config"/>.</summary>
@@ -63,21 +70,26 @@ public sealed class ParticleHandler : Component
         emitter.Play(withChildren: true);
     }
 
+    /// <summary>One puff of the blue trail at <paramref name="pos"/> (world units), for a moving robot at its normal speed.</summary>
     public void EmitSpeedBlue(Vector3 pos) => EmitAt(SpeedUpEmiter, pos, SpeedParticles);
 
+    /// <summary>One puff of the red trail at <paramref name="pos"/> (world units), for a moving robot sped up by a booster.</summary>
     public void EmitSpeedRed(Vector3 pos) => EmitAt(SpeedUpEmiterRed, pos, SpeedParticles);
 
+    /// <summary>One puff of the yellow trail at <paramref name="pos"/> (world units), for a robot sped up by taps or where merged robots land.</summary>
     public void EmitSpeedYellow(Vector3 pos) => EmitAt(SpeedUpEmiterYellow, pos, SpeedParticles);
 
     /// <summary>A cell cleared by a time skip.</summary>
     public void EmitForSkipCell(Vector3 pos) => EmitAt(SkipCell, pos, SkipCellParticles);
 
+    /// <summary>Takes the <c>DI&lt;ParticleHandler&gt;</c> slot and makes the hit and creation emitters of every worker type.</summary>
     protected override void Awake()
     {
         DI<ParticleHandler>.Instance = this;
         foreach (var type in AllWorkers.List) CreateEmitters(type.Config);
     }
 
+    /// <summary>Empties the <c>DI</c> slot if it still holds this handler.</summary>
     protected override void OnDestroy()
     {
         if (DI<ParticleHandler>.Instance == this) DI<ParticleHandler>.Instance = null;
