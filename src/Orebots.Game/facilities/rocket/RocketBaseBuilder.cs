@@ -12,6 +12,7 @@ namespace Orebots.Game.Facilities.Rocket;
 /// </summary>
 public static class RocketBaseBuilder
 {
+    /// <summary>Draw order of the rocket base's pictures.</summary>
     public const int RocketOrder = 2;
 
     private const float RocketWidth = 2.8f;

@@ -19,6 +19,7 @@ namespace Orebots.Game.Facilities.Rocket;
 /// </summary>
 public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
 {
+    /// <summary>Start of the design event a video skip sends; the level's index follows.</summary>
     public const string SkipEventPrefix = "SKIP_ROCKET_BASE_BYADS_L";
 
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
@@ -28,18 +29,29 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
     private bool _waiting;
     private ShownValue _shownTimeLeft;
 
+    /// <summary>The mineral skip's caption: "SKIP" and the whole time left.</summary>
     public Text? UnclockAmountTimeForMineral { get; set; }
+    /// <summary>The mineral skip's price: one mineral per <see cref="RocketBuildingBaseConfig.SecondsPerMinerals"/> seconds left, at least one.</summary>
     public Text? UnclockAmountMineralCost { get; set; }
+    /// <summary>The video skip's caption: "SKIP" and the time one video skips.</summary>
     public Text? UnlockByAdsText { get; set; }
+    /// <summary>The construction time left, counting down.</summary>
     public Text? TimeForContraction { get; set; }
+    /// <summary>The mineral skip's control, drawn unavailable and bound to nothing.</summary>
     public Button? ButtonMineral { get; set; }
+    /// <summary>The mineral skip's crystal picture.</summary>
     public Image? ExtraImageMinera { get; set; }
+    /// <summary>The video skip's control: pressable while a video is loaded and none pressed here is being watched.</summary>
     public Button? ButtonAds { get; set; }
+    /// <summary>The video skip's picture, greyed while the control is not live.</summary>
     public Image? ExtraImageAds { get; set; }
+    /// <summary>The panel's holder, shown while it is open.</summary>
     public GameObject? Panel { get; set; }
 
+    /// <summary>Whether the panel is open.</summary>
     public bool IsOpen => _isOpen;
 
+    /// <summary>The site the panel is open for; null while it is closed.</summary>
     public RocketBuilderController? Controller => _controller;
 
     /// <summary>Whether a video pressed for here is still being watched.</summary>
@@ -47,6 +59,7 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
 
     private static AdsHandler? Ads => DI<AdsHandler>.Instance;
 
+    /// <summary>Opens the panel over the others for <paramref name="controller"/>'s construction; a null site leaves it closed.</summary>
     public void Open(RocketBuilderController? controller)
     {
         _controller = controller;
@@ -59,6 +72,7 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
         DI<PanelStack>.Instance?.Push(this);
     }
 
+    /// <summary>Closes the panel and lets go of its site.</summary>
     public void Close()
     {
         _isOpen = false;
@@ -70,6 +84,7 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
     /// <summary>Bound to the close control.</summary>
     public void CloseClick() => Close();
 
+    /// <summary>The back key closes the panel.</summary>
     public void ClosePanel() => Close();
 
     /// <summary>The video control is live while a video is loaded and none pressed here is being watched.</summary>
@@ -100,6 +115,7 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
         StartRoutine(ads.WaitForVideo(show, paid => OnVideoEnded(site, paid)));
     }
 
+    /// <summary>While open, keeps the time left and the video control current, and closes once the site's construction has ended.</summary>
     public void OnUpdate(float deltaTime)
     {
         if (!_isOpen || _controller is not { } site) return;
@@ -113,14 +129,17 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
         UpdateUI();
     }
 
+    /// <summary>Takes the panel's slot and starts closed.</summary>
     protected override void Awake()
     {
         DI<RocketBaseRV>.Instance = this;
         Close();
     }
 
+    /// <summary>Joins the frame loop.</summary>
     protected override void Start() => DI<TimeUpdateSystem>.Instance?.Register(this);
 
+    /// <summary>Leaves the frame loop and the panel stack, and empties the slot.</summary>
     protected override void OnDestroy()
     {
         DI<TimeUpdateSystem>.Instance?.UnRegister(this);

@@ -28,39 +28,57 @@ public sealed class RocketBuilderController : Component, IUpdater
     private RocketSystem? _rocketSystem;
     private bool _started;
 
+    /// <summary>The site's id from the level file; it keys the site's stored progress across every level.</summary>
     public int Id { get; set; }
 
+    /// <summary>The site's level, prices and timings.</summary>
     public RocketBuildingBaseConfig Config { get; set; } = new();
 
+    /// <summary>The finished building, shown while the site is open or its robot is on a trip.</summary>
     public GameObject? MainBuilding { get; set; }
 
+    /// <summary>The sparks shown while the site is under construction.</summary>
     public GameObject? ParticlesForConstructing { get; set; }
 
+    /// <summary>The site's builder robot.</summary>
     public RocketBuilderWorker? Worker { get; set; }
 
+    /// <summary>The look of a locked site that cannot be used yet (its level's next level is not open).</summary>
     public RocketBuilderViewState? Locked { get; set; }
+    /// <summary>The look of a locked site that can be used: its build tag.</summary>
     public RocketBuilderViewState? AbleToBuy { get; set; }
+    /// <summary>The look of a site under construction: its speed-up tag.</summary>
     public RocketBuilderViewState? Construction { get; set; }
+    /// <summary>The look of an open site: its send-robot tag.</summary>
     public RocketBuilderViewState? Open { get; set; }
+    /// <summary>The look while the site's robot is on a trip: its boost tag.</summary>
     public RocketBuilderViewState? RocketConstruction { get; set; }
 
+    /// <summary>The build tag with the opening prices; not in use.</summary>
     public RocketPurchaseView? BuyBuilding { get; set; }
+    /// <summary>The send-robot tag with the trip prices; not in use.</summary>
     public RocketPurchaseView? BuyRobot { get; set; }
+    /// <summary>The speed-up tag of a construction, which opens the speed-up panel: the site's one live control.</summary>
     public RocketPurchaseView? ContructingSpeedUp { get; set; }
+    /// <summary>The boost tag of a trip; not in use.</summary>
     public RocketPurchaseView? RobotSpeedUp { get; set; }
 
+    /// <summary>Where the builder robot starts and ends its trip; the site itself when not set.</summary>
     public Transform? WorkerStartPosition { get; set; }
 
+    /// <summary>The site's settings, <see cref="Config"/>.</summary>
     public RocketBuildingBaseConfig RocketBuildingBaseConfig => Config;
 
     /// <summary>A copy of the site's progress.</summary>
     public RocketBuildingProgressData Data => _progressData;
 
+    /// <summary>Where the site stands: locked, under construction, open, or its robot on a trip.</summary>
     public RocketBuildingState State => _progressData.State;
 
     /// <summary>The site can be used once the level after its own is open.</summary>
     public bool IsAbleToInteractBaseOnOpenLevel() => Config.RelatedToLevelId < (DI<DataSystem>.Instance?.OpenedLevels ?? 1) - 1;
 
+    /// <summary>Seconds the construction still needs; outside a construction 0, with the error line "WrongState" in the log.</summary>
     public float GetTimeLeftToConstruct()
     {
         if (_progressData.State == RocketBuildingState.InConstruction) return Config.TimeToConstruct - _progressData.TimeData;
@@ -68,6 +86,7 @@ public sealed class RocketBuilderController : Component, IUpdater
         return 0f;
     }
 
+    /// <summary>Brings the construction's end <paramref name="time"/> seconds nearer by adding them to the time spent.</summary>
     public void ReduceConstructionTime(float time) => _progressData.TimeData += time;
 
     /// <summary>Bound to the speed-up control of a construction.</summary>
@@ -101,12 +120,14 @@ public sealed class RocketBuilderController : Component, IUpdater
         _progressData.SaveBySaveDataSystem();
     }
 
+    /// <summary>Runs the construction or the robot trip under way for the frame, with the time away credited on the first frame after a gap.</summary>
     public void OnUpdate(float deltaTime)
     {
         if (_progressData.State == RocketBuildingState.InConstruction) UpdateConstruction(deltaTime);
         if (_progressData.State == RocketBuildingState.RobotConstructRocket) UpdateTrip(deltaTime);
     }
 
+    /// <summary>Restores the stored progress, shows its look, joins the frame loop and writes the prices on the tags.</summary>
     protected override void Start()
     {
         _progressData = Restore();
@@ -121,6 +142,7 @@ public sealed class RocketBuilderController : Component, IUpdater
         RocketConstruction?.GameObject.SetActive(false);
     }
 
+    /// <summary>Leaves the frame loop.</summary>
     protected override void OnDestroy()
     {
         if (_started) DI<TimeUpdateSystem>.Instance?.UnRegister(this);

@@ -12,13 +12,16 @@ public sealed class RocketBuilderWorker : Component
 {
     private Vector3 _basePoint;
 
+    /// <summary>The robot's picture, shown while it is on a trip.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The sparks shown while it works at the build line.</summary>
     public GameObject? Particles { get; set; }
 
     /// <summary>The point at the rocket's foot it climbs from.</summary>
     public Vector3 BasePoint => _basePoint;
 
+    /// <summary>Shows the robot for a trip from <paramref name="startPos"/>, heading for the rocket's nearest foot point.</summary>
     public void OnStart(Vector3 startPos)
     {
         Root?.SetActive(true);
@@ -48,8 +51,10 @@ public sealed class RocketBuilderWorker : Component
     /// <summary>Where its progress is announced: its base point raised by the height of the rocket's build line.</summary>
     public Vector3 GetEndPos() => _basePoint with { Y = _basePoint.Y + (DI<RocketSystem>.Instance?.GetCurrentTopY() ?? 0f) };
 
+    /// <summary>Hides the robot at the end of its trip.</summary>
     public void OnFinish() => Root?.SetActive(false);
 
+    /// <summary>Starts hidden, without sparks.</summary>
     protected override void Awake()
     {
         Particles?.SetActive(false);

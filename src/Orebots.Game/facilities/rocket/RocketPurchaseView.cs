@@ -10,12 +10,16 @@ public sealed class RocketPurchaseView : Component
 {
     private static readonly Color Unavailable = new(1f, 1f, 1f, 0.5f);
 
+    /// <summary>The gold price; hidden when there is none.</summary>
     public Text? Gold { get; set; }
 
+    /// <summary>The mineral price; hidden when there is none.</summary>
     public Text? Mineral { get; set; }
 
+    /// <summary>The crystal beside the mineral price; hidden with it.</summary>
     public Image? MineralImg { get; set; }
 
+    /// <summary>The tag's other labels (its caption), coloured with the prices.</summary>
     public List<Text> DecoreText { get; } = [];
 
     /// <summary>The face of a tag that can be used.</summary>
@@ -27,6 +31,7 @@ public sealed class RocketPurchaseView : Component
     /// <summary>The colour of the labels of a tag that can be used.</summary>
     public Color AbleColor { get; set; } = Color.White;
 
+    /// <summary>The tag's face, which takes <see cref="OpenFace"/> or <see cref="CloseFace"/>.</summary>
     public Image? Renderer { get; set; }
 
     /// <summary>The tag's control: pressable only while the tag is drawn usable.</summary>
@@ -35,6 +40,7 @@ public sealed class RocketPurchaseView : Component
     /// <summary>The tag sells something; one that does not keeps the not-in-use look and is never drawn usable.</summary>
     public bool InUse { get; init; } = true;
 
+    /// <summary>Writes the prices <paramref name="amountOfGold"/> and <paramref name="amountOfMinerals"/>, hiding each that is 0.</summary>
     public void UpdateView(float amountOfGold, float amountOfMinerals)
     {
         var hasGold = amountOfGold > float.Epsilon;
@@ -46,11 +52,13 @@ public sealed class RocketPurchaseView : Component
         if (Mineral is not null) Mineral.Value = PanelFormats.Plain(amountOfMinerals);
     }
 
+    /// <summary>Draws the tag usable and lets its control take presses; a tag not in use stays as it is.</summary>
     public void SetAbleToBuyView()
     {
         if (InUse) Paint(OpenFace, AbleColor, usable: true);
     }
 
+    /// <summary>Draws the tag unusable (or not in use) and stops its control taking presses.</summary>
     public void SetNotAbleToBuyView() => Paint(CloseFace, InUse ? Unavailable : NotYetInUse.TextColor, usable: false);
 
     private void Paint(Sprite? face, Color color, bool usable)

@@ -14,12 +14,14 @@ public sealed class RocketRecords
     private readonly char[] _text = new char[RocketProgressText.MaxLength];
     private readonly Dictionary<int, string> _keys = [];
 
+    /// <summary>Records kept in <paramref name="prefs"/>; damaged ones are reported to <paramref name="log"/>.</summary>
     public RocketRecords(IPrefsStore prefs, Log log)
     {
         _prefs = prefs;
         _log = log;
     }
 
+    /// <summary>The rocket's construction total, shared by every level; stored under "V1_CurrentRocketConstruction", 0 when missing or damaged.</summary>
     public float CurrentConstruction
     {
         get => StoredCounters.ReadFloat(_prefs, _log, DataSystem.CurrentRocketConstructionKey, 0f);

@@ -10,6 +10,7 @@ namespace Orebots.Game.Facilities.Rocket;
 /// <summary>Builds the speed-up panel of a rocket site: a card over a dimmed screen with the time left and the two skips.</summary>
 public static class RocketSpeedUpPanelBuilder
 {
+    /// <summary>Builds the hidden panel of <paramref name="panel"/> on <paramref name="canvas"/> and returns it.</summary>
     public static RocketBaseRV Build(RocketBaseRV panel, RectTransform canvas)
     {
         var holder = Fill("Rocket Speed Up", canvas);

@@ -16,8 +16,11 @@ namespace Orebots.Game.Facilities.Rocket;
 /// </summary>
 public sealed class RocketSystem : Component
 {
+    /// <summary>How far up the rocket flies at launch, in world units.</summary>
     public const float LaunchHeight = 30f;
+    /// <summary>Seconds of the launch flight; the finish panel opens when it ends.</summary>
     public const float LaunchSeconds = 8f;
+    /// <summary>World height the camera is sent to as it starts to watch the launch.</summary>
     public const float FinishCameraHeight = 4f;
 
     private Vector3 _rocketStart;
@@ -35,18 +38,22 @@ public sealed class RocketSystem : Component
     /// <summary>The marker of the build line, which moves up as the rocket grows.</summary>
     public Transform? MovableTop { get; set; }
 
+    /// <summary>The rocket's body, drawn up to the build line.</summary>
     public RocketBody? MaterialOfRocket { get; set; }
 
     /// <summary>The body that flies.</summary>
     public Transform? Rocket { get; set; }
 
+    /// <summary>The exhaust flame, shown while the rocket flies.</summary>
     public GameObject? Particles { get; set; }
 
     /// <summary>The points at the rocket's foot from which robots climb.</summary>
     public List<Transform> BasePoints { get; } = [];
 
+    /// <summary>The complete rocket has launched and not yet been replaced.</summary>
     public bool IsLaunched => _launched;
 
+    /// <summary>Adds <paramref name="amount"/> to the stored construction total and shows the rocket grown, launching it once complete.</summary>
     public void AddConstructionAmount(float amount)
     {
         if (DI<DataSystem>.Instance is not { } data) return;
@@ -78,6 +85,7 @@ public sealed class RocketSystem : Component
         return nearest;
     }
 
+    /// <summary>World height of the build line; 0 without its marker.</summary>
     public float GetCurrentTopY() => MovableTop?.Position.Y ?? 0f;
 
     /// <summary>Holds the level still and sends the camera to watch the launch.</summary>
@@ -90,8 +98,10 @@ public sealed class RocketSystem : Component
         camera.CameraFocus(FinishCameraHeight);
     }
 
+    /// <summary>Takes the rocket's slot.</summary>
     protected override void Awake() => DI<RocketSystem>.Instance = this;
 
+    /// <summary>Shows the rocket as far as the stored total says.</summary>
     protected override void Start()
     {
         if (Rocket is not null) _rocketStart = Rocket.LocalPosition;
@@ -99,12 +109,14 @@ public sealed class RocketSystem : Component
     }
 
     // The finish panel sets the total back to 0 when it closes; the flown rocket is then replaced by a new one.
+    /// <summary>Stands a new rocket on the pad once the finish panel has reset the total.</summary>
     protected override void Update()
     {
         if (!_launched || DI<CameraController>.Instance is { IsFinish: true }) return;
         if ((DI<DataSystem>.Instance?.CurrentRocketConstruction ?? 0f) < MaxRocketContruction) StandNewRocket();
     }
 
+    /// <summary>Stops the flight and empties the slot.</summary>
     protected override void OnDestroy()
     {
         if (Rocket is not null) Host.Tweens.Kill(Rocket);
