@@ -5,6 +5,7 @@ namespace Orebots.Game.Services;
 /// <summary>The "ads" section of the settings file: the local video network's switch, timings and application key.</summary>
 public sealed class AdsSettings
 {
+    /// <summary>The section's name in settings.json: "ads".</summary>
     public const string SectionName = "ads";
 
     private const float DefaultLoadDelay = 3f;

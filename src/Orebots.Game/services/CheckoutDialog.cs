@@ -13,12 +13,16 @@ public sealed class CheckoutDialog : Component, IClosablePanel
 {
     private LocalStore? _store;
 
+    /// <summary>The dialog; shown while a purchase waits for the player's answer.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The title of the product being bought.</summary>
     public Text? ProductTitle { get; set; }
 
+    /// <summary>The product's price with its currency code.</summary>
     public Text? Price { get; set; }
 
+    /// <summary>Whether a purchase waits for the player's answer.</summary>
     public bool IsOpen => _store is not null;
 
     /// <summary>Asks the player about <paramref name="product"/>; the answer goes to <paramref name="store"/>.</summary>
@@ -37,14 +41,20 @@ public sealed class CheckoutDialog : Component, IClosablePanel
     /// <summary>Bound to the cancel control.</summary>
     public void OnCancel() => Close()?.Cancel();
 
+    /// <summary>Cancels the purchase, as the cancel control does (for Esc through the panel stack).</summary>
     public void ClosePanel() => OnCancel();
 
+    /// <summary>Takes the <see cref="CheckoutDialog"/> slot and starts hidden.</summary>
     protected override void Awake()
     {
         DI<CheckoutDialog>.Instance = this;
         Root?.SetActive(false);
     }
 
+    /// <summary>
+    /// Drops a purchase still waiting for an answer, unpaid, and empties the <see cref="CheckoutDialog"/> slot if it
+    /// still holds this dialog.
+    /// </summary>
     protected override void OnDestroy()
     {
         _store?.Abandon();

@@ -10,8 +10,13 @@ namespace Orebots.Game.Services;
 /// <summary>Builds the local store's checkout dialog: a card over a dimmed screen, laid out last so it covers the shop.</summary>
 public static class CheckoutDialogBuilder
 {
+    /// <summary>The dialog's plain word that the local store takes no money.</summary>
     public const string NoPaymentNotice = "Test store on this computer: no payment is taken.";
 
+    /// <summary>
+    /// Builds the dialog's views under <paramref name="canvas"/>, kept above every other panel, and returns <paramref
+    /// name="dialog"/> added to its holder.
+    /// </summary>
     public static CheckoutDialog Build(CheckoutDialog dialog, RectTransform canvas)
     {
         var holder = Fill("Checkout", canvas);

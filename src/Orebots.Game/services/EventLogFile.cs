@@ -11,6 +11,7 @@ namespace Orebots.Game.Services;
 /// </summary>
 public sealed class EventLogFile
 {
+    /// <summary>Name of the event log in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
     private readonly string? _path;
@@ -19,6 +20,10 @@ public sealed class EventLogFile
     private readonly List<string> _lines = [];
     private bool _failureLogged;
 
+    /// <summary>
+    /// Writes to <see cref="FileName"/> in <paramref name="dataDirectory"/> (only to memory when it is empty), stamps
+    /// lines with <paramref name="clock"/>, and tells <paramref name="log"/> of the first failed write.
+    /// </summary>
     public EventLogFile(string dataDirectory, IClock clock, Log log)
     {
         _path = dataDirectory.Length == 0 ? null : Path.Combine(dataDirectory, FileName);

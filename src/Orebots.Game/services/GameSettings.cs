@@ -16,6 +16,7 @@ namespace Orebots.Game.Services;
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>Name of the settings file in the data folder.</summary>
     public const string FileName = "settings.json";
 
     /// <summary>Far more than every section the game writes; a longer file is not one it wrote.</summary>

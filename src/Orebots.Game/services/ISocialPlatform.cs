@@ -3,6 +3,7 @@ namespace Orebots.Game.Services;
 /// <summary>The social platform: started once, told of every app activation, and able to hide the game behind its own screens.</summary>
 public interface ISocialPlatform
 {
+    /// <summary>Whether the platform has started in this run; each level's ads handler starts it while it has not.</summary>
     bool IsInitialized { get; }
 
     /// <summary>

@@ -8,13 +8,20 @@ namespace Orebots.Game.Services;
 /// </summary>
 public sealed class InterfaceSize
 {
+    /// <summary>The smallest interface size the player can pick, in percent.</summary>
     public const int Smallest = 75;
+    /// <summary>The largest interface size the player can pick, in percent.</summary>
     public const int Largest = 200;
+    /// <summary>How far one step of the size control moves it, in percent.</summary>
     public const int Step = 25;
 
     private readonly GameSettings _settings;
     private readonly DisplaySettings _section;
 
+    /// <summary>
+    /// Reads the size from the "display" section of <paramref name="settings"/>, kept within <see cref="Smallest"/> to
+    /// <see cref="Largest"/>, and writes changes back there.
+    /// </summary>
     public InterfaceSize(GameSettings settings)
     {
         _settings = settings;

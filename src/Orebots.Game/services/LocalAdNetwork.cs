@@ -15,6 +15,10 @@ public sealed class LocalAdNetwork : IAdProvider
     private bool _hooked;
     private float _untilAvailable;
 
+    /// <summary>
+    /// A network run by the checked "ads" <paramref name="settings"/>, telling <paramref name="log"/> of every show;
+    /// the first video loads the set delay after it starts.
+    /// </summary>
     public LocalAdNetwork(AdsSettings settings, Log log)
     {
         _settings = settings;
@@ -22,23 +26,31 @@ public sealed class LocalAdNetwork : IAdProvider
         _untilAvailable = settings.LoadDelaySeconds;
     }
 
+    /// <summary>The checked "ads" section the network runs by.</summary>
     public AdsSettings Settings => _settings;
 
+    /// <inheritdoc />
     public bool IsInitialized { get; private set; }
 
+    /// <inheritdoc />
     public bool IsShowing { get; private set; }
 
+    /// <inheritdoc />
     public bool GotReward => _paid.Contains(ShowNumber);
 
+    /// <inheritdoc />
     public bool IsLoaded { get; private set; }
 
+    /// <inheritdoc />
     public int ShowNumber { get; private set; }
 
     /// <summary>Real seconds left of the video on screen.</summary>
     public float SecondsLeft { get; private set; }
 
+    /// <inheritdoc />
     public bool HasPaid(int showNumber) => _paid.Contains(showNumber);
 
+    /// <summary>Starts the network and logs its application key, or that the settings switch videos off; calling it again does nothing.</summary>
     public void Init()
     {
         if (IsInitialized) return;
@@ -48,6 +60,7 @@ public sealed class LocalAdNetwork : IAdProvider
             : "Video network is switched off in settings.json (ads.Enabled); no video will be offered");
     }
 
+    /// <summary>Lets videos load from now on (none does before); calling it again does nothing.</summary>
     public void LoadRewardedVideo()
     {
         if (_hooked) return;
@@ -55,14 +68,20 @@ public sealed class LocalAdNetwork : IAdProvider
         _log.Info("try to load rewarded video");
     }
 
+    /// <inheritdoc />
     public void LoadBanner()
     {
     }
 
+    /// <summary>Does nothing: the local network holds nothing to release.</summary>
     public void Destroy()
     {
     }
 
+    /// <summary>
+    /// Starts the loaded video for its set length and numbers the show; with none loaded the show is numbered, logged
+    /// and ends at once, unpaid.
+    /// </summary>
     public void Show()
     {
         ShowNumber++;

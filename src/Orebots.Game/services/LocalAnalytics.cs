@@ -11,6 +11,7 @@ namespace Orebots.Game.Services;
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics
 {
+    /// <summary>Name of the remote configuration file in the data folder.</summary>
     public const string RemoteConfigFileName = "remote-config.json";
 
     /// <summary>Room for every remote key many times over; a longer file is not read.</summary>
@@ -23,6 +24,10 @@ public sealed class LocalAnalytics : IAnalytics
     private readonly HashSet<string> _refusalsLogged = new(StringComparer.Ordinal);
     private bool _initialized;
 
+    /// <summary>
+    /// Writes events to <paramref name="events"/>, reads the remote configuration from <paramref name="dataDirectory"/>
+    /// (none when it is empty) and tells <paramref name="log"/> of values it refuses.
+    /// </summary>
     public LocalAnalytics(EventLogFile events, string dataDirectory, Log log)
     {
         _events = events;
@@ -30,10 +35,13 @@ public sealed class LocalAnalytics : IAnalytics
         _log = log;
     }
 
+    /// <inheritdoc />
     public bool IsRemoteConfigReady { get; private set; }
 
+    /// <inheritdoc />
     public event Action? RemoteConfigUpdated;
 
+    /// <inheritdoc />
     public void Initialize()
     {
         if (_initialized) return;
@@ -41,6 +49,10 @@ public sealed class LocalAnalytics : IAnalytics
         _log.Info("Analytics initialised (local event log)");
     }
 
+    /// <summary>
+    /// Reads the remote configuration file again at once, then raises <see cref="RemoteConfigUpdated"/>; a missing,
+    /// oversized or damaged file leaves no remote values.
+    /// </summary>
     public void RequestRemoteConfig()
     {
         _remoteValues.Clear();
@@ -49,6 +61,7 @@ public sealed class LocalAnalytics : IAnalytics
         RemoteConfigUpdated?.Invoke();
     }
 
+    /// <inheritdoc />
     public bool TryGetRemoteValue(string key, out string value)
     {
         if (IsRemoteConfigReady && _remoteValues.TryGetValue(key, out var found))
@@ -60,6 +73,7 @@ public sealed class LocalAnalytics : IAnalytics
         return false;
     }
 
+    /// <inheritdoc />
     public bool TryGetRemoteNumber(string key, float min, float max, out float value)
     {
         value = 0f;
@@ -75,8 +89,15 @@ public sealed class LocalAnalytics : IAnalytics
         return false;
     }
 
+    /// <summary>Writes a "design" line named <paramref name="eventId"/> to the event log.</summary>
     public void DesignEvent(string eventId) => _events.Append("design", eventId, null);
 
+    /// <summary>Writes a "business" line to the event log, named by the item and valued at the amount, with the currency, the item type and the receipt.</summary>
+    /// <param name="currency">ISO code of the currency paid.</param>
+    /// <param name="amount">Price paid, in hundredths of <paramref name="currency"/>.</param>
+    /// <param name="itemType">The product's type, such as "Consumable".</param>
+    /// <param name="itemId">The product identifier.</param>
+    /// <param name="receipt">The store's receipt text.</param>
     public void BusinessEvent(string currency, int amount, string itemType, string itemId, string receipt) =>
         _events.Append("business", itemId, amount, ("currency", currency), ("itemType", itemType), ("receipt", receipt));
 

@@ -5,6 +5,10 @@ namespace Orebots.Game.Services;
 /// <summary>Registers the local stand-ins of the platform services with a host, leaving alone any a caller put there first.</summary>
 public static class LocalServices
 {
+    /// <summary>
+    /// Registers the settings, sound volumes, event log, analytics, attribution, video network, social platform, URL
+    /// opener and store stand-ins with <paramref name="host"/>, each only where none is registered yet.
+    /// </summary>
     public static void RegisterMissing(GameHost host)
     {
         var settings = GameSettings.Of(host);

@@ -10,8 +10,13 @@ public sealed class LocalSocialPlatform(Log log) : ISocialPlatform
 {
     private Action<bool>? _onGameShown;
 
+    /// <inheritdoc />
     public bool IsInitialized { get; private set; }
 
+    /// <summary>
+    /// Starts at once: keeps <paramref name="onGameShown"/> for the window's minimising, logs the start and calls
+    /// <paramref name="onInitialized"/>.
+    /// </summary>
     public void Initialize(Action onInitialized, Action<bool> onGameShown)
     {
         _onGameShown = onGameShown;
@@ -20,6 +25,7 @@ public sealed class LocalSocialPlatform(Log log) : ISocialPlatform
         onInitialized();
     }
 
+    /// <summary>Logs the activation; nothing else happens.</summary>
     public void ActivateApp() => log.Info("Social platform: app activated");
 
     /// <summary>The window was minimised (true) or brought back (false).</summary>

@@ -18,6 +18,10 @@ public sealed class LocalStore : IPurchaseService, IStoreController, IStoreExten
     private IPurchaseListener? _listener;
     private StoreProduct? _inCheckout;
 
+    /// <summary>
+    /// A store selling the products of the "store" section of <paramref name="settings"/>, keeping unfinished
+    /// transactions in <paramref name="prefs"/> and logging each step to <paramref name="log"/>.
+    /// </summary>
     public LocalStore(GameSettings settings, IPrefsStore prefs, Log log)
     {
         _settings = settings;
@@ -25,8 +29,14 @@ public sealed class LocalStore : IPurchaseService, IStoreController, IStoreExten
         _pending = new PendingTransactions(prefs, log);
     }
 
+    /// <summary>Null: this store offers no restore of earlier purchases.</summary>
     public IAppleRestore? Apple => null;
 
+    /// <summary>
+    /// Starts the store for the <paramref name="productIds"/> that the "store" settings sell, with <paramref name="listener"/>
+    /// told of it, then hands over again every transaction the game did not finish crediting. Fails as unavailable when
+    /// the settings switch the store off, and with no products when none of the asked-for products is sold.
+    /// </summary>
     public void Initialize(IReadOnlyList<string> productIds, IPurchaseListener listener)
     {
         _listener = listener;
@@ -51,11 +61,17 @@ public sealed class LocalStore : IPurchaseService, IStoreController, IStoreExten
         DeliverPending();
     }
 
+    /// <inheritdoc />
     public StoreProduct? WithId(string id) => _products.GetValueOrDefault(id);
 
     // This store has one identifier per product.
+    /// <inheritdoc />
     public StoreProduct? WithStoreSpecificId(string storeSpecificId) => _products.GetValueOrDefault(storeSpecificId);
 
+    /// <summary>
+    /// Opens the checkout dialog for <paramref name="product"/>; fails at once for a product not sold, while another
+    /// checkout is open, or with no dialog in the level.
+    /// </summary>
     public void InitiatePurchase(StoreProduct product)
     {
         if (_listener is not { } listener) return;

@@ -10,11 +10,18 @@ namespace Orebots.Game.Services;
 /// </summary>
 public sealed class PendingTransactions(IPrefsStore prefs, Log log)
 {
+    /// <summary>Store key of the purchases not yet taken, as one JSON list; absent when there are none.</summary>
     public const string PendingKey = "LocalStore_Pending";
+    /// <summary>Store key of the number of the last transaction id handed out (ids run "local-000001", "local-000002", ...).</summary>
     public const string LastTransactionKey = "LocalStore_LastTransaction";
+    /// <summary>Store key a pending list that cannot be read is moved to, so no paid purchase is lost for good.</summary>
     public const string DamagedKey = "LocalStore_Pending_Damaged";
 
     /// <summary>A paid purchase: its transaction id and what was bought at which price.</summary>
+    /// <param name="TransactionId">The store's id of the purchase, such as "local-000001".</param>
+    /// <param name="ProductId">The product bought.</param>
+    /// <param name="Price">The price paid, in <paramref name="Currency"/>.</param>
+    /// <param name="Currency">The ISO code of the currency paid in.</param>
     public sealed record Entry(string TransactionId, string ProductId, decimal Price, string Currency);
 
     /// <summary>The purchases not yet taken, oldest first.</summary>

@@ -12,6 +12,10 @@ public sealed class PlayerOptions
     private readonly GameSettings _settings;
     private readonly OptionSettings _section;
 
+    /// <summary>
+    /// Reads the options from the "options" section of <paramref name="settings"/> (a notation outside the list reads
+    /// as letters), hands the notation to the amount format, and writes changes back there.
+    /// </summary>
     public PlayerOptions(GameSettings settings)
     {
         _settings = settings;
@@ -30,6 +34,7 @@ public sealed class PlayerOptions
         return host.Services.RegisterIfMissing(new PlayerOptions(settings));
     }
 
+    /// <summary>How amounts are written now.</summary>
     public NumberNotation Notation => _section.NumberNotation;
 
     /// <summary>Whether time away from a level earns the welcome-back gold; on unless the player turned it off.</summary>
@@ -45,6 +50,7 @@ public sealed class PlayerOptions
         StringUtils.Notation = _section.NumberNotation;
     });
 
+    /// <summary>Turns the welcome-back gold for time away on or off, stores it and raises <see cref="Changed"/>.</summary>
     public void ToggleOfflineProgress() => Change(() => _section.OfflineProgress = !_section.OfflineProgress);
 
     /// <summary>The notation's name on the settings panel.</summary>

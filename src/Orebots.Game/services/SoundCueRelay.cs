@@ -10,6 +10,7 @@ public sealed class SoundCueRelay : IDisposable
     private readonly ISoundCueListener _listener;
     private readonly Action<SoundCue> _onCue;
 
+    /// <summary>Starts passing every sound cue to <paramref name="listener"/>.</summary>
     public SoundCueRelay(ISoundCueListener listener)
     {
         _listener = listener;
@@ -17,6 +18,7 @@ public sealed class SoundCueRelay : IDisposable
         Signal<SoundCue>.Event += _onCue;
     }
 
+    /// <summary>Stops passing cues on.</summary>
     public void Dispose() => Signal<SoundCue>.Event -= _onCue;
 
     private void OnCue(SoundCue cue) => _listener.OnCue(cue.Sound);

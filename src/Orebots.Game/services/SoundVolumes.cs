@@ -8,11 +8,16 @@ namespace Orebots.Game.Services;
 /// </summary>
 public sealed class SoundVolumes
 {
+    /// <summary>One step of a volume control: a tenth.</summary>
     public const float Step = 0.1f;
 
     private readonly GameSettings _settings;
     private readonly SoundSettings _section;
 
+    /// <summary>
+    /// Reads the volumes from the "sound" section of <paramref name="settings"/> (kept within 0 to 1 in whole tenths; a
+    /// value that is no number reads as 0) and writes changes back there.
+    /// </summary>
     public SoundVolumes(GameSettings settings)
     {
         _settings = settings;
@@ -28,10 +33,13 @@ public sealed class SoundVolumes
         return host.Services.RegisterIfMissing(new SoundVolumes(settings));
     }
 
+    /// <summary>Volume of the sound effects, 0 to 1 in tenths.</summary>
     public float EffectsVolume => _section.EffectsVolume;
 
+    /// <summary>Volume of the music, 0 to 1 in tenths.</summary>
     public float MusicVolume => _section.MusicVolume;
 
+    /// <summary>Whether every sound is off, whatever the volumes.</summary>
     public bool Muted => _section.Muted;
 
     /// <summary>Raised after any change.</summary>
@@ -40,8 +48,13 @@ public sealed class SoundVolumes
     /// <summary>Effects volume one step up (positive) or down (negative).</summary>
     public void StepEffects(int steps) => Change(() => _section.EffectsVolume = Clean(_section.EffectsVolume + steps * Step));
 
+    /// <summary>
+    /// Music volume <paramref name="steps"/> tenths up (positive) or down (negative), kept within 0 to 1; stored, then
+    /// <see cref="Changed"/> is raised.
+    /// </summary>
     public void StepMusic(int steps) => Change(() => _section.MusicVolume = Clean(_section.MusicVolume + steps * Step));
 
+    /// <summary>Turns every sound off or back on; stored, then <see cref="Changed"/> is raised.</summary>
     public void ToggleMute() => Change(() => _section.Muted = !_section.Muted);
 
     private void Change(Action change)

@@ -3,6 +3,7 @@ namespace Orebots.Game.Services;
 /// <summary>One product the local store sells, as "settings.json" lists it.</summary>
 public sealed class StoreProductSettings
 {
+    /// <summary>The product identifier, matched against the shop's packs; a product without one is not sold.</summary>
     public string Id { get; set; } = "";
 
     /// <summary>What the checkout dialog calls the product.</summary>

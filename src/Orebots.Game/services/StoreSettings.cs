@@ -8,14 +8,18 @@ namespace Orebots.Game.Services;
 /// </summary>
 public sealed class StoreSettings
 {
+    /// <summary>The section's name in settings.json: "store".</summary>
     public const string SectionName = "store";
+    /// <summary>The attribution event token of purchases when the settings give none.</summary>
     public const string DefaultEventToken = "w2871q";
 
     /// <summary>Off: the store fails to start, as a device without a store account does.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The event token revenue events of purchases are sent under; a blank one falls back to <see cref="DefaultEventToken"/>.</summary>
     public string AttributionEventToken { get; set; } = DefaultEventToken;
 
+    /// <summary>The products the store sells: by default three packs of stars at 0.99, 4.99 and 9.99 USD.</summary>
     public List<StoreProductSettings> Products { get; set; } =
     [
         new() { Id = "com.orebots.game.stars_small", Title = "Pouch of stars", Price = 0.99m, Currency = "USD" },

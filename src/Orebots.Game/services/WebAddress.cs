@@ -3,6 +3,10 @@ namespace Orebots.Game.Services;
 /// <summary>The only addresses the game hands to a browser: absolute http and https ones.</summary>
 public static class WebAddress
 {
+    /// <summary>
+    /// Whether <paramref name="text"/>, trimmed, is an absolute http or https address with a host; <paramref
+    /// name="address"/> is then that address.
+    /// </summary>
     public static bool TryParse(string? text, out Uri address)
     {
         address = null!;
