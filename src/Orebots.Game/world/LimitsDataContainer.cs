@@ -15,8 +15,10 @@ public sealed class LimitsDataContainer : Component
     /// <summary>Marker on the top of the bedrock; none leaves the mine open below.</summary>
     public Transform? Floor { get; set; }
 
+    /// <summary>The walls' x and the bedrock's y, read from the markers at creation.</summary>
     public LimitsData LimitsData { get; private set; }
 
+    /// <summary>Reads the limits from the markers (a missing wall marker throws) and takes the slot.</summary>
     protected override void Awake()
     {
         var left = MinX ?? throw new InvalidOperationException("the mine's limits need a left wall marker");
@@ -25,6 +27,7 @@ public sealed class LimitsDataContainer : Component
         DI<LimitsDataContainer>.Instance = this;
     }
 
+    /// <summary>Empties the slot if it still holds this container.</summary>
     protected override void OnDestroy()
     {
         if (DI<LimitsDataContainer>.Instance == this) DI<LimitsDataContainer>.Instance = null;

@@ -9,10 +9,12 @@ namespace Orebots.Game.World;
 /// <summary>Builds the mine's walls (their markers, limits and stone faces) and the marker that follows the deepest dig.</summary>
 public static class MineWorldBuilder
 {
+    /// <summary>Sorting order of the wall faces: behind the rock cells (order 0) and the robots, in front of the shaft.</summary>
     public const int WallOrder = -5;
     private const float WallThickness = 1.2f;
     private const float DeepRockHeight = 40f;
 
+    /// <summary>Places the wall markers and faces and the deepest-dig marker for <paramref name="level"/>, hands the markers to <paramref name="container"/> and returns it.</summary>
     public static LimitsDataContainer Build(LimitsDataContainer container, Scene scene, LevelData level)
     {
         var mine = level.Mine;

@@ -10,17 +10,22 @@ public sealed class MineralCell : Component
     /// <summary>Degrees per second.</summary>
     public float Rotation { get; set; } = 1f;
 
+    /// <summary>Minerals the cell would give; nothing reads it (1 by default).</summary>
     public float AmountOfMinerals { get; set; } = 1f;
 
+    /// <summary>Whether the cell would go when collected; nothing reads it.</summary>
     public bool OnCollectDestroy { get; set; } = true;
 
+    /// <summary>What collecting would run; never invoked, as minerals cannot be collected.</summary>
     public Action? OnCollect { get; set; }
 
+    /// <summary>Turns the mineral about its up axis by <see cref="Rotation"/> degrees a second.</summary>
     protected override void Update()
     {
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rotation * Host.Time.DeltaTime * MathF.PI / 180f);
         Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * turn);
     }
 
+    /// <summary>Logs the error "Minerals aren't used" and does nothing else.</summary>
     protected override void OnPointerClick(PointerEventData pointer) => Host.Log.Error("Minerals aren't used");
 }

@@ -25,6 +25,7 @@ public sealed class MiningCell : Component
     private SpriteRenderer? _renderer;
     private int _crackStage;
 
+    /// <summary>The cell's kind: its starting health and material; null starts it at 100 health.</summary>
     public MiniCellConfig? Config { get; set; }
 
     /// <summary>The cell's id, fixed by the level layout; −1 while none is assigned.</summary>
@@ -39,8 +40,10 @@ public sealed class MiningCell : Component
     /// <summary>The mine's crack pictures, which a worn cell borrows and a dug-out one gives back; without them the cell makes its own.</summary>
     public CrackOverlays? Cracks { get; set; }
 
+    /// <summary>True once the cell was dug out, now or in an earlier session (from its saved record).</summary>
     public bool IsDead => Data.IsDead;
 
+    /// <summary>Health left, from the cell's saved record; below 0 the cell is dug out.</summary>
     public float CurrentHealth => Data.CurrentHealth;
 
     /// <summary>How worn the cell looks: 0 when whole, up to 3 just before it breaks.</summary>
@@ -51,6 +54,7 @@ public sealed class MiningCell : Component
 
     private float StartHealth => Config?.Health ?? CellSavableSystem.DefaultHealth;
 
+    /// <summary>The cell's id (see <see cref="Id"/>).</summary>
     public int GetId() => Id;
 
     /// <summary>Takes <paramref name="dmg"/> off the health; below zero the cell is destroyed. The direction has no effect.</summary>
@@ -63,6 +67,7 @@ public sealed class MiningCell : Component
         else ShowWear();
     }
 
+    /// <summary>Digs the cell out at once, as a hit of unlimited damage does.</summary>
     public void ForceToDead() => Hit(float.MaxValue, Vector3.Zero);
 
     /// <summary>Destroys the cell with the time skip's burst of dust.</summary>
@@ -84,6 +89,7 @@ public sealed class MiningCell : Component
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>Removes a cell already dug out in its saved record; otherwise gives it its material and shows its wear.</summary>
     protected override void Start()
     {
         if (Data.IsDead)

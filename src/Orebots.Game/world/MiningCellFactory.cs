@@ -13,6 +13,7 @@ namespace Orebots.Game.World;
 /// </summary>
 public sealed class MiningCellFactory(MineLayout mine, CrackOverlays? cracks = null)
 {
+    /// <summary>Sorting order of the rock cells' pictures.</summary>
     public const int BodyOrder = 0;
 
     private readonly Dictionary<CellKind, RockMaterial> _materials = new(ReferenceEqualityComparer.Instance);

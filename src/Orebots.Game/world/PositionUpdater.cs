@@ -10,12 +10,15 @@ namespace Orebots.Game.World;
 /// </summary>
 public sealed class PositionUpdater : Component
 {
+    /// <summary>The lowest y the marker sinks to: the view's floor; unlimited by default.</summary>
     public float Lowest { get; init; } = float.NegativeInfinity;
 
     private readonly SignalSubscriptions _subscriptions = new();
 
+    /// <summary>Listens for dug-out cells.</summary>
     protected override void Awake() => _subscriptions.On<OnCellDeath>(SignalOnEvent);
 
+    /// <summary>Stops listening.</summary>
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 
     private void SignalOnEvent(OnCellDeath death)
