@@ -30,7 +30,7 @@ public sealed class NavigationButton : Component
     /// <summary>Bound to the button: opens the level map.</summary>
     public void OnClick() => DI<NavigationController>.Instance?.Open();
 
-    /// <summary>Starts the hint, which checks every 0.6 seconds until the second level's cell has been tapped.</summary>
+    /// <summary>Starts the hint: every 0.6 seconds, while the player is on the first level with two levels open, the button flashes, until the second level's cell has been tapped.</summary>
     protected override void Start() => StartRoutine(Hint());
 
     private IEnumerator Hint()

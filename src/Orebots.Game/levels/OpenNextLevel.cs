@@ -134,7 +134,7 @@ public sealed class OpenNextLevel : Component
     /// <summary>Takes the level's context from its slot when none was set.</summary>
     protected override void Awake() => LevelContext ??= DI<LevelContext>.Instance;
 
-    /// <summary>Shows the sign if its site is bought (or it has none) and listens for that purchase, writes the price and caption that fit, and hides the sign of a finished level.</summary>
+    /// <summary>Shows the sign if its site is bought (or it has none) and listens for that purchase, writes the price and caption that fit, hides the sign of a finished level, and raises <see cref="OnPurchased"/> when the next level is already open.</summary>
     protected override void Start()
     {
         Holder?.SetActive(RevealedBy is not { } site || site.IsPurchased);

@@ -11,7 +11,7 @@ public sealed record LevelConfigContainer
     /// <summary>The fuel supply: start balance, vehicle timings, tank and upgrade prices.</summary>
     public FuelConfig FuelConfig { get; init; } = new();
 
-    /// <summary>The camera's drag, zoom and follow tuning.</summary>
+    /// <summary>How the camera's depth follows the rig sideways, and which way focusing pushes it.</summary>
     public CameraConfig CameraConfig { get; init; } = new();
 
     /// <summary>The mineral base's stages.</summary>
@@ -29,7 +29,7 @@ public sealed record LevelConfigContainer
     /// <summary>Faces and text colours of the purchase and offer controls.</summary>
     public BuyWorkerImageConfig BuyWorkerImageConfig { get; init; } = new();
 
-    /// <summary>Star prices that replace a video, and the rewards around videos.</summary>
+    /// <summary>The stars that replace watching a video in every offer, and a new player's stars.</summary>
     public StartsRewardConfig StartsRewardConfig { get; init; } = new();
 
     /// <summary>The speed booster's remaining time: play state held in memory, never read from the level file.</summary>

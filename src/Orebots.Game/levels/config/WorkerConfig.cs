@@ -29,7 +29,7 @@ public sealed record WorkerConfig
     /// <summary>Effect name played where a new worker appears; empty to use the hit effect.</summary>
     public string OnCreateParticleSystem { get; init; } = "";
 
-    /// <summary>The type's name and picture in the panel.</summary>
+    /// <summary>The type's avatar in the panels and buttons.</summary>
     public UiContent UiContent { get; init; } = new();
 
     /// <summary>Which type this one merges into and from, and how many it takes.</summary>
