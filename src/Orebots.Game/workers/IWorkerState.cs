@@ -15,5 +15,6 @@ public interface IWorkerState
     /// <summary>Marks the state finished and tidies up; may run twice for one finish.</summary>
     void FinishState();
 
+    /// <summary>True once the state has done its part; the state machine then moves the worker to the next state.</summary>
     bool IsFinishState();
 }

@@ -7,6 +7,8 @@ public sealed class WorkerCarrieAmountView : Component
 {
     private int _previousAmount = -1;
 
+    /// <summary>The load view over the robot's ore pieces, all shown until the first update.</summary>
+    /// <param name="carrieObjects">The pieces in the order they fill up.</param>
     public WorkerCarrieAmountView(GameObject[] carrieObjects)
     {
         CarrieObjects = carrieObjects;
@@ -25,5 +27,6 @@ public sealed class WorkerCarrieAmountView : Component
         for (var i = 0; i < CarrieObjects.Length; i++) CarrieObjects[i].SetActive(i < amount);
     }
 
+    /// <summary>Hides every piece: the robot carries nothing.</summary>
     public void Hide() => ShowAmountCarrie(0f);
 }

@@ -13,6 +13,9 @@ public sealed class WorkerContext
     private readonly Transform _transform;
     private Vector3 _pos;
 
+    /// <summary>A worker's context of type <paramref name="workerConfig"/> standing at its object's place.</summary>
+    /// <param name="workerConfig">The worker type: its stats per upgrade level and capacity.</param>
+    /// <param name="obj">The robot's object, which the worker moves.</param>
     public WorkerContext(WorkerConfig workerConfig, GameObject obj)
     {
         WorkerConfig = workerConfig;
@@ -20,6 +23,7 @@ public sealed class WorkerContext
         _transform = obj.Transform;
     }
 
+    /// <summary>The worker's type: its stats per upgrade level, capacity and id.</summary>
     public WorkerConfig WorkerConfig { get; }
 
     /// <summary>The cell chosen for mining, or null.</summary>
@@ -37,6 +41,7 @@ public sealed class WorkerContext
     /// <summary>Seconds to wait at home before paying in.</summary>
     public float CurrentStayHome { get; set; }
 
+    /// <summary>The worker's record: route, search and state, as its states read and write it.</summary>
     public WorkerStateData Data { get; set; } = new();
 
     /// <summary>The mine's walls, copied when the worker is set up.</summary>

@@ -13,6 +13,8 @@ public sealed class WorkerContextUpdated
     private readonly LevelUnitData? _data;
     private readonly SignalSubscriptions _subscriptions = new();
 
+    /// <summary>Reads the type's current stats into <paramref name="context"/> at once and follows the type's changes from then on.</summary>
+    /// <param name="context">The worker's context, whose speed, dig power and wait it keeps current.</param>
     public WorkerContextUpdated(WorkerContext context)
     {
         _context = context;
@@ -34,6 +36,7 @@ public sealed class WorkerContextUpdated
         _context.CurrentStayHome = config.GetStayHome(speedLevel);
     }
 
+    /// <summary>Takes the new stats when the changed type is this worker's.</summary>
     public void OnUpdateData(OnUpdateSquadData obj)
     {
         if (obj.Id == _id) UpdateData();

@@ -13,11 +13,14 @@ public sealed class WorkerCounters
 {
     private readonly List<LevelUnitData> _units;
 
+    /// <summary>Holds <paramref name="units"/>, one per worker type, in the level's order (the list itself, not a copy).</summary>
+    /// <param name="units">The counters as <see cref="Load"/> read them.</param>
     public WorkerCounters(List<LevelUnitData> units)
     {
         _units = units;
     }
 
+    /// <summary>The counters of every worker type, in the level's order.</summary>
     public IReadOnlyList<LevelUnitData> Units => _units;
 
     /// <summary>Loads one set of counters per worker type of a level from the store; the first type is the level's starting type.</summary>
@@ -45,6 +48,7 @@ public sealed class WorkerCounters
         return null;
     }
 
+    /// <summary>Applies <paramref name="change"/> to the counters of type <paramref name="id"/> (which store it) and fires <see cref="OnUpdateSquadData"/> for the type; an unknown id changes nothing.</summary>
     public void Change(int id, Action<LevelUnitData> change)
     {
         if (Find(id) is not { } unit) return;
@@ -64,6 +68,7 @@ public sealed class WorkerCounters
         return _units[0];
     }
 
+    /// <summary>The counters of the unlocked types, in the level's order; a fresh list on each call.</summary>
     public List<LevelUnitData> Unlocked()
     {
         var unlocked = new List<LevelUnitData>();
@@ -75,8 +80,10 @@ public sealed class WorkerCounters
         return unlocked;
     }
 
+    /// <summary>Appends a type's counters at the end of the list.</summary>
     public void Add(LevelUnitData data) => _units.Add(data);
 
+    /// <summary>Drops every type's counters from the list; the stored values stay.</summary>
     public void Clear() => _units.Clear();
 
     /// <summary>Starts the level's worker types afresh: the stored counters go, the first type comes back unlocked with one worker at the next load.</summary>

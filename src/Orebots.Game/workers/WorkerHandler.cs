@@ -39,6 +39,7 @@ public sealed class WorkerHandler : Component, IUpdater
     /// <summary>The worker's context; null once the worker has been removed.</summary>
     public WorkerContext? WorkerContext { get; private set; }
 
+    /// <summary>The ore pieces on the robot's back, showing its load.</summary>
     public WorkerCarrieAmountView WorkerCarrieAmountView { get; }
 
     /// <summary>The state machine; null until the worker has been set up.</summary>
@@ -101,6 +102,7 @@ public sealed class WorkerHandler : Component, IUpdater
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>Releases the state machine and the stats follower and leaves the frame loop it joined.</summary>
     protected override void OnDestroy()
     {
         Release();

@@ -83,6 +83,7 @@ public sealed class WorkerRobotView : Component
         }
     }
 
+    /// <summary>Sets up the robot's bob and tool swing loops, paused until a pose plays them; none when effects are off.</summary>
     protected override void Awake()
     {
         _lastPosition = Transform.Position;
@@ -96,6 +97,7 @@ public sealed class WorkerRobotView : Component
         _swing.Pause();
     }
 
+    /// <summary>Kills the robot's own tweens when it goes while its scene stays.</summary>
     protected override void OnDestroy()
     {
         // Tweens of a scene being unloaded are killed with it; a robot merged away takes its own along.

@@ -33,6 +33,7 @@ public sealed class WorkerStateData
     /// <summary>The index in <see cref="KnowingPath"/> of the point being walked to.</summary>
     public int CurrentIndex { get; set; }
 
+    /// <summary>True once the current state has done its part; cleared when a state starts afresh and when the state machine is made.</summary>
     public bool IsFinished { get; set; }
 
     /// <summary>Cleared whenever a search starts; no search sets it.</summary>
@@ -44,6 +45,7 @@ public sealed class WorkerStateData
     /// <summary>True while a search step walks to <see cref="TargetMine"/>.</summary>
     public bool MoveToMine { get; set; }
 
+    /// <summary>The state the worker is in, kept so a re-created worker resumes it.</summary>
     public WorkerStateKind CurrentState { get; set; }
 
     /// <summary>Seconds waited at home so far.</summary>

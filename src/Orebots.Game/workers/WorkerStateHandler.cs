@@ -52,6 +52,7 @@ public sealed class WorkerStateHandler
         _subscriptions.On<OnOpenNextBase>(OnOpenNextBase);
     }
 
+    /// <summary>True while the current state walks (and so takes the speed-ups).</summary>
     public bool IsCurrentStateIsMoving => _currentState.IsMovingState;
 
     /// <summary>The kind of the state being run.</summary>

@@ -18,6 +18,7 @@ namespace Orebots.Game.Workers.Purchase;
 /// </summary>
 public sealed class WorkerPurchaseController : Component
 {
+    /// <summary>Stem of the stored key ("IdForRobots_" + the level's save stem) that counts the robot ids handed out on a level.</summary>
     public const string IdKeyPrefix = "IdForRobots_";
 
     /// <summary>Seconds between the bonus workers of one reward.</summary>
@@ -30,6 +31,9 @@ public sealed class WorkerPurchaseController : Component
     private readonly SignalSubscriptions _subscriptions = new();
     private readonly List<(int Id, Prefab Template)> _templates = [];
 
+    /// <summary>The robot purchases of one level, placing robots at <paramref name="home"/>.</summary>
+    /// <param name="home">The home base's spot, where new robots are placed.</param>
+    /// <param name="levelContext">The level whose worker types and stored keys it uses.</param>
     public WorkerPurchaseController(Transform home, LevelContext levelContext)
     {
         Home = home;
@@ -39,6 +43,7 @@ public sealed class WorkerPurchaseController : Component
     /// <summary>Where new robots are placed.</summary>
     public Transform Home { get; }
 
+    /// <summary>The level whose worker types it builds templates for and whose stored robot ids it counts.</summary>
     public LevelContext LevelContext { get; }
 
     /// <summary>The live robots placed since the level loaded, oldest first.</summary>
@@ -57,18 +62,21 @@ public sealed class WorkerPurchaseController : Component
         SpawnWorker(template);
     }
 
+    /// <summary>Buys the next speed level of the type in <paramref name="obj"/> when the gold pays its price; an unknown type buys nothing.</summary>
     public void UpSpeed(WorkerSpeedUpgradeData obj)
     {
         if (Data.GetLevelUnit(obj.Id) is not { } unit) return;
         if (TryPay(unit.WorkerConfig.GetPriceForSpeed(unit.CurrentLevelSpeed), GoldSource.SpeedUpgrade)) Data.IncrementLevelSpeed(obj.Id);
     }
 
+    /// <summary>Buys the next dig level of the type in <paramref name="obj"/> when the gold pays its price; an unknown type buys nothing.</summary>
     public void UpDig(WorkerDigUpgradeData obj)
     {
         if (Data.GetLevelUnit(obj.Id) is not { } unit) return;
         if (TryPay(unit.WorkerConfig.GetPriceForDigPower(unit.CurrentLevelDig), GoldSource.DigUpgrade)) Data.IncrementLevelDig(obj.Id);
     }
 
+    /// <summary>Unlocks the locked type in <paramref name="obj"/> when the gold pays its unlock price; an unlocked or unknown type buys nothing.</summary>
     public void Unlock(WorkerUnlock obj)
     {
         if (Data.GetLevelUnit(obj.Id) is not { IsUnlocked: false } unit) return;
@@ -187,6 +195,7 @@ public sealed class WorkerPurchaseController : Component
         callBack();
     }
 
+    /// <summary>Builds one robot template per worker type of the level and takes the slot.</summary>
     protected override void Awake()
     {
         foreach (var type in LevelContext.LevelConfigContainer.AllWorkers.List)
@@ -194,6 +203,7 @@ public sealed class WorkerPurchaseController : Component
         DI<WorkerPurchaseController>.Instance = this;
     }
 
+    /// <summary>Listens for purchase, upgrade, unlock and merge requests on the event bus.</summary>
     protected override void OnEnable() => _subscriptions
         .On<WorkerSpawnData>(SpawnWorker)
         .On<WorkerSpeedUpgradeData>(UpSpeed)
@@ -201,8 +211,10 @@ public sealed class WorkerPurchaseController : Component
         .On<WorkerUnlock>(Unlock)
         .On<WorkerMerge>(WorkerMerge);
 
+    /// <summary>Stops listening to the requests.</summary>
     protected override void OnDisable() => _subscriptions.RemoveAll();
 
+    /// <summary>Empties the slot if it still holds this controller.</summary>
     protected override void OnDestroy()
     {
         if (DI<WorkerPurchaseController>.Instance == this) DI<WorkerPurchaseController>.Instance = null;

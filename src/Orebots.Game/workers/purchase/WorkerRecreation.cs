@@ -18,11 +18,14 @@ public sealed class WorkerRecreation : Component
 
     private readonly WorkerPurchaseController _purchases;
 
+    /// <summary>The recreation of the held robots, placed through <paramref name="purchases"/>.</summary>
+    /// <param name="purchases">The level's purchase controller, which places each robot.</param>
     public WorkerRecreation(WorkerPurchaseController purchases)
     {
         _purchases = purchases;
     }
 
+    /// <summary>Starts bringing the held robots back, one after another.</summary>
     protected override void Start() => StartRoutine(RecreateWorkers());
 
     // The numbers are those held when the level loaded: a worker bought, merged or given while the others are

@@ -20,19 +20,25 @@ public sealed class WorkerStatsMultiplierSystem : Component, IUpdater
     private float _lastTimeActive;
     private bool _registered;
 
+    /// <summary>The speed-ups of one level.</summary>
+    /// <param name="config">The tap burst's and the booster's speeds and times.</param>
+    /// <param name="levelContext">The level whose run-time data keeps the booster's time left.</param>
     public WorkerStatsMultiplierSystem(WorkerStatsMultiplierConfig config, LevelContext levelContext)
     {
         Config = config;
         _level = levelContext;
     }
 
+    /// <summary>The tap burst's and the booster's speeds and times.</summary>
     public WorkerStatsMultiplierConfig Config { get; }
 
     /// <summary>1 normally, raised by a tap burst and replaced by the booster's base while it runs.</summary>
     public float WorkerSpeedMultiplier => _currentSpeedFromTap + _constantSpeed;
 
+    /// <summary>True while a tap burst runs (from a tap on the mine until its time is up).</summary>
     public bool IsSpeedByTap => _isStatByTap;
 
+    /// <summary>True while the booster has time left.</summary>
     public bool IsSpeedByBooster => _isStatByBoost;
 
     /// <summary>A tap burst or the booster is running.</summary>
@@ -41,6 +47,7 @@ public sealed class WorkerStatsMultiplierSystem : Component, IUpdater
     /// <summary>Adds one purchase of booster time; purchases add up.</summary>
     public void ConstantIncreaseSpeed() => _level.LevelConfigContainer.RuntimeData.CurrentTimeForSpeed += Config.TimeForConstantSpeed;
 
+    /// <summary>Ends a tap burst whose time is up, counts the booster down (switching it off at 0) and starts a burst on a tap that is not on the interface.</summary>
     public void OnUpdate(float deltaTime)
     {
         EndTapBurstWhenDue(deltaTime);
@@ -48,6 +55,7 @@ public sealed class WorkerStatsMultiplierSystem : Component, IUpdater
         StartTapBurstOnTap();
     }
 
+    /// <summary>Starts at normal speed, no burst, no booster, and takes the slot.</summary>
     protected override void Awake()
     {
         _currentSpeedFromTap = 0f;
@@ -56,12 +64,14 @@ public sealed class WorkerStatsMultiplierSystem : Component, IUpdater
         DI<WorkerStatsMultiplierSystem>.Instance = this;
     }
 
+    /// <summary>Joins the level's frame loop.</summary>
     protected override void Start()
     {
         Systems.Required<TimeUpdateSystem>().Register(this);
         _registered = true;
     }
 
+    /// <summary>Empties the slot and leaves the frame loop.</summary>
     protected override void OnDestroy()
     {
         if (DI<WorkerStatsMultiplierSystem>.Instance == this) DI<WorkerStatsMultiplierSystem>.Instance = null;

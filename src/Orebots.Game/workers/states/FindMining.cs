@@ -30,13 +30,17 @@ public sealed class FindMining : IWorkerState
     private readonly WorkerContext _context;
     private int _tryToFindMiningTimes;
 
+    /// <summary>The search state of the worker of <paramref name="context"/>.</summary>
+    /// <param name="context">The worker's shared context: position, route, walls and physics.</param>
     public FindMining(WorkerContext context)
     {
         _context = context;
     }
 
+    /// <inheritdoc />
     public bool IsMovingState => true;
 
+    /// <summary>Starts a search (afresh with <paramref name="withReset"/>: no direction, no steps counted yet) and takes its first step at once.</summary>
     public void StartState(bool withReset)
     {
         var data = _context.Data;
@@ -51,6 +55,7 @@ public sealed class FindMining : IWorkerState
         Mine();
     }
 
+    /// <summary>Walks towards the step's target at the boosted speed; there it looks again, and at a wall it turns along it.</summary>
     public void UpdateState(float originDelta, float deltaTime)
     {
         var data = _context.Data;
@@ -70,6 +75,7 @@ public sealed class FindMining : IWorkerState
         TurnAlongWall();
     }
 
+    /// <summary>Ends the search: the steps counted go back to 0 and the walk stops.</summary>
     public void FinishState()
     {
         _tryToFindMiningTimes = 0;
@@ -77,6 +83,7 @@ public sealed class FindMining : IWorkerState
         _context.Data.MoveToMine = false;
     }
 
+    /// <inheritdoc />
     public bool IsFinishState() => _context.Data.IsFinished;
 
     /// <summary>

@@ -11,13 +11,17 @@ public sealed class HomeState : IWorkerState
 {
     private readonly WorkerContext _workerContext;
 
+    /// <summary>The stay at home of the worker of <paramref name="workerContext"/>.</summary>
+    /// <param name="workerContext">The worker's shared context: its load and its wait at home.</param>
     public HomeState(WorkerContext workerContext)
     {
         _workerContext = workerContext;
     }
 
+    /// <inheritdoc />
     public bool IsMovingState => false;
 
+    /// <summary>Starts the wait from 0 when entered afresh; a resumed stay keeps the time already waited.</summary>
     public void StartState(bool withReset)
     {
         if (!withReset) return;
@@ -26,6 +30,7 @@ public sealed class HomeState : IWorkerState
     }
 
     // The wait runs on real frame time: speed-ups make robots walk faster, not unload faster.
+    /// <summary>Counts the wait in real frame time; once it passes the type's stay at home, pays the load in and finishes.</summary>
     public void UpdateState(float originDelta, float deltaTime)
     {
         var data = _workerContext.Data;
@@ -36,6 +41,7 @@ public sealed class HomeState : IWorkerState
         FinishState();
     }
 
+    /// <summary>Ends the stay: drops the chosen cell and sets the route back to the trip's first route for the next trip.</summary>
     public void FinishState()
     {
         var data = _workerContext.Data;
@@ -48,6 +54,7 @@ public sealed class HomeState : IWorkerState
         data.IsFinished = true;
     }
 
+    /// <inheritdoc />
     public bool IsFinishState() => _workerContext.Data.IsFinished;
 
     private void PayIn()

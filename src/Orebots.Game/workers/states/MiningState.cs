@@ -21,13 +21,17 @@ public sealed class MiningState : IWorkerState
     private bool _endingState;
     private Vector3 _dir;
 
+    /// <summary>The digging state of the worker of <paramref name="context"/>.</summary>
+    /// <param name="context">The worker's shared context: its chosen cell, load, dig power and route.</param>
     public MiningState(WorkerContext context)
     {
         _context = context;
     }
 
+    /// <inheritdoc />
     public bool IsMovingState => false;
 
+    /// <summary>Takes the context's chosen cell to dig; with none it finishes at once.</summary>
     public void StartState(bool withReset)
     {
         _endingState = false;
@@ -41,6 +45,7 @@ public sealed class MiningState : IWorkerState
         _miningPos = _mining.Transform.Position;
     }
 
+    /// <summary>Hits the cell for dig power times real frame time (capped at what the load still takes), or steps into the place of a cell that broke.</summary>
     public void UpdateState(float originDelta, float deltaTime)
     {
         if (_context.Data.IsFinished) return;
@@ -48,12 +53,14 @@ public sealed class MiningState : IWorkerState
         else HitCell(originDelta);
     }
 
+    /// <summary>Ends the digging.</summary>
     public void FinishState()
     {
         _context.Data.IsFinished = true;
         _endingState = false;
     }
 
+    /// <inheritdoc />
     public bool IsFinishState() => _context.Data.IsFinished;
 
     // Digging runs on real frame time: speed-ups make robots walk faster, not dig faster.

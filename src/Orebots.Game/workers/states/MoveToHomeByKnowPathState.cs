@@ -5,13 +5,17 @@ public sealed class MoveToHomeByKnowPathState : IWorkerState
 {
     private readonly WorkerContext _context;
 
+    /// <summary>The walk home of the worker of <paramref name="context"/>.</summary>
+    /// <param name="context">The worker's shared context: its position, speed and known route.</param>
     public MoveToHomeByKnowPathState(WorkerContext context)
     {
         _context = context;
     }
 
+    /// <inheritdoc />
     public bool IsMovingState => true;
 
+    /// <summary>Entered afresh, sets off towards the route's newest point; a resumed walk keeps its place on the route.</summary>
     public void StartState(bool withReset)
     {
         if (!withReset) return;
@@ -19,6 +23,7 @@ public sealed class MoveToHomeByKnowPathState : IWorkerState
         _context.Data.CurrentIndex = _context.Data.KnowingPath.Count - 1;
     }
 
+    /// <summary>Steps towards the next point back along the route at the boosted speed; past the first point, the walk ends.</summary>
     public void UpdateState(float originDelta, float deltaTime)
     {
         var data = _context.Data;
@@ -31,11 +36,13 @@ public sealed class MoveToHomeByKnowPathState : IWorkerState
         if (data.CurrentIndex < 0) FinishState();
     }
 
+    /// <summary>Ends the walk and sets the route index back to 0.</summary>
     public void FinishState()
     {
         _context.Data.CurrentIndex = 0;
         _context.Data.IsFinished = true;
     }
 
+    /// <inheritdoc />
     public bool IsFinishState() => _context.Data.IsFinished;
 }
