@@ -8,6 +8,10 @@ namespace Orebots.Game.Rewards;
 /// <summary>A one-off gift of gold for a player returning after an update, paid by the first level that starts after the boot.</summary>
 public sealed class ExtraRewardForNewVersionSystem : Component
 {
+    /// <summary>
+    /// When the boot found a returning player after an update, pays the gift once: the newest type's next robot price
+    /// times the level's random gold multiplier and its not-enough-money multiplier.
+    /// </summary>
     protected override void Start()
     {
         if (!FirstScene.NeedToAddRewardForUpdate) return;

@@ -8,6 +8,10 @@ namespace Orebots.Game.Rewards;
 /// <summary>Builds the welcome-back panel: the gold the robots brought in while the player was away, and its collect control.</summary>
 public static class OfflineBonusPanelBuilder
 {
+    /// <summary>
+    /// Builds the panel under <paramref name="canvas"/> and returns its system, added to the panel's holder; whether it
+    /// shows is the system's decision at start.
+    /// </summary>
     public static OfflineBonusSystem Build(RectTransform canvas)
     {
         var holder = Fill("Offline Bonus", canvas);

@@ -55,6 +55,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     /// <summary>The panel; shown and hidden as a whole.</summary>
     public GameObject? Panel { get; set; }
 
+    /// <summary>The gold the bonus pays, in the amount format.</summary>
     public Text? GoldText { get; set; }
 
     /// <summary>The mineral line; this game pays no minerals, so it stays empty.</summary>
@@ -63,6 +64,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     /// <summary>Gold waiting to be paid when the panel is closed.</summary>
     public float GoldReward => _goldReward;
 
+    /// <summary>Whether the welcome-back panel is on screen.</summary>
     public bool IsShown => Panel is { ActiveSelf: true };
 
     /// <summary>The stamp text of a local time.</summary>
@@ -136,6 +138,10 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     /// <summary>The minerals time away pays: none, as this game keeps no mineral balance.</summary>
     public static float CalculateOfflineBonusMineral(GameHost host, string levelPrefix, MineralBaseConfig? config, OfflineBonusConfig bonusConfig) => 0f;
 
+    /// <summary>
+    /// Opens the panel with the texts <paramref name="gold"/> and <paramref name="minerals"/>; the gold paid on closing
+    /// is the waiting bonus, not the text.
+    /// </summary>
     public void ShowBonus(string gold, string minerals)
     {
         if (GoldText is not null) GoldText.Value = gold;
@@ -156,9 +162,14 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>Collects the bonus as the collect control does (for Esc through the panel stack).</summary>
     public void ClosePanel() => Close();
 
     // Focus is not a pause here: a desktop window without the focus goes on playing, so its time is not time away.
+    /// <summary>
+    /// Notes when the game goes to the background (<paramref name="paused"/> true) and comes back, so that the time it
+    /// stood still counts as time away.
+    /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
         if (paused == isPaused) return;
@@ -167,12 +178,18 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         else _playedWhilePaused += Host.Time.UnscaledTime - _pausedSincePlayed;
     }
 
+    /// <summary>Takes the level's context and makes the key of its "last active" stamp.</summary>
     protected override void Awake()
     {
         _level = Systems.Required<LevelContext>();
         _stampKey = LastActiveKeyPrefix + _level.LevelPrefixAndSaveVersion;
     }
 
+    /// <summary>
+    /// Starts the watch: after the first frame it offers the bonus for the time away before the level started (with one
+    /// left uncollected from an earlier run), then stamps the level every second and offers a bonus for each later
+    /// absence.
+    /// </summary>
     protected override void Start() => StartRoutine(Watch());
 
     private string PendingKey => PendingKeyPrefix + _level.LevelPrefixAndSaveVersion;

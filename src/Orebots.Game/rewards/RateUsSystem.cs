@@ -12,20 +12,28 @@ namespace Orebots.Game.Rewards;
 /// <summary>The rate-this-game prompt: shown once per installation, 40 seconds into play, after any open panel has closed.</summary>
 public sealed class RateUsSystem : Component, IClosablePanel
 {
+    /// <summary>Store key set to 1 once the prompt has been shown; it is never shown again.</summary>
     public const string RateUsKey = "RateUS";
+    /// <summary>Seconds of game time into the level before the prompt is due.</summary>
     public const float RateUsToShowTime = 40f;
     // The fourth star or better sends the player to the store page.
     private const int GoodRatingFrom = 3;
 
     private int _currentClickIndex = -1;
 
+    /// <summary>The picture of a lit star.</summary>
     public Sprite? YellowStart { get; set; }
+    /// <summary>The picture of an unlit star.</summary>
     public Sprite? WhiteStart { get; set; }
+    /// <summary>The five rating stars, lowest first.</summary>
     public List<Image> Stars { get; } = [];
+    /// <summary>The prompt; shown while it is open.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>Whether the prompt is on screen.</summary>
     public bool IsShown => Root is { ActiveSelf: true };
 
+    /// <summary>Opens the prompt.</summary>
     public void ShowRateUs()
     {
         Root?.SetActive(true);
@@ -39,6 +47,7 @@ public sealed class RateUsSystem : Component, IClosablePanel
         for (var i = 0; i < Stars.Count; i++) Stars[i].Sprite = i <= _currentClickIndex ? YellowStart : WhiteStart;
     }
 
+    /// <summary>Bound to the OK control: a rating of four stars or more opens the game's store page; the prompt closes either way.</summary>
     public void OnClickOK()
     {
         if (_currentClickIndex >= GoodRatingFrom)
@@ -56,14 +65,20 @@ public sealed class RateUsSystem : Component, IClosablePanel
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>Closes the prompt as its close control does (for Esc through the panel stack).</summary>
     public void ClosePanel() => OnClickClose();
 
+    /// <summary>
+    /// Starts hidden and, unless the prompt was shown before, waits until it is due and no panel is open, then shows it
+    /// and stores that it was shown.
+    /// </summary>
     protected override void Start()
     {
         Root?.SetActive(false);
         if (Host.Prefs.GetInt(RateUsKey, 0) == 0) StartRoutine(ShowWhenDue());
     }
 
+    /// <summary>Leaves the panel stack.</summary>
     protected override void OnDestroy() => DI<PanelStack>.Instance?.Remove(this);
 
     private IEnumerator ShowWhenDue()

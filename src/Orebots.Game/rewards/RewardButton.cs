@@ -24,8 +24,10 @@ public sealed class RewardButton : Component
     private RectTransform? _rect;
     private Routine? _countdown;
 
+    /// <summary>The countdown's seconds, 9 down to 0.</summary>
     public Text? Timer { get; set; }
 
+    /// <summary>Whether the countdown of a due offer is running.</summary>
     public bool IsCounting => _countdown is { IsRunning: true };
 
     /// <summary>Bound to the button: the offer's popup opens.</summary>
@@ -36,10 +38,16 @@ public sealed class RewardButton : Component
         Signal<ShowRewardPopup>.Fire(new ShowRewardPopup());
     }
 
+    /// <summary>Slides the button in to its place in one second.</summary>
     public void ShowAppearance() => Slide(_startPos.X, SlideSeconds);
 
+    /// <summary>Slides the button out past the right edge in one second.</summary>
     public void ShowDisappearance() => Slide(_startPos.X + HiddenShift, SlideSeconds);
 
+    /// <summary>
+    /// An offer is due: the button slides in and counts ten seconds down, then slides out and fires <see
+    /// cref="ClosePopup"/> unless tapped.
+    /// </summary>
     public void OnTimeToShow(TimeToShowRewardEvent obj)
     {
         ShowAppearance();
@@ -48,6 +56,7 @@ public sealed class RewardButton : Component
         _countdown = StartRoutine(Countdown());
     }
 
+    /// <summary>Remembers the button's place, listens for due offers and slides the button out of sight.</summary>
     protected override void Start()
     {
         _rect = (RectTransform)Transform;
@@ -56,6 +65,7 @@ public sealed class RewardButton : Component
         Slide(_startPos.X + HiddenShift, HideAtStartSeconds);
     }
 
+    /// <summary>Stops listening for due offers.</summary>
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 
     private IEnumerator Countdown()

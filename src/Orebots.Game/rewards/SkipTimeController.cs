@@ -26,6 +26,10 @@ public sealed class SkipTimeController : Component, ISkipTimerListener
     /// <summary>The offers are in the star shop, so asking for them opens it.</summary>
     public void OnOpen(OpenSkipTimeSignal obj) => Systems.Required<ShopHandler>().Show();
 
+    /// <summary>
+    /// Sells the skip of <paramref name="item"/>: when the player has its star price and the skip would pay gold,
+    /// closes the shop, takes the stars, skips the time and scrolls the view down the mine; otherwise nothing.
+    /// </summary>
     public void OnClick(SkipTimeItem item)
     {
         var skip = Systems.Required<SkipTimeSystem>();
@@ -41,6 +45,7 @@ public sealed class SkipTimeController : Component, ISkipTimerListener
         Systems.Required<CameraController>().CameraFocus(FocusAfterSkip);
     }
 
+    /// <summary>Listens for requests to open the time skips and hands itself to every offer of its panel.</summary>
     protected override void Awake()
     {
         _subscriptions.On<OpenSkipTimeSignal>(OnOpen);
@@ -48,5 +53,6 @@ public sealed class SkipTimeController : Component, ISkipTimerListener
         foreach (var item in _items) item.Init(this);
     }
 
+    /// <summary>Stops listening for requests to open the time skips.</summary>
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 }

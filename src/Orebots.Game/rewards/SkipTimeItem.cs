@@ -17,21 +17,31 @@ public sealed class SkipTimeItem : Component
     private ShownValue _shownTime;
     private ShownValue _shownPrice;
 
+    /// <summary>The offer's skipped time and star price, as the level data and the remote configuration give them.</summary>
     public ShopSkipConfig Config { get; set; } = new();
 
+    /// <summary>The skipped time, as a duration.</summary>
     public Text? TimeLabel { get; set; }
 
+    /// <summary>The star price.</summary>
     public Text? PriceLabel { get; set; }
 
+    /// <summary>The offer's buy control.</summary>
     public Button? Click { get; set; }
 
+    /// <summary>Makes <paramref name="listener"/> the one a press is handed to.</summary>
     public void Init(ISkipTimerListener listener) => _listener = listener;
 
     /// <summary>Bound to <see cref="Click"/>.</summary>
     public void OnClick() => _listener?.OnClick(this);
 
+    /// <summary>Takes the analytics service, whose remote configuration may change the offer's time and price.</summary>
     protected override void Start() => _analytics = Host.Services.TryGet<IAnalytics>(out var analytics) ? analytics : null;
 
+    /// <summary>
+    /// Shows the time and price as they stand and makes the control pressable only while the player can pay and the
+    /// skip would pay gold.
+    /// </summary>
     protected override void Update()
     {
         var time = Config.GetActualTime(_analytics);

@@ -24,6 +24,7 @@ namespace Orebots.Game.Rewards;
 /// </remarks>
 public sealed class SkipTimeSystem : Component
 {
+    /// <summary>Start of the design event sent for every skip; the level's index follows, such as "SkipTime_L0".</summary>
     public const string DesignEventPrefix = "SkipTime_L";
 
     // The rows lie one cell (2 units) apart. The k-th nearest cell of a row is taken when a draw below k is at most
@@ -35,6 +36,7 @@ public sealed class SkipTimeSystem : Component
     private readonly List<RaycastHit> _hits = [];
     private readonly List<MiningCellCollider> _cells = [];
 
+    /// <summary>Developer command, on no screen: a skip of 30 seconds, free of charge.</summary>
     public void Skip30Sec() => SkipTime(30f);
 
     /// <summary>
@@ -48,6 +50,10 @@ public sealed class SkipTimeSystem : Component
         return total;
     }
 
+    /// <summary>
+    /// Gold per unit of dig power per skipped second, for the estimate of a level's first minute: the level's skip
+    /// coefficient, or the remote "SkipTimeCoef" within its allowed span.
+    /// </summary>
     public float GetDamageCoefficient() =>
         Systems.Required<LevelContext>().LevelConfigContainer.RewardConfig.GetSkipTimeCoefficient(Analytics);
 
@@ -58,6 +64,11 @@ public sealed class SkipTimeSystem : Component
     public double GoldPerSecond() =>
         DI<IncomeMeter>.Instance is { IsSettled: true } income ? income.LastMinute / 60d : GetTotalDamage() * GetDamageCoefficient();
 
+    /// <summary>
+    /// Skips <paramref name="seconds"/>: pays their gold in (with the gold animation), sends the design event, and
+    /// clears rock from the home base's depth down until the cells' remaining health has used that gold up. Nothing is
+    /// charged here.
+    /// </summary>
     public void SkipTime(float seconds)
     {
         var data = Systems.Required<DataSystem>();
@@ -85,10 +96,12 @@ public sealed class SkipTimeSystem : Component
         return _cells;
     }
 
+    /// <summary>Takes the <see cref="SkipTimeSystem"/> slot.</summary>
     protected override void Awake() => DI<SkipTimeSystem>.Instance = this;
 
     private IAnalytics? Analytics => Host.Services.TryGet<IAnalytics>(out var analytics) ? analytics : null;
 
+    /// <summary>Empties the <see cref="SkipTimeSystem"/> slot if it still holds this system.</summary>
     protected override void OnDestroy()
     {
         if (DI<SkipTimeSystem>.Instance == this) DI<SkipTimeSystem>.Instance = null;

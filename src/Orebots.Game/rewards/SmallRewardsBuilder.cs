@@ -12,6 +12,10 @@ public static class SmallRewardsBuilder
 {
     private const int StarCount = 5;
 
+    /// <summary>
+    /// Builds the booster's countdown pill under the balance bar on <paramref name="canvas"/>, hidden until a booster
+    /// runs, and returns its controller.
+    /// </summary>
     public static SpeedTimerController BuildSpeedTimer(RectTransform canvas)
     {
         var holder = At("Speed Timer", canvas, Top, Top, new Vector2(0f, -190f), new Vector2(300f, 90f));
@@ -22,6 +26,10 @@ public static class SmallRewardsBuilder
         return holder.GameObject.AddComponent(new SpeedTimerController { View = view.GameObject, Label = label });
     }
 
+    /// <summary>
+    /// Builds the rate prompt under <paramref name="canvas"/>: five stars, OK and close controls over a dim that closes
+    /// it; returns its system, which decides when to show it.
+    /// </summary>
     public static RateUsSystem BuildRateUs(RectTransform canvas)
     {
         var holder = Fill("Rate Us", canvas);

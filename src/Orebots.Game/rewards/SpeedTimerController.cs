@@ -18,10 +18,13 @@ public sealed class SpeedTimerController : Component, IUpdater
     /// <summary>The object shown and hidden with the booster; the controller itself keeps ticking.</summary>
     public Engine.Scenes.GameObject? View { get; set; }
 
+    /// <summary>The time left of the booster, as minutes and seconds.</summary>
     public Text? Label { get; set; }
 
+    /// <summary>Whether the countdown is on screen.</summary>
     public bool IsShowing => _isShowing;
 
+    /// <summary>Shows the booster's time left while any is left, and hides the countdown once it has run out.</summary>
     public void OnUpdate(float deltaTime)
     {
         var left = _level?.LevelConfigContainer.RuntimeData.CurrentTimeForSpeed ?? 0f;
@@ -36,6 +39,7 @@ public sealed class SpeedTimerController : Component, IUpdater
         return $"{whole / 60 % 60:00}:{whole % 60:00}";
     }
 
+    /// <summary>Takes the level's context, starts hidden and joins the frame loop.</summary>
     protected override void Start()
     {
         _level = DI<LevelContext>.Instance;
@@ -46,6 +50,7 @@ public sealed class SpeedTimerController : Component, IUpdater
         _registered = true;
     }
 
+    /// <summary>Leaves the frame loop.</summary>
     protected override void OnDestroy()
     {
         if (_registered) DI<TimeUpdateSystem>.Instance?.UnRegister(this);

@@ -12,6 +12,10 @@ public static class TimeRewardBuilder
 {
     private const float RowPitch = 250f;
 
+    /// <summary>
+    /// Builds the reward button, parked out of sight at the right edge, and the hidden popup with its three rows under
+    /// <paramref name="canvas"/>; returns the popup's system.
+    /// </summary>
     public static TimeRewardSystem Build(RectTransform canvas)
     {
         BuildButton(canvas);

@@ -22,6 +22,7 @@ namespace Orebots.Game.Rewards;
 /// </summary>
 public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
 {
+    /// <summary>Followed by a level's save-key stem: the key of the seconds of play counted towards that level's next offer.</summary>
     public const string PlayableTimeKeyPrefix = "PlayableTime_";
 
     private readonly RewardedVideoFlow _video = new();
@@ -35,25 +36,43 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
     private bool _registered;
     private AvatarLibrary? _avatars;
 
+    /// <summary>The reward popup; shown while it is open.</summary>
     public GameObject? Parent { get; set; }
+    /// <summary>The avatar of the first batch's worker type.</summary>
     public Image? FirstWorker { get; set; }
+    /// <summary>The first batch's size, such as "x3".</summary>
     public Text? AmountFirstWorker { get; set; }
+    /// <summary>The face of the first batch's star control; active if the player had the star price when the popup opened.</summary>
     public Image? FirstWorkerButtonByStars { get; set; }
+    /// <summary>The face of the first batch's video control; active if a video was loaded when the popup opened.</summary>
     public Image? FirstWorkerButtonByAds { get; set; }
+    /// <summary>The avatar of the second batch's worker type.</summary>
     public Image? SecondWorker { get; set; }
+    /// <summary>The second batch's size, such as "x5".</summary>
     public Text? AmountSecondWorker { get; set; }
+    /// <summary>The face of the second batch's star control; active if the player had the star price when the popup opened.</summary>
     public Image? SecondWorkerButtonByStars { get; set; }
+    /// <summary>The face of the second batch's video control; active if a video was loaded when the popup opened.</summary>
     public Image? SecondWorkerButtonByAds { get; set; }
+    /// <summary>The gold reward's amount.</summary>
     public Text? GoldAmount { get; set; }
+    /// <summary>The face of the gold reward's star control; active if the player had the star price when the popup opened.</summary>
     public Image? GoldButtonByStars { get; set; }
+    /// <summary>The face of the gold reward's video control; active if a video was loaded when the popup opened.</summary>
     public Image? GoldButtonByAds { get; set; }
+    /// <summary>The star-price labels of the three star controls; coloured by whether the player had the price when the popup opened.</summary>
     public List<Text> Stars { get; } = [];
+    /// <summary>The star icons of the star controls; active if the player had the star price when the popup opened.</summary>
     public List<Image> StarsOnPurchaseByStars { get; } = [];
+    /// <summary>The video icons of the video controls; active if a video was loaded when the popup opened.</summary>
     public List<Image> AdsOnOpenByAds { get; } = [];
+    /// <summary>The backgrounds of the video controls; active if a video was loaded when the popup opened.</summary>
     public List<Image> AdsOnOpenByAds_Back { get; } = [];
 
+    /// <summary>The rewards of the open (or last) popup.</summary>
     public CurrentRewardData Data => _data;
 
+    /// <summary>Whether the reward popup is on screen.</summary>
     public bool IsShown => Parent is { ActiveSelf: true };
 
     /// <summary>Seconds of play counted towards the next offer; stored with every change.</summary>
@@ -67,6 +86,7 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
         }
     }
 
+    /// <summary>The key of the play time counted towards the next offer on the level of <paramref name="context"/>.</summary>
     public static string PlayableTimeKey(LevelContext context) => PlayableTimeKeyPrefix + context.LevelPrefixAndSaveVersion;
 
     /// <summary>The next robot's price of <paramref name="u1"/>'s type, times a random gold multiplier of the level.</summary>
@@ -74,6 +94,10 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
         MathF.Abs(u1.WorkerConfig.GetWorkerPrice(u1.CurrentAmountWorkers + u1.CurrentAmountMergedToUp))
         * context.LevelConfigContainer.RewardConfig.GetMoneyMultiplier(random);
 
+    /// <summary>
+    /// Counts the tick's <paramref name="deltaTime"/> towards the next offer and, once the level's time is reached and
+    /// a video is loaded, fires <see cref="TimeToShowRewardEvent"/> and pauses the count until the offer ends.
+    /// </summary>
     public void OnUpdate(float deltaTime)
     {
         if (_shouldShowPopup || _context is null) return;
@@ -85,6 +109,7 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
         }
     }
 
+    /// <summary>The reward button was tapped: works out the three rewards, sets the popup's faces and opens it.</summary>
     public void OnShowReward(ShowRewardPopup obj)
     {
         CalculateCurrentRewardData();
@@ -92,12 +117,14 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
         ShowPop();
     }
 
+    /// <summary>The reward button timed out untouched: the count starts again from 0.</summary>
     public void OnClosePopup(ClosePopup obj)
     {
         PlayableTime = 0f;
         ClosePop();
     }
 
+    /// <summary>Opens the popup and starts the count towards the next offer again from 0.</summary>
     public void ShowPop()
     {
         PlayableTime = 0f;
@@ -115,25 +142,52 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>Closes the popup as its close control does (for Esc through the panel stack).</summary>
     public void ClosePanel() => ClosePop();
 
+    /// <summary>
+    /// Bound to the first batch's video control: when a video is loaded and the batch's type is unlocked, starts a
+    /// video that, watched to its end, gives the batch as offered; the popup closes at once either way.
+    /// </summary>
     public void OnTakeFirstWorkerByAds() => TakeByVideo(Choice.FirstWorker);
+    /// <summary>
+    /// Bound to the first batch's star control: gives the batch for the star price and closes; opens the star shop when
+    /// the player lacks the stars, and takes nothing for a type still locked.
+    /// </summary>
     public void OnTakeFirstWorkerByStars() => TakeByStars(Choice.FirstWorker);
+    /// <summary>
+    /// Bound to the second batch's video control: when a video is loaded and the batch's type is unlocked, starts a
+    /// video that, watched to its end, gives the batch as offered; the popup closes at once either way.
+    /// </summary>
     public void OnTakeSecondWorkerByAds() => TakeByVideo(Choice.SecondWorker);
+    /// <summary>
+    /// Bound to the second batch's star control: gives the batch for the star price and closes; opens the star shop
+    /// when the player lacks the stars, and takes nothing for a type still locked.
+    /// </summary>
     public void OnTakeSecondWorkerByStars() => TakeByStars(Choice.SecondWorker);
+    /// <summary>
+    /// Bound to the gold reward's video control: when a video is loaded, starts a video that, watched to its end, pays
+    /// the gold as offered; the popup closes at once either way.
+    /// </summary>
     public void OnTakeMoneyByAds() => TakeByVideo(Choice.Money);
+    /// <summary>
+    /// Bound to the gold reward's star control: pays the gold for the star price and closes, or opens the star shop
+    /// when the player lacks the stars.
+    /// </summary>
     public void OnTakeMoneyByStars() => TakeByStars(Choice.Money);
 
     /// <summary>Sends the design event of a choice: its type, the level and base, and "_SKIPPED" for stars.</summary>
     public void SendClickEvent(string clickType, bool isSkiped) =>
         AnalyticsProgressionWrapper.Send(Host, clickType + OfferAnalytics.LevelAndBase() + (isSkiped ? "_SKIPPED" : ""));
 
+    /// <summary>Starts hidden and listens for the reward button's tap and time-out.</summary>
     protected override void Awake()
     {
         Parent?.SetActive(false);
         _subscriptions.On<ShowRewardPopup>(OnShowReward).On<ClosePopup>(OnClosePopup);
     }
 
+    /// <summary>Reads the level's counted play time and joins the frame loop.</summary>
     protected override void Start()
     {
         _context = DI<LevelContext>.Instance;
@@ -150,6 +204,7 @@ public sealed class TimeRewardSystem : Component, IUpdater, IClosablePanel
         }
     }
 
+    /// <summary>Leaves the frame loop, stops listening and leaves the panel stack.</summary>
     protected override void OnDestroy()
     {
         if (_registered) DI<TimeUpdateSystem>.Instance?.UnRegister(this);
