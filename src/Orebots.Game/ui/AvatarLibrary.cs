@@ -9,6 +9,7 @@ public sealed class AvatarLibrary(AllWorkers workers)
 {
     private readonly Dictionary<int, Sprite> _byId = [];
 
+    /// <summary>The portrait of the type <paramref name="config"/> stands for, drawn on first asking and shared after; a type the level does not list gets its avatar in white.</summary>
     public Sprite For(WorkerConfig config)
     {
         if (_byId.TryGetValue(config.Id, out var sprite)) return sprite;

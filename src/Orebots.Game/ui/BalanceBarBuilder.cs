@@ -13,8 +13,10 @@ namespace Orebots.Game.Ui;
 /// </summary>
 public static class BalanceBarBuilder
 {
+    /// <summary>Height of the balance bar, in canvas units.</summary>
     public const float Height = 160f;
 
+    /// <summary>Builds the bar at the top of <paramref name="canvas"/> and returns its balances, whose object holds the bar.</summary>
     public static BalanceBar Build(RectTransform canvas)
     {
         var bar = At("Balance Bar", canvas, TopLeft, TopLeft, Vector2.Zero, new Vector2(0f, Height));

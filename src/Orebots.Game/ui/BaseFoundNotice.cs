@@ -18,8 +18,10 @@ public sealed class BaseFoundNotice : Component, IClosablePanel
     private FoundSites? _sites;
     private Action? _bought;
 
+    /// <summary>The notice's content, shown while it is up.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The notice's text, "Base N found".</summary>
     public Text? Label { get; set; }
 
     /// <summary>The control that takes the camera to the site.</summary>
@@ -28,6 +30,7 @@ public sealed class BaseFoundNotice : Component, IClosablePanel
     /// <summary>The site the notice is about while it shows.</summary>
     public BaseHandler? Site => _site;
 
+    /// <summary>The notice's text for the site numbered <paramref name="baseId"/>: "Base 2 found".</summary>
     public static string TextFor(int baseId) => "Base " + baseId.ToString(CultureInfo.InvariantCulture) + " found";
 
     /// <summary>The notice's go control: the camera travels to the site and the notice goes.</summary>
@@ -37,6 +40,7 @@ public sealed class BaseFoundNotice : Component, IClosablePanel
         ClosePanel();
     }
 
+    /// <summary>Hides the notice, leaves the panel stack and stops waiting for the site's purchase.</summary>
     public void ClosePanel()
     {
         _site?.OnPurchase.RemoveListener(_bought!);
@@ -45,18 +49,21 @@ public sealed class BaseFoundNotice : Component, IClosablePanel
         Root?.SetActive(false);
     }
 
+    /// <summary>Starts with the notice hidden.</summary>
     protected override void Awake()
     {
         _bought = ClosePanel;
         Root?.SetActive(false);
     }
 
+    /// <summary>Listens to the sites the robots find; each one shows the notice (a later find replaces an earlier one).</summary>
     protected override void Start()
     {
         _sites = DI<FoundSites>.Instance;
         if (_sites is not null) _sites.Found += Show;
     }
 
+    /// <summary>Stops listening to found sites and to the shown site's purchase.</summary>
     protected override void OnDestroy()
     {
         if (_sites is not null) _sites.Found -= Show;

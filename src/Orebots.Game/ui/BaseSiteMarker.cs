@@ -22,6 +22,7 @@ public sealed class BaseSiteMarker : Component
     /// <summary>The arrow, pointing down or up to the site.</summary>
     public Image? Arrow { get; set; }
 
+    /// <summary>The site's name, "Base N".</summary>
     public Text? Label { get; set; }
 
     /// <summary>Canvas height under which the view counts as covered without a panel; the marker stands just above it.</summary>
@@ -45,8 +46,10 @@ public sealed class BaseSiteMarker : Component
         if (_shown is { } site) SiteCamera.TravelTo(site);
     }
 
+    /// <summary>Starts with the marker hidden.</summary>
     protected override void Awake() => Root?.GameObject.SetActive(false);
 
+    /// <summary>After the frame's layout: points to the shallowest waiting site while it lies below the panel's top or above the balance bar, and hides once it is in view or none waits.</summary>
     protected override void LateUpdate()
     {
         var site = DI<FoundSites>.Instance is { Waiting.Count: > 0 } sites ? sites.Waiting[0] : null;

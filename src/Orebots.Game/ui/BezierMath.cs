@@ -16,6 +16,7 @@ public static class BezierMath
         return p0 * w0 + p1 * w1 + p2 * w2 + p3 * w3;
     }
 
+    /// <summary>The point of the segment <paramref name="point"/> at <paramref name="time"/> (0 at its origin, 1 at its end).</summary>
     public static Vector3 CalculateCubicBezierPoint(float time, BezierPoints point) =>
         CalculateCubicBezierPoint(time, point.Origin, point.M1, point.M2, point.End);
 
@@ -32,6 +33,7 @@ public static class BezierMath
         return CalculateCubicBezierPoint(scaled - whole, points[index]);
     }
 
+    /// <summary>The point of the path <paramref name="points"/> at <paramref name="time"/>, as the span overload.</summary>
     public static Vector3 CalculateCubicBezierPath(float time, BezierPoints[] points) =>
         CalculateCubicBezierPath(time, points.AsSpan());
 }

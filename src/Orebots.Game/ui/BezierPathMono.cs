@@ -37,8 +37,10 @@ public sealed class BezierPathMono : Component
         return BezierMath.CalculateCubicBezierPath(time, _segments);
     }
 
+    /// <summary>Takes the <c>DI&lt;BezierPathMono&gt;</c> slot.</summary>
     protected override void Awake() => DI<BezierPathMono>.Instance = this;
 
+    /// <summary>Empties the <c>DI</c> slot if it still holds this path.</summary>
     protected override void OnDestroy()
     {
         if (DI<BezierPathMono>.Instance == this) DI<BezierPathMono>.Instance = null;

@@ -37,8 +37,10 @@ public sealed class BezierPathMonoRect : Component
         return BezierMath.CalculateCubicBezierPath(time, _segments);
     }
 
+    /// <summary>Takes the <c>DI&lt;BezierPathMonoRect&gt;</c> slot.</summary>
     protected override void Awake() => DI<BezierPathMonoRect>.Instance = this;
 
+    /// <summary>Empties the <c>DI</c> slot if it still holds this path.</summary>
     protected override void OnDestroy()
     {
         if (DI<BezierPathMonoRect>.Instance == this) DI<BezierPathMonoRect>.Instance = null;

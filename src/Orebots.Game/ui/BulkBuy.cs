@@ -13,6 +13,7 @@ namespace Orebots.Game.Ui;
 /// </summary>
 public sealed class BulkBuy : Component
 {
+    /// <summary>Prefs key "BulkBuyMode": the chosen mode as its number (0 ×1, 1 ×10, 2 MAX).</summary>
     public const string ModeKey = "BulkBuyMode";
 
     /// <summary>The most one MAX press buys, so a level whose prices hardly grow cannot make a press endless.</summary>
@@ -20,6 +21,7 @@ public sealed class BulkBuy : Component
 
     private const int TenPerPress = 10;
 
+    /// <summary>The mode in use; an unknown stored number reads as ×1.</summary>
     public BulkBuyMode Mode { get; private set; }
 
     /// <summary>The switch's caption.</summary>
@@ -36,6 +38,7 @@ public sealed class BulkBuy : Component
     /// <summary>×1, then ×10, then MAX, then ×1 again.</summary>
     public void Cycle() => SetMode(Mode == BulkBuyMode.Max ? BulkBuyMode.One : Mode + 1);
 
+    /// <summary>Uses and stores <paramref name="mode"/>, shows its caption, and fires <see cref="BulkBuyModeChanged"/> so the rows reprice.</summary>
     public void SetMode(BulkBuyMode mode)
     {
         Mode = mode;
@@ -52,6 +55,7 @@ public sealed class BulkBuy : Component
         _ => "MAX",
     };
 
+    /// <summary>Reads the stored mode and takes the <c>DI&lt;BulkBuy&gt;</c> slot.</summary>
     protected override void Awake()
     {
         var stored = Host.Prefs.GetInt(ModeKey, 0);
@@ -59,14 +63,17 @@ public sealed class BulkBuy : Component
         DI<BulkBuy>.Instance = this;
     }
 
+    /// <summary>Shows the mode's caption.</summary>
     protected override void Start() => ShowMode();
 
+    /// <summary>The B key cycles the mode, unless a screen holds the keyboard.</summary>
     protected override void Update()
     {
         if (DI<PanelStack>.Instance is { KeyboardTaken: true }) return;
         if (Host.Input.WasKeyPressed(Key.B)) Cycle();
     }
 
+    /// <summary>Empties the <c>DI</c> slot if it still holds this switch.</summary>
     protected override void OnDestroy()
     {
         if (DI<BulkBuy>.Instance == this) DI<BulkBuy>.Instance = null;

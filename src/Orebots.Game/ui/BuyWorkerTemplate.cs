@@ -23,6 +23,7 @@ public static class BuyWorkerTemplate
     private const float ActionHeight = 136f;
     private static readonly Color Clear = Color.Clear;
 
+    /// <summary>The template the worker panel builds one row per type from, with the level file's faces and colours.</summary>
     public static Prefab Create(BuyWorkerImageConfig imageConfig) => new("Worker Row", () => Build(imageConfig));
 
     private static GameObject Build(BuyWorkerImageConfig imageConfig)

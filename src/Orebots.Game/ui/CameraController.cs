@@ -131,6 +131,7 @@ public sealed class CameraController : Component
         LookAt(new Vector3(reference.X, next.Y - _difCam.Y, reference.Z));
     }
 
+    /// <summary>Finds the rig's camera and depth settings, remembers the camera's start, and takes the <c>DI&lt;CameraController&gt;</c> slot.</summary>
     protected override void Awake()
     {
         LevelContext ??= DI<LevelContext>.Instance;
@@ -144,8 +145,10 @@ public sealed class CameraController : Component
         MaxRocketYOffset = 0f;
     }
 
+    /// <summary>Sends the camera down the mine (towards height −2000) when the level opens.</summary>
     protected override void Start() => CameraFocus(-2000f);
 
+    /// <summary>In finish mode keeps looking at the finish target; otherwise drags the view with a pointer held over the mine (not one that went down on the interface) and turns wheel notches into travel.</summary>
     protected override void LateUpdate()
     {
         if (IsFinish)
@@ -180,6 +183,7 @@ public sealed class CameraController : Component
         if (difference.Length() > DragThresholdPixels) MoveAlongToInput(current, difference);
     }
 
+    /// <summary>Empties the <c>DI</c> slot if it still holds this rig.</summary>
     protected override void OnDestroy()
     {
         if (DI<CameraController>.Instance == this) DI<CameraController>.Instance = null;

@@ -20,6 +20,7 @@ public sealed class CameraKeys : Component
     /// <summary>How far below a base the camera stops to show it above the panel.</summary>
     public float BaseViewOffset { get; set; } = 3f;
 
+    /// <summary>Home sends the camera to the surface, End to the current base, Page Up/Down a page, the arrows a stretch (held arrows keep going); nothing in finish mode or while a screen holds the keyboard.</summary>
     protected override void Update()
     {
         if (DI<CameraController>.Instance is not { IsFinish: false } camera || DI<PanelStack>.Instance is { KeyboardTaken: true }) return;

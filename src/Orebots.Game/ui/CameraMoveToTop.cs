@@ -11,6 +11,7 @@ public sealed class CameraMoveToTop : Component
     public void OnClick() => Systems.Required<CameraController>().CameraFocus(0f);
 
     // The button sits centred across the screen whatever the layout placed it at.
+    /// <summary>Centres the button across the screen whatever the layout placed it at.</summary>
     protected override void OnEnable()
     {
         if (Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { X = 0f };

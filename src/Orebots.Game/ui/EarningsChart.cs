@@ -22,6 +22,7 @@ public sealed class EarningsChart : Component
     /// <summary>Height of the area the bars stand in, in canvas units.</summary>
     public float Height { get; set; }
 
+    /// <summary>Adds the next bar, left to right: the last one added is the running minute.</summary>
     public void AddBar(RectTransform bar) => _bars.Add(bar);
 
     /// <summary>Draws the minutes of <paramref name="record"/> up to the running minute <paramref name="now"/>.</summary>

@@ -43,6 +43,7 @@ public sealed class FirstSteps : Component
     /// <summary>The bubble with the hint's text, its close and its skip-all controls.</summary>
     public RectTransform? Bubble { get; set; }
 
+    /// <summary>The hint's text in the bubble.</summary>
     public Text? Label { get; set; }
 
     /// <summary>The arrow between the bubble and the control.</summary>
@@ -63,6 +64,7 @@ public sealed class FirstSteps : Component
     /// <summary>Whether the hint shows on screen this frame.</summary>
     public bool IsShown => Bubble is { GameObject.ActiveSelf: true };
 
+    /// <summary>Whether hints are on for this player (see <see cref="StateKey"/>).</summary>
     public bool IsOn => _on;
 
     /// <summary>The text of each hint.</summary>
@@ -75,6 +77,7 @@ public sealed class FirstSteps : Component
         _ => "The map shows your mines: finish this one and the next opens",
     };
 
+    /// <summary>The prefs key that marks <paramref name="step"/>'s hint as shown, "Orebots_FirstStep_" and the step's name.</summary>
     public static string ShownKey(FirstStep step) => ShownKeys[(int)step];
 
     /// <summary>The hint's close: this hint goes for good.</summary>
@@ -89,6 +92,7 @@ public sealed class FirstSteps : Component
         Hide();
     }
 
+    /// <summary>Reads whether hints are on (writing it the first time: off for a player with stored gold), takes the <c>DI&lt;FirstSteps&gt;</c> slot and starts hidden.</summary>
     protected override void Awake()
     {
         var prefs = Host.Prefs;
@@ -102,6 +106,7 @@ public sealed class FirstSteps : Component
         Hide();
     }
 
+    /// <summary>Listens to the purchases, upgrades, unlocks and base openings that finish their hints.</summary>
     protected override void Start()
     {
         _subscriptions
@@ -112,6 +117,7 @@ public sealed class FirstSteps : Component
             .On<OnOpenNextBase>(_ => Done(FirstStep.BaseFound));
     }
 
+    /// <summary>After the frame's layout: picks the next due hint, finishes one whose moment has passed, and places the bubble and arrow beside its control or hides them while the control is out of sight or covered.</summary>
     protected override void LateUpdate()
     {
         if (!_on) return;
@@ -127,6 +133,7 @@ public sealed class FirstSteps : Component
         else Show(shown, target);
     }
 
+    /// <summary>Stops listening and empties the <c>DI</c> slot if it still holds these hints.</summary>
     protected override void OnDestroy()
     {
         _subscriptions.RemoveAll();

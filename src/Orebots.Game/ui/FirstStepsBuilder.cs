@@ -13,6 +13,7 @@ public static class FirstStepsBuilder
 {
     private static readonly Vector2 BubbleSize = new(800f, 170f);
 
+    /// <summary>Builds the hint bubble and arrow on <paramref name="canvas"/>, ties <paramref name="steps"/> to the worker panel and the found-base notice it points at, and returns it.</summary>
     public static FirstSteps Build(FirstSteps steps, RectTransform canvas, WorkerUIHandler panel, BaseFoundNotice notice)
     {
         var holder = Fill("First Steps", canvas);

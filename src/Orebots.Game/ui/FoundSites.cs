@@ -22,8 +22,10 @@ public sealed class FoundSites : Component
     /// <summary>Raised when the robots find a site during play (not for sites found in an earlier session).</summary>
     public event Action<BaseHandler>? Found;
 
+    /// <summary>Takes the <c>DI&lt;FoundSites&gt;</c> slot.</summary>
     protected override void Awake() => DI<FoundSites>.Instance = this;
 
+    /// <summary>Lists the sites already for sale and listens to every site below the home base being found or bought, and to deeper bases opening (which drops the sites passed by).</summary>
     protected override void Start()
     {
         if (DI<BaseContainer>.Instance is not { } bases) return;
@@ -41,6 +43,7 @@ public sealed class FoundSites : Component
         _subscriptions.On<OnOpenNextBase>(_ => _waiting.RemoveAll(static site => site.IsPassed));
     }
 
+    /// <summary>Stops listening, empties the list and the <c>DI</c> slot if it still holds this list.</summary>
     protected override void OnDestroy()
     {
         _subscriptions.RemoveAll();

@@ -16,6 +16,7 @@ public sealed class IncomeLabel : Component
 
     private readonly char[] _text = new char[TextLength];
 
+    /// <summary>The income, "+$1,2K/min".</summary>
     public Text? Label { get; set; }
 
     /// <summary>The tag's tap.</summary>
@@ -25,6 +26,7 @@ public sealed class IncomeLabel : Component
     public static string TextOf(double perMinute) => "+" + StringUtils.ToKMB(perMinute) + Suffix;
 
     // Written as characters: the figure eases every frame, and the text changes only when its digits do.
+    /// <summary>Writes the income meter's per-minute figure, as characters, each frame.</summary>
     protected override void LateUpdate()
     {
         if (Label is null || DI<IncomeMeter>.Instance is not { } meter) return;

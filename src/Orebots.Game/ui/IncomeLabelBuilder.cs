@@ -11,6 +11,7 @@ public static class IncomeLabelBuilder
     private static readonly Vector2 TagSize = new(360f, 64f);
     private static readonly Vector2 UnderTheGold = new(40f, 6f);
 
+    /// <summary>Builds the tag under the gold of the canvas's balance bar (which must exist) and returns its label.</summary>
     public static IncomeLabel Build(RectTransform canvas)
     {
         var bar = canvas.Find("Balance Bar") as RectTransform ?? throw new InvalidOperationException("the income needs the balance bar");

@@ -7,6 +7,7 @@ namespace Orebots.Game.Ui;
 /// <summary>Makes its world-space canvas seen through the level's game camera.</summary>
 public sealed class InjectCameraInCanvas : Component
 {
+    /// <summary>Gives the canvas on this object the level camera.</summary>
     protected override void Start()
     {
         if (GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = DI<CameraController>.Instance?.Camera;

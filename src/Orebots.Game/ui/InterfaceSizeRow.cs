@@ -10,10 +10,13 @@ public sealed class InterfaceSizeRow : Component
 {
     private int _shown = -1;
 
+    /// <summary>The screen layout whose interface size the row steps and shows.</summary>
     public ScreenLayout? Layout { get; set; }
 
+    /// <summary>The size in use, "125%".</summary>
     public Text? Value { get; set; }
 
+    /// <summary>Adds the "Interface size" stepper row to the settings panel, tied to <paramref name="layout"/>.</summary>
     public static InterfaceSizeRow Build(SettingsUI settings, ScreenLayout layout)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -22,10 +25,13 @@ public sealed class InterfaceSizeRow : Component
         return settings.GameObject.AddComponent(row);
     }
 
+    /// <summary>One step (25 %) smaller, down to 75 %.</summary>
     public void Smaller() => Layout?.StepSize(-1);
 
+    /// <summary>One step (25 %) larger, up to 200 %.</summary>
     public void Larger() => Layout?.StepSize(1);
 
+    /// <summary>Shows the size in use when it changes, whoever changed it.</summary>
     protected override void Update()
     {
         if (Layout is null || Value is null || Layout.Percent == _shown) return;

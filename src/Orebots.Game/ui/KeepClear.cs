@@ -22,6 +22,7 @@ public sealed class KeepClear : Component
     private float _shift;
     private WorkerUIHandler? _panel;
 
+    /// <summary>Finds the scene's signs and the worker panel to keep clear of.</summary>
     protected override void Start()
     {
         _rect = Transform as RectTransform;
@@ -30,6 +31,7 @@ public sealed class KeepClear : Component
         _panel = Scene?.FindObjectOfType<WorkerUIHandler>();
     }
 
+    /// <summary>After the frame's layout: moves the widget to the nearest place clear of the signs in view and the expanded list, or hides it (and lets clicks through) when there is none.</summary>
     protected override void LateUpdate()
     {
         if (_rect is null || _group is null || DI<CameraController>.Instance?.Camera is not { } camera) return;

@@ -3,6 +3,7 @@ namespace Orebots.Game.Ui;
 /// <summary>Every key and pointer gesture the game answers, as the keys panel lists them (the README lists the same).</summary>
 public static class KeyGuide
 {
+    /// <summary>The keys panel's lines in order: the key or gesture, and what it does.</summary>
     public static IReadOnlyList<(string Keys, string Does)> Lines { get; } =
     [
         ("Mouse wheel", "Scroll the mine, or the list under the pointer"),

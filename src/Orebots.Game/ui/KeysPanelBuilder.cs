@@ -11,6 +11,7 @@ public static class KeysPanelBuilder
     private const float LinePitch = 80f;
     private const float FirstLine = -170f;
 
+    /// <summary>Builds the keys panel on <paramref name="canvas"/>, hidden, and returns it.</summary>
     public static KeysPanel Build(RectTransform canvas)
     {
         var holder = Fill("Keys", canvas);

@@ -8,6 +8,7 @@ namespace Orebots.Game.Ui;
 /// <summary>Builds the cover shown while the game changes to another level.</summary>
 public static class LoadingScreenBuilder
 {
+    /// <summary>Builds the "Loading..." cover on <paramref name="canvas"/>, kept over every panel, and hands it to <paramref name="screen"/>, which it returns.</summary>
     public static LoadingScreen Build(LoadingScreen screen, RectTransform canvas)
     {
         var holder = Fill("Loading", canvas);

@@ -13,6 +13,7 @@ public static class MoreInfoPanelBuilder
 {
     private const float StatPitch = 96f;
 
+    /// <summary>Builds the "ROBOT DETAILS" card on <paramref name="canvas"/>, ties its controls to <paramref name="panel"/> with the level file's faces and colours, and returns the panel.</summary>
     public static MoreInfoWorkerSystem Build(MoreInfoWorkerSystem panel, RectTransform canvas, BuyWorkerImageConfig imageConfig)
     {
         var holder = Fill("Worker Details", canvas);

@@ -10,10 +10,13 @@ namespace Orebots.Game.Ui;
 /// </summary>
 public static class NotYetInUse
 {
+    /// <summary>The label of such a control.</summary>
     public const string Caption = "NOT YET IN USE";
 
+    /// <summary>The sky blue of the label.</summary>
     public static Color TextColor => Palette.NotInUseText;
 
+    /// <summary>The slate plate of the control.</summary>
     public static Sprite Face => UiSprites.NotInUse;
 
     /// <summary>Puts the look on a control: its face, and its label in place of the price.</summary>

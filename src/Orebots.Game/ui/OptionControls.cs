@@ -12,12 +12,16 @@ public sealed class OptionControls : Component
 {
     private Action? _refresh;
 
+    /// <summary>The player's stored options the rows change and show; their changes redraw the labels while the rows are enabled.</summary>
     public PlayerOptions? Options { get; set; }
 
+    /// <summary>The name of the number notation in use.</summary>
     public Text? NotationValue { get; set; }
 
+    /// <summary>"ON" or "OFF": whether time away earns the offline bonus.</summary>
     public Text? OfflineValue { get; set; }
 
+    /// <summary>The offline switch's face: green while on, grey while off.</summary>
     public Image? OfflineFace { get; set; }
 
     /// <summary>Bound to the notation control: the next notation, and every amount on screen is written again.</summary>
@@ -28,8 +32,10 @@ public sealed class OptionControls : Component
         Signal<OnUpdateGold>.Fire(default);
     }
 
+    /// <summary>Bound to the offline control: switches progress while away on or off.</summary>
     public void ToggleOffline() => Options?.ToggleOfflineProgress();
 
+    /// <summary>Follows the options' changes and shows their current values.</summary>
     protected override void OnEnable()
     {
         _refresh ??= Refresh;
@@ -38,6 +44,7 @@ public sealed class OptionControls : Component
         Refresh();
     }
 
+    /// <summary>Stops following the options' changes.</summary>
     protected override void OnDisable()
     {
         if (Options is not null && _refresh is not null) Options.Changed -= _refresh;

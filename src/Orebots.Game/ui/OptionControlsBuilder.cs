@@ -10,6 +10,7 @@ namespace Orebots.Game.Ui;
 /// <summary>Builds the option rows (numbers, offline gold) of the settings panel.</summary>
 public static class OptionControlsBuilder
 {
+    /// <summary>Adds the "Numbers" and "Offline gold" rows to the settings panel, tied to <paramref name="options"/>.</summary>
     public static OptionControls Build(SettingsUI settings, PlayerOptions options)
     {
         ArgumentNullException.ThrowIfNull(settings);

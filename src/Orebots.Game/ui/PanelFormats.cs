@@ -50,7 +50,9 @@ public static class PanelFormats
         return $"{count.ToString(CultureInfo.CurrentCulture)} {unit}{(count == 1 ? "" : "s")} of mining";
     }
 
+    /// <summary>The locked row's price line, "Unlock for: " and the amount.</summary>
     public static string UnlockPrice(float price) => "Unlock for: " + Money(price);
 
+    /// <summary>The locked row's income line, "Income: " and the amount.</summary>
     public static string Income(float income) => "Income: " + Money(income);
 }

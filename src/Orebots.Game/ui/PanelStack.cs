@@ -16,6 +16,7 @@ public sealed class PanelStack : Component
     private readonly Queue<Action> _waiting = new();
     private readonly List<Transform> _keptOnTop = [];
 
+    /// <summary>How many panels are open.</summary>
     public int Count => _open.Count;
 
     /// <summary>
@@ -42,6 +43,7 @@ public sealed class PanelStack : Component
         if (!_keptOnTop.Contains(layer)) _keptOnTop.Add(layer);
     }
 
+    /// <summary>Takes <paramref name="panel"/> off the stack wherever it is; a panel not on it is ignored. Panels call this when they close.</summary>
     public void Remove(IClosablePanel panel) => _open.Remove(panel);
 
     /// <summary>Whether a panel the player opens by a key may open now: nothing else is open and the keyboard is free.</summary>
@@ -57,6 +59,7 @@ public sealed class PanelStack : Component
         else _waiting.Enqueue(open);
     }
 
+    /// <summary>Takes the <c>DI&lt;PanelStack&gt;</c> slot.</summary>
     protected override void Awake() => DI<PanelStack>.Instance = this;
 
     private void Raise(Transform panel)
@@ -68,6 +71,7 @@ public sealed class PanelStack : Component
         for (var i = 0; i < _keptOnTop.Count; i++) _keptOnTop[i].SetAsLastSibling();
     }
 
+    /// <summary>Opens the next waiting card once no panel is open, and on Esc closes the topmost panel.</summary>
     protected override void Update()
     {
         if (_open.Count == 0 && _waiting.Count > 0) _waiting.Dequeue()();
@@ -77,6 +81,7 @@ public sealed class PanelStack : Component
         top.ClosePanel();
     }
 
+    /// <summary>Empties the <c>DI</c> slot if it still holds this stack.</summary>
     protected override void OnDestroy()
     {
         if (DI<PanelStack>.Instance == this) DI<PanelStack>.Instance = null;

@@ -23,11 +23,14 @@ public sealed class PopupFit : Component
     /// <summary>The card's place and size as built, for the phone's canvas.</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>The card's size as built, in the phone canvas's units.</summary>
     public Vector2 Size { get; set; }
 
     // A card taller than the screen opens with its top (title, close control) in view.
+    /// <summary>A card taller than the screen opens scrolled to its top.</summary>
     protected override void OnEnable() => _scroll = float.NegativeInfinity;
 
+    /// <summary>Centres, scales and scrolls the card for the current layout (only a landscape window scales it).</summary>
     protected override void Update()
     {
         if (Transform is not RectTransform card || DI<ScreenLayout>.Instance is not { } layout) return;

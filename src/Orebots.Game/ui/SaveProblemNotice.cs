@@ -12,13 +12,17 @@ namespace Orebots.Game.Ui;
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
+    /// <summary>What the notice says while a store meets a full disk.</summary>
     public const string DiskFullText = "Progress cannot be saved: the disk is full";
+    /// <summary>What the notice says while a store fails to write for another reason.</summary>
     public const string FailingText = "Progress cannot be saved: the data folder cannot be written";
 
     private WriteProblem _shown;
 
+    /// <summary>The notice, shown only while a write fails.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The notice's text.</summary>
     public Text? Label { get; set; }
 
     /// <summary>What the notice says now; empty while it is hidden.</summary>
@@ -29,9 +33,11 @@ public sealed class SaveProblemNotice : Component
         _ => "",
     };
 
+    /// <summary>Starts with the notice hidden.</summary>
     protected override void Awake() => Root?.SetActive(false);
 
     // The stores change their state at the end of a frame (prefs) or on the save thread (cells), so it is read every frame.
+    /// <summary>Reads the prefs' and the cells' write problems every frame and shows the worse of them, or hides the notice when both write again.</summary>
     protected override void LateUpdate()
     {
         var problem = Worse(Host.Prefs.WriteProblem, DI<CellSavableSystem>.Instance?.Handler.WriteProblem ?? WriteProblem.None);

@@ -11,6 +11,7 @@ public static class SaveProblemNoticeBuilder
     private static readonly Vector2 Size = new(1000f, 84f);
     private static readonly Vector2 BelowTheBalanceBar = new(0f, -178f);
 
+    /// <summary>Builds the notice on <paramref name="canvas"/>, hidden, and returns it.</summary>
     public static SaveProblemNotice Build(RectTransform canvas)
     {
         var holder = Fill("Save Problem", canvas);

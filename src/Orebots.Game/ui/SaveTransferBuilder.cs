@@ -9,9 +9,11 @@ namespace Orebots.Game.Ui;
 /// <summary>Builds the settings rows of the save (EXPORT, IMPORT, then a status line) and the panel that lists the files to import.</summary>
 public static class SaveTransferBuilder
 {
+    /// <summary>How many exported saves the import panel lists at most, newest first.</summary>
     public const int ListedFiles = 6;
     private const float FileRowPitch = 150f;
 
+    /// <summary>Adds the save rows to <paramref name="settings"/> and builds the import panel on <paramref name="canvas"/>; returns the rows' controls.</summary>
     public static SaveTransferControls Build(RectTransform canvas, SettingsUI settings)
     {
         var controls = new SaveTransferControls();

@@ -8,8 +8,10 @@ namespace Orebots.Game.Ui;
 /// <summary>The save's export and import on the settings panel: EXPORT writes the data folder's exports, IMPORT opens the list of them.</summary>
 public sealed class SaveTransferControls : Component
 {
+    /// <summary>What the last export or import did, or why it failed.</summary>
     public Text? Status { get; set; }
 
+    /// <summary>The list of exported saves the import control opens.</summary>
     public ImportPanel? Import { get; set; }
 
     /// <summary>Bound to the export control: the whole save, with the cells dug until now, into the exports folder.</summary>
@@ -30,6 +32,7 @@ public sealed class SaveTransferControls : Component
     /// <summary>Bound to the import control.</summary>
     public void OpenImport() => Import?.Show();
 
+    /// <summary>Writes <paramref name="text"/> as the row's status.</summary>
     public void Show(string text)
     {
         if (Status is not null) Status.Value = text;

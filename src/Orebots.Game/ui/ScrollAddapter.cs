@@ -10,10 +10,13 @@ namespace Orebots.Game.Ui;
 /// </summary>
 public sealed class ScrollAddapter : Component
 {
+    /// <summary>Height of each cell of the list, in canvas units; the worker panel sets the row height of its layout here.</summary>
     public float Y_Size { get; set; } = 150f;
 
+    /// <summary>Sizes the cells at once.</summary>
     protected override void Start() => Follow();
 
+    /// <summary>Keeps the cells as wide as the list.</summary>
     protected override void Update() => Follow();
 
     private void Follow()

@@ -12,9 +12,12 @@ public sealed class ShopButton : Component
     /// <summary>Bound to the plus by the stars.</summary>
     public void ShowShop() => Systems.Required<IStarShop>().Show();
 
+    /// <summary>An offer found the stars short: opens the star shop.</summary>
     public void OnShop(WorkerUIHandler.OnShowShop obj) => ShowShop();
 
+    /// <summary>Listens for offers that ask for the star shop.</summary>
     protected override void Start() => _subscriptions.On<WorkerUIHandler.OnShowShop>(OnShop);
 
+    /// <summary>Stops listening.</summary>
     protected override void OnDestroy() => _subscriptions.RemoveAll();
 }

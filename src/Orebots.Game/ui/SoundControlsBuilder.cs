@@ -10,6 +10,7 @@ namespace Orebots.Game.Ui;
 /// <summary>Builds the sound rows of the settings panel: the sound switch, then the effects and music volumes with their steps.</summary>
 public static class SoundControlsBuilder
 {
+    /// <summary>Adds the sound rows to the settings panel, tied to <paramref name="volumes"/>.</summary>
     public static SoundControls Build(SettingsUI settings, SoundVolumes volumes)
     {
         ArgumentNullException.ThrowIfNull(settings);

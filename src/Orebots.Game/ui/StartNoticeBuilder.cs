@@ -10,6 +10,7 @@ public static class StartNoticeBuilder
 {
     private static readonly Vector2 CardSize = new(940f, 700f);
 
+    /// <summary>Builds the notice card on <paramref name="canvas"/>, hidden, and returns its panel.</summary>
     public static StartNoticePanel Build(RectTransform canvas)
     {
         var holder = Fill("Start Notice", canvas);

@@ -8,8 +8,10 @@ public sealed class StartNotices
 {
     private readonly Queue<StartNotice> _pending = new();
 
+    /// <summary>How many notices are still to show.</summary>
     public int Count => _pending.Count;
 
+    /// <summary>Queues <paramref name="notice"/> to show after those already waiting.</summary>
     public void Add(StartNotice notice) => _pending.Enqueue(notice);
 
     /// <summary>The next notice to show, which is then no longer pending: each is shown once per run.</summary>

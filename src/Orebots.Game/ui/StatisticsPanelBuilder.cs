@@ -24,6 +24,7 @@ public static class StatisticsPanelBuilder
     private const float ChartHeight = 380f;
     private const float BarGap = 3f;
 
+    /// <summary>Builds the "STATISTICS" card on <paramref name="canvas"/>: a row per figure with this mine's and the whole game's value, and the chart of the last 60 minutes; ties them to <paramref name="panel"/> and returns it.</summary>
     public static StatisticsPanel Build(StatisticsPanel panel, RectTransform canvas)
     {
         var holder = Fill("Statistics", canvas);

@@ -11,6 +11,7 @@ public sealed class Tooltip : Component
     /// <summary>A text made when the tip shows, for a control whose tip follows the game; <see cref="Text"/> without one.</summary>
     public Func<string>? Describe { get; set; }
 
+    /// <summary>The text to show now: <see cref="Describe"/>'s when set, else <see cref="Text"/>.</summary>
     public string Current => Describe?.Invoke() ?? Text;
 
     /// <summary>The tooltip of <paramref name="gameObject"/> or of the nearest object above it that has one.</summary>

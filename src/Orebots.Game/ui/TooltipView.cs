@@ -18,10 +18,13 @@ public sealed class TooltipView : Component
     private static readonly Vector2 Offset = new(28f, -36f);
     private Tooltip? _shown;
 
+    /// <summary>The tip's box, moved beside the pointer and shown while a tip is due.</summary>
     public RectTransform? Box { get; set; }
 
+    /// <summary>The tip's text.</summary>
     public Text? Label { get; set; }
 
+    /// <summary>Builds the tooltip's box on the screen canvas, kept over every panel, hidden until a tip is due.</summary>
     public static TooltipView Build(RectTransform canvas)
     {
         var holder = Fill("Tooltip", canvas);
@@ -33,6 +36,7 @@ public sealed class TooltipView : Component
         return holder.GameObject.AddComponent(new TooltipView { Box = box, Label = label });
     }
 
+    /// <summary>After the frame's layout: shows the tip of what the pointer has rested on for <see cref="Delay"/> seconds beside the pointer, or hides it.</summary>
     protected override void LateUpdate()
     {
         var ui = Host.Ui;

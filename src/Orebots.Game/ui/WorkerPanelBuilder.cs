@@ -23,6 +23,7 @@ public static class WorkerPanelBuilder
     // Expanded, the window reaches 146.6 below the screen; the list's end must still scroll into view.
     private const float ListBottomPadding = 160f;
 
+    /// <summary>Builds the worker panel on <paramref name="canvas"/> (the list, its tab, the ×1/×10/MAX switch of <paramref name="bulk"/>, the camera controls and the camera-to-top button) with rows from the level's configuration, and returns its handler.</summary>
     public static WorkerUIHandler Build(Scene scene, RectTransform canvas, LevelConfigContainer config, BulkBuy bulk)
     {
         ArgumentNullException.ThrowIfNull(scene);

@@ -16,10 +16,13 @@ public sealed class WorkerRowLayout : Component
 
     private bool? _twoLines;
 
+    /// <summary>The type's name.</summary>
     public RectTransform? Name { get; set; }
 
+    /// <summary>The speed figure with its icon.</summary>
     public RectTransform? Speed { get; set; }
 
+    /// <summary>The dig power figure with its icon.</summary>
     public RectTransform? Dig { get; set; }
 
     /// <summary>The actions, left to right.</summary>
@@ -28,13 +31,16 @@ public sealed class WorkerRowLayout : Component
     /// <summary>Left edge of the first action on one line, and the distance from one action to the next.</summary>
     public float ActionsLeft { get; set; }
 
+    /// <summary>Distance from one action's left edge to the next one's, in canvas units.</summary>
     public float ActionPitch { get; set; }
 
     /// <summary>Where the figures start on one line (right of the portrait).</summary>
     public float FiguresLeft { get; set; }
 
+    /// <summary>Whether the row has the two-line layout now.</summary>
     public bool TwoLines => _twoLines == true;
 
+    /// <summary>Re-places the name, figures and actions when the row's width crosses <see cref="TwoLinesBelow"/>.</summary>
     protected override void Update()
     {
         if (Transform is not RectTransform row) return;

@@ -54,6 +54,7 @@ public sealed class AnimationSystem : Component
             ?? throw new InvalidOperationException($"the template '{template.Name}' has no floating text");
     }
 
+    /// <summary>A pay-in: floats its "+amount" up from the robot, spread above any running text it would cover; nothing for an amount under the smallest float, or while effects are not played.</summary>
     public void OnShowText(ShowText_ForAnimation obj)
     {
         // Nothing earned, nothing to show (the test also turns away a NaN amount); nobody to show it to in a
@@ -87,8 +88,10 @@ public sealed class AnimationSystem : Component
         }
     }
 
+    /// <summary>Listens for pay-ins to show.</summary>
     protected override void OnEnable() => _subscriptions.On<ShowText_ForAnimation>(OnShowText);
 
+    /// <summary>Stops listening for pay-ins.</summary>
     protected override void OnDisable() => _subscriptions.RemoveAll();
 
     private Action ReturnToPoolOf(GoldTextAnimation text)

@@ -8,6 +8,7 @@ namespace Orebots.Game.Ui.Effects;
 /// <summary>Places the level's feedback effects: the floating texts and the particle bursts with their scene emitters.</summary>
 public static class EffectsBuilder
 {
+    /// <summary>Creates the scene's "Effects" object with the floating texts, the sound cues, <paramref name="flights"/> and the speed-trail and skipped-cell emitters of <paramref name="particles"/>; returns it.</summary>
     public static GameObject Build(Scene scene, MergeFlights flights, ParticleHandler particles)
     {
         var root = scene.CreateObject("Effects");

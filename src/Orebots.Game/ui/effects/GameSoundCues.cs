@@ -21,6 +21,7 @@ public sealed class GameSoundCues : Component
         if (host.PlaysEffects) Signal<SoundCue>.Fire(new SoundCue(sound));
     }
 
+    /// <summary>Listens to the level's events that make a sound.</summary>
     protected override void OnEnable() => _subscriptions
         .On<OnCellDeath>(_ => Raise(GameSound.CellBreak))
         .On<ShowText_ForAnimation>(_ => Raise(GameSound.PayIn))
@@ -31,6 +32,7 @@ public sealed class GameSoundCues : Component
         .On<WorkerMerge>(_ => Raise(GameSound.Merge))
         .On<OnOpenNextBase>(_ => Raise(GameSound.Unlock));
 
+    /// <summary>Stops listening.</summary>
     protected override void OnDisable() => _subscriptions.RemoveAll();
 
     private void Raise(GameSound sound) => Raise(Host, sound);

@@ -10,8 +10,10 @@ public sealed class GlowAnimation : Component
     /// <summary>Seconds from full to clear, and again back.</summary>
     public const float FadeSeconds = 2f;
 
+    /// <summary>The picture that glows.</summary>
     public Image? Image { get; set; }
 
+    /// <summary>Starts the endless fade out and back in.</summary>
     protected override void Start()
     {
         var image = Image ?? throw new InvalidOperationException($"the glow on '{GameObject.Name}' has no picture");
@@ -20,5 +22,6 @@ public sealed class GlowAnimation : Component
             .SetTarget(this);
     }
 
+    /// <summary>Stops the fade.</summary>
     protected override void OnDestroy() => Host.Tweens.Kill(this);
 }

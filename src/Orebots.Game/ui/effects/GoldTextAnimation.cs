@@ -11,12 +11,16 @@ namespace Orebots.Game.Ui.Effects;
 /// </remarks>
 public sealed class GoldTextAnimation : Component
 {
+    /// <summary>Seconds the text rises before it calls back.</summary>
     public const float LifetimeSeconds = 3f;
+    /// <summary>How fast the text rises, in world units per second.</summary>
     public const float RiseSpeed = 4f;
+    /// <summary>Opacity lost per second: the text is gone after two of its three seconds.</summary>
     public const float FadePerSecond = 0.5f;
 
     /// <summary>How far above the earner the text starts at least, and how far it may stray to either side.</summary>
     public const float MinimumLift = 1.8f;
+    /// <summary>The radius, in world units, of the random spread around the start, so texts in a row do not stack.</summary>
     public const float Scatter = 2f;
 
     private Action? _onFinish;
@@ -59,8 +63,10 @@ public sealed class GoldTextAnimation : Component
         Step();
     }
 
+    /// <summary>Hides the holder until the text is started.</summary>
     protected override void OnEnable() => Parent?.GameObject.SetActive(false);
 
+    /// <summary>Steps a running text once per frame (not again if it was started this frame).</summary>
     protected override void Update()
     {
         if (IsAnimating && _steppedInFrame != Host.Time.FrameCount) Step();

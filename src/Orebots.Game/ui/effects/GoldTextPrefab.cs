@@ -17,6 +17,7 @@ public static class GoldTextPrefab
 
     private static readonly Vector2 CanvasSize = new(700f, 160f);
 
+    /// <summary>The template of one floating "+amount" text: a small world-space canvas drawn under the signs.</summary>
     public static Prefab Create() => new("Gold Text", Build);
 
     private static GameObject Build()

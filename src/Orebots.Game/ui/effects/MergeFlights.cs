@@ -14,6 +14,7 @@ namespace Orebots.Game.Ui.Effects;
 /// </summary>
 public sealed class MergeFlights : Component
 {
+    /// <summary>Seconds a merged robot's picture takes to fly into the new robot.</summary>
     public const float FlightSeconds = 0.6f;
     private static readonly Vector2 RobotSize = new(1.5f, 1.5f);
 
@@ -43,8 +44,10 @@ public sealed class MergeFlights : Component
         }
     }
 
+    /// <summary>Takes the <c>DI&lt;MergeFlights&gt;</c> slot.</summary>
     protected override void Awake() => DI<MergeFlights>.Instance = this;
 
+    /// <summary>Stops the flights and empties the <c>DI</c> slot if it still holds this effect.</summary>
     protected override void OnDestroy()
     {
         Host.Tweens.Kill(this);

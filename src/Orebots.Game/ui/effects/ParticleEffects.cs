@@ -13,8 +13,11 @@ namespace Orebots.Game.Ui.Effects;
 /// </summary>
 public static class ParticleEffects
 {
+    /// <summary>The level data's name of the dust effect, "dust".</summary>
     public const string DustName = EffectNames.Dust;
+    /// <summary>The level data's name of the sparks effect, "sparks".</summary>
     public const string SparksName = EffectNames.Sparks;
+    /// <summary>The level data's name of the spawn puff, "spawn-puff".</summary>
     public const string SpawnPuffName = EffectNames.SpawnPuff;
 
     /// <summary>Rock dust thrown back from a hit of a digging robot.</summary>

@@ -16,7 +16,7 @@ public sealed class ParticleHandler : Component
 {
     /// <summary>Particles of one mining hit.</summary>
     public const int HitParticles = 5;
-    /// <summary>Particles a speed trail emits per call (one a moving robot per frame).</summary>
+    /// <summary>Particles a speed trail emits per call; a moving robot calls once a frame.</summary>
     public const int SpeedParticles = 1;
     /// <summary>Particles of the burst of a cell a time skip clears.</summary>
     public const int SkipCellParticles = 100;
