@@ -49,7 +49,7 @@ public static class Palette
     /// <summary>Text on a locked sign's grey face: muted, yet 6:1 against the face.</summary>
     public static readonly Color LockedText = Color.FromHex("#D8CCE4");
 
-    /// <summary>Green of good news: something the player can pay for, and mineral and income amounts.</summary>
+    /// <summary>Green of good news: the income, minerals gained, a new mine open.</summary>
     public static readonly Color Affordable = Color.FromHex("#6BD46B");
     /// <summary>Orange accent: fuel, the robots' antenna tips, the newest bar of a chart.</summary>
     public static readonly Color Accent = Color.FromHex("#FF8A3D");
