@@ -11,8 +11,11 @@ namespace Orebots.Game.Achievements;
 /// </summary>
 public sealed class AchievementBook
 {
+    /// <summary>Stem of a measure's stored figure: "Achievements_Count_" + the measure's name, kept as text.</summary>
     public const string CountKeyPrefix = "Achievements_Count_";
+    /// <summary>Stem of an achievement's stored date: "Achievements_Reached_" + its id; present once it is reached.</summary>
     public const string ReachedKeyPrefix = "Achievements_Reached_";
+    /// <summary>How a reached date is stored: local time to the minute.</summary>
     public const string DateFormat = "yyyy-MM-dd HH:mm";
 
     private readonly IPrefsStore _prefs;
@@ -24,6 +27,10 @@ public sealed class AchievementBook
     // Figures change at every pay-in: their text is written as characters, so no string is made.
     private readonly char[] _text = new char[32];
 
+    /// <summary>Reads every figure and reached mark from <paramref name="prefs"/>; a stored figure that is not a number of 0 or more starts at 0.</summary>
+    /// <param name="prefs">The store of the whole game's keys.</param>
+    /// <param name="clock">The wall clock that dates a reached achievement.</param>
+    /// <param name="catalog">The achievements to decide; every achievement of the game when null.</param>
     public AchievementBook(IPrefsStore prefs, IClock clock, IReadOnlyList<Achievement>? catalog = null)
     {
         _prefs = prefs;
@@ -45,11 +52,13 @@ public sealed class AchievementBook
         for (var i = 0; i < _catalog.Count; i++) _reached[i] = prefs.HasKey(ReachedKeyPrefix + _catalog[i].Id);
     }
 
+    /// <summary>The achievements this book decides, in the panel's order.</summary>
     public IReadOnlyList<Achievement> Catalog => _catalog;
 
     /// <summary>Raised once per achievement, when it is reached.</summary>
     public event Action<Achievement>? Reached;
 
+    /// <summary>How many of the achievements are reached.</summary>
     public int ReachedCount
     {
         get
@@ -61,6 +70,7 @@ public sealed class AchievementBook
         }
     }
 
+    /// <summary>The figure of <paramref name="measure"/> so far.</summary>
     public double Count(AchievementMeasure measure) => _counts[(int)measure];
 
     /// <summary>Adds to a figure that counts things done (robots hired, gold earned...).</summary>
@@ -76,6 +86,7 @@ public sealed class AchievementBook
         if (value > _counts[(int)measure] && double.IsFinite(value)) Set(measure, value);
     }
 
+    /// <summary>Whether <paramref name="achievement"/> is reached; throws for one that is not in the catalog.</summary>
     public bool IsReached(Achievement achievement) => _reached[IndexOf(achievement)];
 
     /// <summary>The local time it was reached, or null while it is not.</summary>

@@ -6,6 +6,7 @@ namespace Orebots.Game.Achievements;
 /// <summary>Every achievement of the game, in the order the panel lists them.</summary>
 public static class AchievementCatalog
 {
+    /// <summary>Every achievement, each with its id, title, line, measure, goal, emblem and medal tier.</summary>
     public static IReadOnlyList<Achievement> All { get; } =
     [
         new("hire-1", "First Hire", "Hire your first robot", RobotsHired, 1, Robot, 0),

@@ -21,8 +21,10 @@ public sealed class AchievementSystem : Component
 
     private readonly SignalSubscriptions _subscriptions = new();
 
+    /// <summary>The record of the figures and reached dates, read from the store at creation.</summary>
     public AchievementBook Book { get; private set; } = null!;
 
+    /// <summary>Reads the book from the store and takes the slot.</summary>
     protected override void Awake()
     {
         Book = new AchievementBook(Host.Prefs, Host.Clock);
@@ -30,6 +32,7 @@ public sealed class AchievementSystem : Component
     }
 
     // Subscribed after the statistics, which are built before this system, so their figures are current here.
+    /// <summary>Listens to gold changes, new type counters, merges, dug cells, bases bought, mines finished and videos watched.</summary>
     protected override void OnEnable() => _subscriptions
         .On<GoldChanged>(OnGoldChanged)
         .On<OnUpdateSquadData>(OnSquadChanged)
@@ -39,9 +42,11 @@ public sealed class AchievementSystem : Component
         .On<OpenNextLevel.SignalOpenLevel>(_ => TakeStatistics())
         .On<VideoWatched>(_ => Book.Add(AchievementMeasure.VideosWatched, 1));
 
+    /// <summary>Stops listening.</summary>
     protected override void OnDisable() => _subscriptions.RemoveAll();
 
     // A save from before the achievements, or a mine played on: what it holds counts at once.
+    /// <summary>Takes in what the save already holds (types' levels, the statistics) and starts counting the minutes played.</summary>
     protected override void Start()
     {
         foreach (var unit in Systems.Required<DataSystem>().Levels) TakeCounters(unit);
@@ -49,6 +54,7 @@ public sealed class AchievementSystem : Component
         StartRoutine(CountMinutes());
     }
 
+    /// <summary>Empties the slot if it still holds this system.</summary>
     protected override void OnDestroy()
     {
         if (DI<AchievementSystem>.Instance == this) DI<AchievementSystem>.Instance = null;

@@ -19,8 +19,10 @@ public static class AchievementsBuilder
     private static readonly Vector2 NoticeSize = new(1000f, 150f);
     private static readonly Vector2 BelowTheBalanceBar = new(0f, -290f);
 
+    /// <summary>Creates the achievement system on its own object in <paramref name="scene"/>.</summary>
     public static AchievementSystem BuildSystem(Scene scene) => scene.CreateObject("Achievements").AddComponent(new AchievementSystem());
 
+    /// <summary>Builds the notice pill below the balance bar on <paramref name="canvas"/>, hidden until an achievement is reached.</summary>
     public static AchievementNotice BuildNotice(RectTransform canvas)
     {
         var holder = Fill("Achievement Notice", canvas);
@@ -35,6 +37,7 @@ public static class AchievementsBuilder
         return holder.GameObject.AddComponent(notice);
     }
 
+    /// <summary>Builds the trophy control and the "ACHIEVEMENTS" panel it opens on <paramref name="canvas"/>, with one row per achievement.</summary>
     public static AchievementsPanel BuildPanel(RectTransform canvas)
     {
         BuildControl(canvas, out var control);

@@ -14,8 +14,10 @@ public sealed class AchievementsPanel : Component, IClosablePanel
 {
     private static readonly Color LockedTint = new(0.45f, 0.45f, 0.5f, 0.8f);
 
+    /// <summary>The panel's root, shown while the panel is open.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The line under the title: how many of the achievements are reached.</summary>
     public Text? Summary { get; set; }
 
     /// <summary>One row per achievement: the reached ones first, newest first, then the rest in the catalog's order.</summary>
@@ -24,6 +26,7 @@ public sealed class AchievementsPanel : Component, IClosablePanel
     /// <summary>The achievement each row shows, as last refreshed.</summary>
     public List<Achievement> Listed { get; } = [];
 
+    /// <summary>True while the panel is open.</summary>
     public bool IsShown => Root is { ActiveSelf: true };
 
     /// <summary>What a row says on its right: the date it was reached, or how far the player has come.</summary>
@@ -44,19 +47,23 @@ public sealed class AchievementsPanel : Component, IClosablePanel
         DI<PanelStack>.Instance?.Push(this);
     }
 
+    /// <summary>Hides the panel and leaves the panel stack.</summary>
     public void ClosePanel()
     {
         Root?.SetActive(false);
         DI<PanelStack>.Instance?.Remove(this);
     }
 
+    /// <summary>Starts hidden.</summary>
     protected override void Awake() => Root?.SetActive(false);
 
+    /// <summary>Opens the panel on the A key, unless a panel has taken the keyboard.</summary>
     protected override void Update()
     {
         if (!IsShown && DI<PanelStack>.Instance is not { KeyboardTaken: true } && Host.Input.WasKeyPressed(Key.A)) Show();
     }
 
+    /// <summary>Leaves the panel stack.</summary>
     protected override void OnDestroy() => DI<PanelStack>.Instance?.Remove(this);
 
     private void Refresh()
