@@ -10,7 +10,7 @@ public sealed class MineralCell : Component
     /// <summary>Degrees per second.</summary>
     public float Rotation { get; set; } = 1f;
 
-    /// <summary>Minerals the cell would give; nothing reads it (1 by default).</summary>
+    /// <summary>Minerals the crystal stands for, set by the mineral base from what it produced (1 by default); nothing reads it.</summary>
     public float AmountOfMinerals { get; set; } = 1f;
 
     /// <summary>Whether the cell would go when collected; nothing reads it.</summary>
