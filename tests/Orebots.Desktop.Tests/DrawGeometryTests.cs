@@ -32,6 +32,42 @@ public sealed class DrawGeometryTests
         Assert.True(quad.IsOutsideView == outside, name);
     }
 
+    public static TheoryData<string, float, float, float, float, bool, double> FilledAreas => new()
+    {
+        // A 100x50 window, which the view's -1 to 1 spans on both axes.
+        { "the whole window", -1f, 1f, -1f, 1f, false, 5000 },
+        { "a quarter of it", -1f, 0f, 0f, 1f, false, 1250 },
+        { "half of it beyond the right edge", 0f, 2f, -1f, 1f, false, 2500 },
+        { "wholly beyond the edge", 1f, 2f, -1f, 1f, false, 0 },
+        // The clip keeps the window's left 20 columns.
+        { "the whole window, clipped", -1f, 1f, -1f, 1f, true, 1000 },
+        { "the right half, clipped away", 0f, 1f, -1f, 1f, true, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilledAreas))]
+    public void AQuadFillsThePixelsItCoversInsideTheTargetAndTheClip(string name, float left, float right, float bottom, float top, bool clipped, double pixels)
+    {
+        var target = new Microsoft.Xna.Framework.Rectangle(0, 0, 100, 50);
+        Microsoft.Xna.Framework.Rectangle? clip = clipped ? new Microsoft.Xna.Framework.Rectangle(0, 0, 20, 50) : null;
+
+        var filled = FilledArea.Of(Xna(Clip(left, top)), Xna(Clip(right, top)), Xna(Clip(left, bottom)), Xna(Clip(right, bottom)), target, clip);
+
+        Assert.True(Math.Abs(filled - pixels) < 0.01, $"{name}: {filled}");
+    }
+
+    [Fact]
+    public void ATurnedQuadFillsItsOwnAreaAndOneBehindTheCameraNone()
+    {
+        var target = new Microsoft.Xna.Framework.Rectangle(0, 0, 100, 100);
+        // A diamond with its corners on the middles of the window's edges: half the window.
+        var diamond = FilledArea.Of(new(0f, 1f, 0f, 1f), new(1f, 0f, 0f, 1f), new(-1f, 0f, 0f, 1f), new(0f, -1f, 0f, 1f), target, null);
+        var behind = FilledArea.Of(new(0f, 1f, 0f, -1f), new(1f, 0f, 0f, 1f), new(-1f, 0f, 0f, 1f), new(0f, -1f, 0f, 1f), target, null);
+
+        Assert.Equal(5000, diamond, 3);
+        Assert.Equal(0, behind);
+    }
+
     [Fact]
     public void AQuadBehindTheCameraIsLeftOutAndOneReachingPastItIsKept()
     {
@@ -85,4 +121,6 @@ public sealed class DrawGeometryTests
     }
 
     private static Vector4 Clip(float x, float y) => new(x * 2f, y * 2f, 0.5f, 2f);
+
+    private static Microsoft.Xna.Framework.Vector4 Xna(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 }

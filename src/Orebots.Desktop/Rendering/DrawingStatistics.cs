@@ -6,7 +6,8 @@ namespace Orebots.Desktop.Rendering;
 /// <summary>
 /// What drawing the frames cost, summed up at exit: the processor time the game took per frame from its second
 /// frame on (every thread, the software rasteriser's included, which a busy machine disturbs far less than the
-/// frame rate), the draw calls per frame and the scenery images redrawn.
+/// frame rate), the draw calls per frame, the pixels filled per frame in windows' worth (how many times over the
+/// GPU paints each window pixel on average) and the scenery images redrawn.
 /// </summary>
 internal sealed class DrawingStatistics
 {
@@ -15,9 +16,13 @@ internal sealed class DrawingStatistics
     private long _drawCalls;
     private int _mostDrawCalls;
     private long _sceneryRedraws;
+    private double _windowsFilled;
 
-    /// <summary>Counts a drawn frame that sent <paramref name="drawCalls"/> draw calls and redrew <paramref name="sceneryRedraws"/> scenery images.</summary>
-    public void Record(int drawCalls, int sceneryRedraws)
+    /// <summary>
+    /// Counts a drawn frame that sent <paramref name="drawCalls"/> draw calls, filled <paramref name="filledPixels"/> pixels in a
+    /// window of <paramref name="windowPixels"/> and redrew <paramref name="sceneryRedraws"/> scenery images.
+    /// </summary>
+    public void Record(int drawCalls, double filledPixels, int windowPixels, int sceneryRedraws)
     {
         _frames++;
         // The first frame builds the level and paints the pictures: it is not what a frame costs.
@@ -29,6 +34,7 @@ internal sealed class DrawingStatistics
         _drawCalls += drawCalls;
         _mostDrawCalls = Math.Max(_mostDrawCalls, drawCalls);
         _sceneryRedraws += sceneryRedraws;
+        _windowsFilled += filledPixels / Math.Max(1, windowPixels);
     }
 
     public string Summary()
@@ -37,6 +43,6 @@ internal sealed class DrawingStatistics
         if (counted <= 0 || _processorAtSecondFrame is not { } start) return "drawing: no frames counted";
         var processorMs = (Process.GetCurrentProcess().TotalProcessorTime - start).TotalMilliseconds / counted;
         return string.Create(CultureInfo.InvariantCulture,
-            $"drawing: processor ms per frame: {processorMs:0.00}, draw calls per frame: {(double)_drawCalls / counted:0.0} (most {_mostDrawCalls}), scenery images redrawn: {_sceneryRedraws}");
+            $"drawing: processor ms per frame: {processorMs:0.00}, draw calls per frame: {(double)_drawCalls / counted:0.0} (most {_mostDrawCalls}), windows filled per frame: {_windowsFilled / counted:0.00}, scenery images redrawn: {_sceneryRedraws}");
     }
 }

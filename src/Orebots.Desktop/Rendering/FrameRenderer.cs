@@ -70,7 +70,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _ui.Render(host);
         // Let the GPU start on the frame now; it is shown when the next one begins.
         _batch.FlushGl();
-        Statistics.Record(_batch.TakeDrawCalls(), _scenery.RedrawnLastFrame);
+        Statistics.Record(_batch.TakeDrawCalls(), _batch.TakeFilledPixels(), window.Width * window.Height, _scenery.RedrawnLastFrame);
         HasUnshownFrame = true;
         FramesDrawn++;
     }

@@ -27,6 +27,7 @@ internal sealed class QuadBatch : IDisposable
     private BlendState _blend = BlendState.AlphaBlend;
     private int _quads;
     private int _quadsSinceGlFlush;
+    private Rectangle _target;
 
     public QuadBatch(GraphicsDevice device, GlFlush glFlush)
     {
@@ -61,9 +62,21 @@ internal sealed class QuadBatch : IDisposable
         return calls;
     }
 
-    /// <summary>Starts a pass: no texture, no clip, linear filtering, premultiplied blending.</summary>
+    /// <summary>Pixels the quads sent since the count was last taken cover on their targets, overlaps counted each time.</summary>
+    public double FilledPixels { get; private set; }
+
+    /// <summary>The pixels filled since the last call, and a fresh count from now on.</summary>
+    public double TakeFilledPixels()
+    {
+        var filled = FilledPixels;
+        FilledPixels = 0;
+        return filled;
+    }
+
+    /// <summary>Starts a pass onto the device's current viewport: no texture, no clip, linear filtering, premultiplied blending.</summary>
     public void Begin()
     {
+        _target = _device.Viewport.Bounds;
         _clip = null;
         _sampler = SamplerState.LinearClamp;
         _blend = BlendState.AlphaBlend;
@@ -105,6 +118,7 @@ internal sealed class QuadBatch : IDisposable
             Flush();
             _texture = texture;
         }
+        FilledPixels += FilledArea.Of(topLeft.Position, topRight.Position, bottomLeft.Position, bottomRight.Position, _target, _clip);
         var v = _quads * 4;
         _vertices[v] = topLeft;
         _vertices[v + 1] = topRight;
