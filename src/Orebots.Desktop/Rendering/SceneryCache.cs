@@ -24,6 +24,9 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     /// <summary>The side of a chunk image, in pixels.</summary>
     public const int ChunkPixels = 512;
 
+    /// <summary>The side of a tile of a chunk image, in pixels: the grain at which empty, opaque and hidden parts are left out.</summary>
+    public const int TilePixels = 32;
+
     // Within this share of its scale a chunk image stays within half a pixel of where its pictures would be.
     private const float ScaleTolerance = 0.0005f;
 
@@ -35,6 +38,7 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     private readonly Stack<RenderTarget2D> _spareImages = new();
     private readonly List<SceneryChunk> _withImages = [];
     private readonly uint[] _pixels = new uint[ChunkPixels * ChunkPixels];
+    private readonly bool[] _taken = new bool[SceneryChunk.TilesPerSide * SceneryChunk.TilesPerSide];
     private RenderWorld? _world;
     private float _pixelsPerUnitAtOne;
     private float _cameraX;
@@ -85,62 +89,143 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
 
     /// <summary>
     /// Adds the chunk images of <paramref name="plane"/> in view to the batch, projected by
-    /// <paramref name="viewProjection"/>: those wholly behind opaque images of a plane drawn later are left out,
-    /// and opaque images are drawn without blending.
+    /// <paramref name="viewProjection"/>, tile by tile: empty tiles and those wholly behind opaque tiles of a plane
+    /// drawn later are left out, and opaque tiles are drawn without blending.
     /// </summary>
     public void Draw(SceneryPlane plane, in Matrix4x4 viewProjection)
     {
         if (plane.InView.Count == 0) return;
+        var planeIndex = _planes.IndexOf(plane);
+        foreach (var chunk in plane.InView) MarkHiddenTiles(planeIndex, plane, chunk);
         // The images match the screen pixel for pixel, so each screen pixel takes its image pixel as it is.
         batch.SetSampler(SamplerState.PointClamp);
         batch.SetBlend(BlendState.Opaque);
-        foreach (var chunk in plane.InView)
-            if (chunk.IsOpaque && !IsHidden(plane, chunk)) Add(plane, chunk, viewProjection);
+        foreach (var chunk in plane.InView) AddTiles(plane, chunk, TileCover.Opaque, viewProjection);
         batch.SetBlend(BlendState.AlphaBlend);
-        foreach (var chunk in plane.InView)
-            if (!chunk.IsOpaque && !IsHidden(plane, chunk)) Add(plane, chunk, viewProjection);
+        foreach (var chunk in plane.InView) AddTiles(plane, chunk, TileCover.Partial, viewProjection);
         batch.SetSampler(SamplerState.LinearClamp);
     }
 
-    private void Add(SceneryPlane plane, SceneryChunk chunk, in Matrix4x4 viewProjection)
+    private void MarkHiddenTiles(int planeIndex, SceneryPlane plane, SceneryChunk chunk)
     {
-        var size = plane.ChunkSize;
-        var z = plane.Depth;
-        var (x0, x1) = (chunk.Column * size, (chunk.Column + 1) * size);
-        var (y0, y1) = (chunk.Row * size, (chunk.Row + 1) * size);
-        batch.Add(chunk.Image!,
-            Corner(new Vector3(x0, y1, z), viewProjection, 0f, 0f),
-            Corner(new Vector3(x1, y1, z), viewProjection, 1f, 0f),
-            Corner(new Vector3(x0, y0, z), viewProjection, 0f, 1f),
-            Corner(new Vector3(x1, y0, z), viewProjection, 1f, 1f));
+        var hidden = chunk.HiddenTiles;
+        var (left, right, bottom, top) = Bounds(plane, chunk);
+        if (IsHidden(planeIndex, plane, left, right, bottom, top))
+        {
+            Array.Fill(hidden, true);
+            return;
+        }
+        const int side = SceneryChunk.TilesPerSide;
+        var tile = plane.ChunkSize / side;
+        for (var row = 0; row < side; row++)
+            for (var column = 0; column < side; column++)
+            {
+                var at = row * side + column;
+                hidden[at] = chunk.Tiles[at] == TileCover.Empty
+                             || IsHidden(planeIndex, plane, left + column * tile, left + (column + 1) * tile, top - (row + 1) * tile, top - row * tile);
+            }
     }
 
-    // Whether the part of the chunk on screen lies wholly behind opaque images of a plane drawn after it: an
-    // opaque pixel covers whatever was drawn before it, scenery or not.
-    private bool IsHidden(SceneryPlane plane, SceneryChunk chunk)
+    // The tiles showing what is wanted, merged into as few rectangles as they make: an image that shows alike
+    // everywhere is one quad.
+    private void AddTiles(SceneryPlane plane, SceneryChunk chunk, TileCover wanted, in Matrix4x4 viewProjection)
     {
-        var from = _planes.IndexOf(plane) + 1;
-        for (var i = from; i < _planes.Count; i++)
-            if (IsCoveredBy(_planes[i], plane, chunk)) return true;
+        const int side = SceneryChunk.TilesPerSide;
+        Array.Clear(_taken);
+        for (var row = 0; row < side; row++)
+        {
+            for (var column = 0; column < side; column++)
+            {
+                if (!Shows(chunk, row, column, wanted)) continue;
+                var end = column + 1;
+                while (end < side && Shows(chunk, row, end, wanted)) end++;
+                var below = row + 1;
+                while (below < side && RowShows(chunk, below, column, end, wanted)) below++;
+                for (var r = row; r < below; r++) Array.Fill(_taken, true, r * side + column, end - column);
+                AddPiece(plane, chunk, column, end, row, below, viewProjection);
+                column = end - 1;
+            }
+        }
+    }
+
+    private bool Shows(SceneryChunk chunk, int row, int column, TileCover wanted)
+    {
+        var at = row * SceneryChunk.TilesPerSide + column;
+        return !_taken[at] && !chunk.HiddenTiles[at] && chunk.Tiles[at] == wanted;
+    }
+
+    private bool RowShows(SceneryChunk chunk, int row, int from, int to, TileCover wanted)
+    {
+        for (var column = from; column < to; column++)
+            if (!Shows(chunk, row, column, wanted)) return false;
+        return true;
+    }
+
+    // Tiles [column0, column1) from the left and [row0, row1) from the top of the chunk's image, as one quad.
+    private void AddPiece(SceneryPlane plane, SceneryChunk chunk, int column0, int column1, int row0, int row1, in Matrix4x4 viewProjection)
+    {
+        var z = plane.Depth;
+        var (x0, x1) = (TileEdgeX(plane, chunk, column0), TileEdgeX(plane, chunk, column1));
+        var (y0, y1) = (TileEdgeY(plane, chunk, row1), TileEdgeY(plane, chunk, row0));
+        const float side = SceneryChunk.TilesPerSide;
+        var (u0, u1, v0, v1) = (column0 / side, column1 / side, row0 / side, row1 / side);
+        batch.Add(chunk.Image!,
+            Corner(new Vector3(x0, y1, z), viewProjection, u0, v0),
+            Corner(new Vector3(x1, y1, z), viewProjection, u1, v0),
+            Corner(new Vector3(x0, y0, z), viewProjection, u0, v1),
+            Corner(new Vector3(x1, y0, z), viewProjection, u1, v1));
+    }
+
+    // The chunk's own edges are taken as they are, so neighbouring chunks meet without a seam.
+    private static float TileEdgeX(SceneryPlane plane, SceneryChunk chunk, int column) =>
+        column == SceneryChunk.TilesPerSide ? (chunk.Column + 1) * plane.ChunkSize : chunk.Column * plane.ChunkSize + column * plane.ChunkSize / SceneryChunk.TilesPerSide;
+
+    private static float TileEdgeY(SceneryPlane plane, SceneryChunk chunk, int rowFromTop) =>
+        rowFromTop == SceneryChunk.TilesPerSide ? chunk.Row * plane.ChunkSize : (chunk.Row + 1) * plane.ChunkSize - rowFromTop * plane.ChunkSize / SceneryChunk.TilesPerSide;
+
+    private static (float Left, float Right, float Bottom, float Top) Bounds(SceneryPlane plane, SceneryChunk chunk)
+    {
+        var size = plane.ChunkSize;
+        return (chunk.Column * size, (chunk.Column + 1) * size, chunk.Row * size, (chunk.Row + 1) * size);
+    }
+
+    // Whether the part of this rectangle of the plane on screen lies wholly behind opaque tiles of a plane drawn
+    // after it: an opaque pixel covers whatever was drawn before it, scenery or not.
+    private bool IsHidden(int planeIndex, SceneryPlane plane, float left, float right, float bottom, float top)
+    {
+        for (var i = planeIndex + 1; i < _planes.Count; i++)
+            if (IsCoveredBy(_planes[i], plane, left, right, bottom, top)) return true;
         return false;
     }
 
-    private bool IsCoveredBy(SceneryPlane front, SceneryPlane plane, SceneryChunk chunk)
+    private bool IsCoveredBy(SceneryPlane front, SceneryPlane plane, float left, float right, float bottom, float top)
     {
         if (front.Depth <= plane.Depth || front.InView.Count == 0) return false;
-        // Seen from the camera, a point of the chunk's plane lies on the front plane this much nearer the camera's axis.
+        // Seen from the camera, a point of the plane lies on the front plane this much nearer the camera's axis.
         var shrink = (_cameraZ - front.Depth) / (_cameraZ - plane.Depth);
-        var size = plane.ChunkSize;
-        var x0 = MathF.Max(_cameraX + (chunk.Column * size - _cameraX) * shrink, front.ViewLeft);
-        var x1 = MathF.Min(_cameraX + ((chunk.Column + 1) * size - _cameraX) * shrink, front.ViewRight);
-        var y0 = MathF.Max(_cameraY + (chunk.Row * size - _cameraY) * shrink, front.ViewBottom);
-        var y1 = MathF.Min(_cameraY + ((chunk.Row + 1) * size - _cameraY) * shrink, front.ViewTop);
+        var x0 = MathF.Max(_cameraX + (left - _cameraX) * shrink, front.ViewLeft);
+        var x1 = MathF.Min(_cameraX + (right - _cameraX) * shrink, front.ViewRight);
+        var y0 = MathF.Max(_cameraY + (bottom - _cameraY) * shrink, front.ViewBottom);
+        var y1 = MathF.Min(_cameraY + (top - _cameraY) * shrink, front.ViewTop);
         if (x1 <= x0 || y1 <= y0) return true;
-        for (var row = front.Cell(y0); row <= front.Cell(y1); row++)
-            for (var column = front.Cell(x0); column <= front.Cell(x1); column++)
-                if (front.ChunkAt(column, row) is not { IsOpaque: true, IsStale: false, Image: not null } cover || cover.SeenInFrame != _frame) return false;
+        const int side = SceneryChunk.TilesPerSide;
+        var tile = front.ChunkSize / side;
+        // A rectangle ending on a tile's edge takes the tile beyond it too, whichever way rounding goes.
+        var margin = tile * 1e-3f;
+        var (column0, column1) = ((int)MathF.Floor((x0 - margin) / tile), (int)MathF.Floor((x1 + margin) / tile));
+        var (row0, row1) = ((int)MathF.Floor((y0 - margin) / tile), (int)MathF.Floor((y1 + margin) / tile));
+        for (var row = row0; row <= row1; row++)
+            for (var column = column0; column <= column1; column++)
+            {
+                var (chunkColumn, chunkRow) = (FloorDivide(column, side), FloorDivide(row, side));
+                if (front.ChunkAt(chunkColumn, chunkRow) is not { IsStale: false, Image: not null } cover || cover.SeenInFrame != _frame) return false;
+                // Tile rows count up from the chunk's bottom here and down from its top in the image.
+                if (cover.TileAt(column - chunkColumn * side, side - 1 - (row - chunkRow * side)) != TileCover.Opaque) return false;
+            }
         return true;
     }
+
+    private static int FloorDivide(int value, int divisor) => (int)MathF.Floor(value / (float)divisor);
 
     public void Dispose()
     {
@@ -294,18 +379,42 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
         batch.Begin();
         foreach (var entry in chunk.Members) pictures.Draw(entry.Sprite);
         batch.Flush();
-        chunk.IsOpaque = IsOpaque(chunk.Image!);
+        Classify(chunk);
         chunk.IsStale = false;
         RedrawnLastFrame++;
     }
 
-    // Read back once per redraw, which is rare: an opaque image hides what lies behind it and needs no blending.
-    private bool IsOpaque(RenderTarget2D image)
+    // Read back once per redraw, which is rare: what each tile shows decides how it is drawn and what it hides.
+    private void Classify(SceneryChunk chunk)
     {
-        image.GetData(_pixels);
-        foreach (var pixel in _pixels)
-            if (pixel < 0xFF000000u) return false;
-        return true;
+        chunk.Image!.GetData(_pixels);
+        const int side = SceneryChunk.TilesPerSide;
+        var opaque = true;
+        for (var row = 0; row < side; row++)
+            for (var column = 0; column < side; column++)
+            {
+                var cover = CoverOf(column, row);
+                chunk.Tiles[row * side + column] = cover;
+                opaque &= cover == TileCover.Opaque;
+            }
+        chunk.IsOpaque = opaque;
+    }
+
+    private TileCover CoverOf(int column, int row)
+    {
+        var any = false;
+        var all = true;
+        for (var y = 0; y < TilePixels; y++)
+        {
+            var start = (row * TilePixels + y) * ChunkPixels + column * TilePixels;
+            foreach (var pixel in _pixels.AsSpan(start, TilePixels))
+            {
+                // Premultiplied: a pixel that adds nothing is zero in every channel.
+                any |= pixel != 0u;
+                all &= pixel >= 0xFF000000u;
+            }
+        }
+        return all ? TileCover.Opaque : any ? TileCover.Partial : TileCover.Empty;
     }
 
     private RenderTarget2D TakeImage() =>

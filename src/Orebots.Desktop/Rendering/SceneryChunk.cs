@@ -5,10 +5,15 @@ namespace Orebots.Desktop.Rendering;
 
 /// <summary>
 /// One square of a scenery plane: the scenery pictures that reach into it, back to front, and the cached image
-/// of them while the square is in view; redrawn only after one of them changed.
+/// of them while the square is in view; redrawn only after one of them changed. The image is cut into tiles
+/// that are known to be empty, opaque or in between, so what is empty is never drawn, what is opaque is drawn
+/// without blending and what lies behind it is left out.
 /// </summary>
 internal sealed class SceneryChunk(int column, int row)
 {
+    /// <summary>Tiles along each side of the image.</summary>
+    public const int TilesPerSide = SceneryCache.ChunkPixels / SceneryCache.TilePixels;
+
     private readonly List<SceneryEntry> _members = [];
 
     public int Column { get; } = column;
@@ -23,6 +28,15 @@ internal sealed class SceneryChunk(int column, int row)
 
     /// <summary>Every pixel of the image is fully opaque: nothing drawn before it shows through.</summary>
     public bool IsOpaque { get; set; }
+
+    /// <summary>What each tile of the image shows, row by row from the top left.</summary>
+    public TileCover[] Tiles { get; } = new TileCover[TilesPerSide * TilesPerSide];
+
+    /// <summary>What the tile in <paramref name="column"/> from the left and <paramref name="row"/> from the top shows.</summary>
+    public TileCover TileAt(int column, int row) => Tiles[row * TilesPerSide + column];
+
+    /// <summary>The tiles left out of this frame's drawing, in the order of <see cref="Tiles"/>: empty, or behind opaque scenery nearer the camera.</summary>
+    public bool[] HiddenTiles { get; } = new bool[TilesPerSide * TilesPerSide];
 
     /// <summary>The frame the square was last in view.</summary>
     public long SeenInFrame { get; set; }

@@ -8,8 +8,9 @@ using Orebots.Game.Levels.Config;
 namespace Orebots.Game.Workers;
 
 /// <summary>
-/// Builds the robot of a worker type: its worker component, the drawn parts (treads, body in the type's
-/// colour, eyes, tool, load pieces) and the small moving collider by which triggers in the mine notice it.
+/// Builds the robot of a worker type: its worker component, the drawn parts (the body in the type's colour with
+/// its treads and eyes as one picture, the load pieces on it, the tool in front) and the small moving collider by
+/// which triggers in the mine notice it.
 /// </summary>
 public static class WorkerTemplate
 {
@@ -23,10 +24,8 @@ public static class WorkerTemplate
     public const float RobotSize = 1.6f;
 
     private const float ColliderRadius = 0.5f;
-    private const int TreadsOrder = 20;
-    private const int HullOrder = 21;
+    private const int BodyOrder = 21;
     private const int LoadOrder = 22;
-    private const int EyesOrder = 23;
     private const int ToolOrder = 24;
     private const float LoadPieceSize = 0.34f;
 
@@ -48,9 +47,7 @@ public static class WorkerTemplate
         var model = RobotSprites.For(type.Sprite);
 
         var robot = GameObject.Create("Robot", Vector3.Zero, root.Transform);
-        AddPart(robot.Transform, "Treads", model.Treads, Color.White, TreadsOrder);
-        AddPart(robot.Transform, "Hull", model.Hull, type.BodyColour, HullOrder);
-        AddPart(robot.Transform, "Eyes", model.Eyes, Color.White, EyesOrder);
+        AddBody(robot.Transform, RobotBodies.For(model, type.BodyColour));
         var shoulder = GameObject.Create("Shoulder", FromBodyPixel(ShoulderPixel), robot.Transform);
         var tool = AddTool(shoulder.Transform, model.Tool);
         var pieces = AddLoadPieces(robot.Transform);
@@ -66,15 +63,13 @@ public static class WorkerTemplate
         return root;
     }
 
-    private static SpriteRenderer AddPart(Transform parent, string name, Sprite sprite, Color color, int order)
+    private static void AddBody(Transform parent, Sprite body)
     {
-        var part = GameObject.Create(name, Vector3.Zero, parent);
+        var part = GameObject.Create("Body", Vector3.Zero, parent);
         var renderer = part.AddComponent(new SpriteRenderer());
-        renderer.Sprite = sprite;
+        renderer.Sprite = body;
         renderer.Size = new Vector2(RobotSize, RobotSize);
-        renderer.Color = color;
-        renderer.SortingOrder = order;
-        return renderer;
+        renderer.SortingOrder = BodyOrder;
     }
 
     private static GameObject AddTool(Transform shoulder, Sprite sprite)

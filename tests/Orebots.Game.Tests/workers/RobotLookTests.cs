@@ -58,9 +58,7 @@ public sealed class RobotLookTests : IDisposable
 
         var renderers = new List<SpriteRenderer>();
         robot.GetComponentsInChildren(renderers, includeInactive: true);
-        Assert.Contains(renderers, part => part.Sprite == RobotSprites.Hauler.Hull && part.Color == type.BodyColour);
-        Assert.Contains(renderers, part => part.Sprite == RobotSprites.Hauler.Eyes && part.Color == Color.White);
-        Assert.Contains(renderers, part => part.Sprite == RobotSprites.Hauler.Treads);
+        Assert.Contains(renderers, part => part.Sprite == RobotBodies.For(RobotSprites.Hauler, type.BodyColour) && part.Color == Color.White);
         Assert.Contains(renderers, part => part.Sprite == RobotSprites.Hauler.Tool);
         Assert.Equal(WorkerTemplate.LoadPieces, robot.GetComponent<WorkerCarrieAmountView>()!.CarrieObjects.Length);
         Assert.Same(type.Config, robot.GetComponent<WorkerHandler>()!.WorkerContext!.WorkerConfig);
