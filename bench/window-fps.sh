@@ -50,7 +50,7 @@ screen_height=$(( height > 1920 ? height : 1920 ))
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 
-run() { # game dll -> "fps cpu-ms-per-frame"
+run() { # game dll -> "fps cpu-ms-per-frame"; the run's drawing figures go to $data/drawing
   rm -rf "$data/run" && mkdir -p "$data/run"
   local launcher=()
   if [[ -z "${DISPLAY:-}" ]]; then launcher=(xvfb-run -a -s "-screen 0 ${screen_width}x${screen_height}x24"); fi
@@ -59,6 +59,7 @@ run() { # game dll -> "fps cpu-ms-per-frame"
   local fps cpu
   fps="$(grep -o 'frames: .*' "$data/run/orebots.log" | tail -n 1 | sed -E 's/.*fps: ([0-9.]+).*/\1/')"
   cpu="$(awk -v frames="$frames" '{ printf "%.1f", ($1 + $2) * 1000 / frames }' "$data/run/cpu")"
+  { grep -o 'drawing: .*' "$data/run/orebots.log" || echo "drawing: not logged by this build"; } | tail -n 1 > "$data/drawing"
   echo "$fps $cpu"
 }
 
@@ -68,8 +69,10 @@ current=() current_cpu=() referenced=() referenced_cpu=()
 for ((i = 1; i <= runs; i++)); do
   read -r fps cpu < <(run "$reference_game")
   referenced+=("$fps") referenced_cpu+=("$cpu")
+  reference_drawing="$(cat "$data/drawing")"
   read -r fps cpu < <(run "$current_game")
   current+=("$fps") current_cpu+=("$cpu")
+  current_drawing="$(cat "$data/drawing")"
   echo "run $i: reference ${referenced[-1]} fps ${referenced_cpu[-1]} cpu ms/frame, this tree ${current[-1]} fps ${current_cpu[-1]} cpu ms/frame" >&2
 done
 
@@ -79,4 +82,6 @@ current_cpu_median="$(median "${current_cpu[@]}")" reference_cpu_median="$(media
 echo "window $size, $robots robots, $cores cores, $frames frames; load average $(cut -d' ' -f1-3 /proc/loadavg)"
 echo "reference $reference ($commit): ${reference_median} fps, ${reference_cpu_median} cpu ms/frame (runs: ${referenced[*]} fps; ${referenced_cpu[*]} ms)"
 echo "this tree: ${current_median} fps, ${current_cpu_median} cpu ms/frame (runs: ${current[*]} fps; ${current_cpu[*]} ms)"
+echo "reference's last run, $reference_drawing"
+echo "this tree's last run, $current_drawing"
 echo "ratio: $(ratio "$current_median" "$reference_median") times the frames per second, $(ratio "$reference_cpu_median" "$current_cpu_median") times less processor time a frame"

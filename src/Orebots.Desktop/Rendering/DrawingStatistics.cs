@@ -17,6 +17,9 @@ internal sealed class DrawingStatistics
     private int _mostDrawCalls;
     private long _sceneryRedraws;
     private double _windowsFilled;
+    // Frames by the windows' worth they filled, in steps of a hundredth: the median is then found without keeping every frame.
+    private readonly int[] _framesByFill = new int[FillSteps + 1];
+    private const int FillSteps = 10_000;
 
     /// <summary>
     /// Counts a drawn frame that sent <paramref name="drawCalls"/> draw calls, filled <paramref name="filledPixels"/> pixels in a
@@ -34,7 +37,20 @@ internal sealed class DrawingStatistics
         _drawCalls += drawCalls;
         _mostDrawCalls = Math.Max(_mostDrawCalls, drawCalls);
         _sceneryRedraws += sceneryRedraws;
-        _windowsFilled += filledPixels / Math.Max(1, windowPixels);
+        var windows = filledPixels / Math.Max(1, windowPixels);
+        _windowsFilled += windows;
+        _framesByFill[(int)Math.Clamp(Math.Round(windows * 100), 0, FillSteps)]++;
+    }
+
+    private double MedianFill(int counted)
+    {
+        var seen = 0;
+        for (var step = 0; step < _framesByFill.Length; step++)
+        {
+            seen += _framesByFill[step];
+            if (seen * 2 >= counted) return step / 100.0;
+        }
+        return FillSteps / 100.0;
     }
 
     public string Summary()
@@ -43,6 +59,6 @@ internal sealed class DrawingStatistics
         if (counted <= 0 || _processorAtSecondFrame is not { } start) return "drawing: no frames counted";
         var processorMs = (Process.GetCurrentProcess().TotalProcessorTime - start).TotalMilliseconds / counted;
         return string.Create(CultureInfo.InvariantCulture,
-            $"drawing: processor ms per frame: {processorMs:0.00}, draw calls per frame: {(double)_drawCalls / counted:0.0} (most {_mostDrawCalls}), windows filled per frame: {_windowsFilled / counted:0.00}, scenery images redrawn: {_sceneryRedraws}");
+            $"drawing: processor ms per frame: {processorMs:0.00}, draw calls per frame: {(double)_drawCalls / counted:0.0} (most {_mostDrawCalls}), windows filled per frame: {MedianFill(counted):0.00} median, {_windowsFilled / counted:0.00} mean, scenery images redrawn: {_sceneryRedraws}");
     }
 }

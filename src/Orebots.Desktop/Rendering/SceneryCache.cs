@@ -25,7 +25,7 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     public const int ChunkPixels = 512;
 
     /// <summary>The side of a tile of a chunk image, in pixels: the grain at which empty, opaque and hidden parts are left out.</summary>
-    public const int TilePixels = 32;
+    public const int TilePixels = 16;
 
     // Within this share of its scale a chunk image stays within half a pixel of where its pictures would be.
     private const float ScaleTolerance = 0.0005f;
