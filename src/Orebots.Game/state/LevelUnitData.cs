@@ -41,7 +41,7 @@ public sealed class LevelUnitData
     public WorkerConfig WorkerConfig { get; set; } = new();
 
     /// <summary>
-    /// Whether the type can be bought; stored by the presence of its "Unlock_" key (written as 0), and always true for
+    /// Whether the type can be bought; stored by the presence of its "Unlock_" key (written as 0). Every load unlocks
     /// the level's first type.
     /// </summary>
     public bool IsUnlocked
