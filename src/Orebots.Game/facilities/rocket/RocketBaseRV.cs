@@ -31,7 +31,7 @@ public sealed class RocketBaseRV : Component, IUpdater, IClosablePanel
 
     /// <summary>The mineral skip's caption: "SKIP" and the whole time left.</summary>
     public Text? UnclockAmountTimeForMineral { get; set; }
-    /// <summary>The mineral skip's price: one mineral per <see cref="RocketBuildingBaseConfig.SecondsPerMinerals"/> seconds left, at least one.</summary>
+    /// <summary>The mineral skip's price: one mineral per <see cref="Orebots.Game.Levels.Config.RocketBuildingBaseConfig.SecondsPerMinerals"/> seconds left, at least one.</summary>
     public Text? UnclockAmountMineralCost { get; set; }
     /// <summary>The video skip's caption: "SKIP" and the time one video skips.</summary>
     public Text? UnlockByAdsText { get; set; }
