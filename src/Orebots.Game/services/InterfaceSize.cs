@@ -4,7 +4,7 @@ namespace Orebots.Game.Services;
 
 /// <summary>
 /// The player's interface size while the game runs: read from the settings file at start, written back on every
-/// change. Until the player picks one, the window decides .
+/// change. Until the player picks one, the window decides.
 /// </summary>
 public sealed class InterfaceSize
 {

@@ -5,9 +5,9 @@ using System.Text.Json.Serialization;
 namespace Orebots.Game.State.Save;
 
 /// <summary>
-/// A whole save as one file a player can carry to another computer: every stored value, the cell saves of every
-/// mine (which hold the statistics and achievements too, as stored values), under a format name, a version and a
-/// SHA-256 checksum of the contents.
+/// A whole save as one file a player can carry to another computer: every stored value (the statistics and the
+/// achievements among them) and the cell saves of every mine, under a format name, a version and a SHA-256
+/// checksum of the contents.
 /// </summary>
 public sealed record SaveArchive
 {
