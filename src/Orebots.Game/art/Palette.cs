@@ -5,8 +5,6 @@ namespace Orebots.Game.Art;
 /// <summary>The game's one palette: every colour drawn from code comes from here or from level data.</summary>
 public static class Palette
 {
-    /// <summary>Deep violet of the night sky; nothing draws with it at present (levels take their sky from their look).</summary>
-    public static readonly Color Sky = Color.FromHex("#2B1E3A");
     /// <summary>The sky's warm glow at the horizon: a level's default horizon colour, and the video break's sky.</summary>
     public static readonly Color SkyGlow = Color.FromHex("#5B3A5E");
     /// <summary>The dark top of the sky: a level's default sky colour overhead.</summary>
