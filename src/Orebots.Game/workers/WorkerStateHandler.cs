@@ -102,6 +102,8 @@ public sealed class WorkerStateHandler
     private IWorkerState NextState(IWorkerState finished)
     {
         if (finished == _homeState) return _moveToMining;
+        // A search that gave up shut in on the bedrock would give up there for ever: the robot takes its load home.
+        if (finished == _findMining && _workerContext.MiningCell is null && _findMining.IsShutInAtBedrock) return _moveToHome;
         if (finished == _moveToMining || finished == _findMining) return _workerContext.MiningCell is null ? _findMining : _miningState;
         if (finished == _miningState) return _workerContext.CurrentGold >= _workerContext.WorkerConfig.MaxGoldLift ? _moveToHome : _findMining;
         return _homeState;

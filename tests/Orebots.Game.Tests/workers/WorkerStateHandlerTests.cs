@@ -60,6 +60,30 @@ public sealed class WorkerStateHandlerTests : IDisposable
         states.OnDestroy();
     }
 
+    // A robot standing at y = 0 searching with a load of 4; its route came along to where it stands. With the
+    // bedrock's top at y = -0.5 it is shut in where each side is walled off or leads back to its route.
+    [Theory]
+    [InlineData(-3.5f, new[] { -1.5f }, -0.5f, WorkerStateKind.MoveToHome)]
+    [InlineData(0f, new[] { -2f, 2f }, -0.5f, WorkerStateKind.MoveToHome)]
+    [InlineData(0f, new[] { -2f }, -0.5f, WorkerStateKind.FindMining)]
+    [InlineData(-3.5f, new[] { -1.5f }, float.NegativeInfinity, WorkerStateKind.FindMining)]
+    public void ARobotShutInOnTheBedrockTakesItsLoadHomeInsteadOfSearchingThereForEver(float x, float[] routeXs, float floorY, WorkerStateKind next)
+    {
+        var searcher = WorkerMine.Digger with { DecisionDirToMineProbability = WorkerMine.Always(down: 5f, left: 0.6f, right: 0.6f) };
+        var context = _mine.NewContext(new Vector3(x, 0f, 0f), searcher);
+        context.LimitsData = context.LimitsData with { FloorY = floorY };
+        context.Data.KnowingPath = [WorkerMine.Home, .. routeXs.Select(routeX => new Vector3(routeX, 0f, 0f))];
+        context.Data.CurrentState = WorkerStateKind.FindMining;
+        context.CurrentGold = 4f;
+
+        var states = new WorkerStateHandler(context);
+        states.UpdateStates(0.05f, 0.05f);
+
+        Assert.Equal(next, states.CurrentStateKind);
+        Assert.Equal(4f, context.CurrentGold);
+        states.OnDestroy();
+    }
+
     [Fact]
     public void ARecordNamingNoStateCannotBeResumed()
     {

@@ -87,6 +87,13 @@ public sealed class FindMining : IWorkerState
     public bool IsFinishState() => _context.Data.IsFinished;
 
     /// <summary>
+    /// Whether the robot stands on the bedrock with no way left: the floor below it and each side walled off or
+    /// leading back to its own route. No draw can ever take it on from there, so its trip ends where it stands.
+    /// </summary>
+    public bool IsShutInAtBedrock =>
+        !_context.IsInLimitsDir(-Vector3.UnitY) && IsClosedSide(-Vector3.UnitX) && IsClosedSide(Vector3.UnitX);
+
+    /// <summary>
     /// One search step: takes a cell found two units away, or sets off two units towards empty ground.
     /// Directions that lead back to the known route are drawn again; the eleventh draw of a search gives up.
     /// </summary>
@@ -166,6 +173,8 @@ public sealed class FindMining : IWorkerState
             if (Vector3.DistanceSquared(point, path[i]) < NearRouteSquaredBound && Vector3.Distance(point, path[i]) < NearRouteDistance) return true;
         return false;
     }
+
+    private bool IsClosedSide(Vector3 side) => !_context.IsInLimitsDir(side) || IsNearKnownRoute(_context.Position + StepLength * side);
 
     // A step that would cross a wall turns along it, left if there is room, else right, for one unit.
     private void TurnAlongWall()
