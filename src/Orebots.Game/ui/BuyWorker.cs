@@ -153,9 +153,9 @@ public sealed class BuyWorker : Component
     {
         var name = TypeName?.Value ?? "";
         if (_data is not { IsUnlocked: true } data) return name + ": unlock it to hire robots of this type";
-        var speed = $"speed {PanelFormats.Stat(WorkerConfig.GetSpeed(data.CurrentLevelSpeed))} > {PanelFormats.Stat(WorkerConfig.GetSpeed(data.CurrentLevelSpeed + 1))}";
-        var dig = $"dig {PanelFormats.Stat(WorkerConfig.GetDigPower(data.CurrentLevelDig))} > {PanelFormats.Stat(WorkerConfig.GetDigPower(data.CurrentLevelDig + 1))}";
-        return $"{name}: next {speed}, {dig}";
+        var speed = UpgradeGain.Speed(WorkerConfig, data.CurrentLevelSpeed).Describe("speed");
+        var dig = UpgradeGain.Dig(WorkerConfig, data.CurrentLevelDig).Describe("dig");
+        return $"{name}, next level: {speed}, {dig}";
     }
 
     /// <summary>The merge control's tooltip: how many robots of the type below make one of this type.</summary>

@@ -144,15 +144,15 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
         var speed = config.GetSpeed(data.CurrentLevelSpeed);
         var dig = config.GetDigPower(data.CurrentLevelDig);
         var capacity = config.MaxGoldLift;
-        var nextSpeed = config.GetSpeed(data.CurrentLevelSpeed + 1);
-        var nextDig = config.GetDigPower(data.CurrentLevelDig + 1);
+        var nextSpeed = UpgradeGain.Speed(config, data.CurrentLevelSpeed);
+        var nextDig = UpgradeGain.Dig(config, data.CurrentLevelDig);
 
         if (FuelConsume is not null && _shownFuel.Changes(fuel)) ShowFuelUse(FuelConsume, fuel);
-        if (MoveSpeed is not null && _shownSpeed.Changes(speed)) MoveSpeed.Value = PanelFormats.Plain(speed);
-        if (DigPower is not null && _shownDig.Changes(dig)) DigPower.Value = PanelFormats.Plain(dig);
+        if (MoveSpeed is not null && _shownSpeed.Changes(speed)) MoveSpeed.Value = PanelFormats.Stat(speed);
+        if (DigPower is not null && _shownDig.Changes(dig)) DigPower.Value = PanelFormats.Stat(dig);
         if (GoldCapacity is not null && _shownCapacity.Changes(capacity)) GoldCapacity.Value = PanelFormats.Plain(capacity);
-        if (NextSpeed is not null && _shownNextSpeed.Changes(nextSpeed - speed)) NextSpeed.Value = PanelFormats.Gain(nextSpeed - speed);
-        if (NextDig is not null && _shownNextDig.Changes(nextDig - dig)) NextDig.Value = PanelFormats.Gain(nextDig - dig);
+        if (NextSpeed is not null && _shownNextSpeed.Changes(GainShown(nextSpeed))) NextSpeed.Value = nextSpeed.Text;
+        if (NextDig is not null && _shownNextDig.Changes(GainShown(nextDig))) NextDig.Value = nextDig.Text;
 
         UpdateUpgradeDigPower();
         UpdateUpgradeSpeed();
@@ -182,6 +182,9 @@ public sealed class MoreInfoWorkerSystem : Component, IClosablePanel
     {
         if (DI<MoreInfoWorkerSystem>.Instance == this) DI<MoreInfoWorkerSystem>.Instance = null;
     }
+
+    // The last level shows a word, not a number: it counts as a value of its own.
+    private static double GainShown(UpgradeGain gain) => gain.IsLastLevel ? double.NaN : gain.Next - gain.Current;
 
     private float SpeedPrice => _currentConfig is null || _currentLevelData is null ? 0f : _currentConfig.GetPriceForSpeed(_currentLevelData.CurrentLevelSpeed);
 

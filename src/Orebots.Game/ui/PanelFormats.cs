@@ -7,7 +7,6 @@ public static class PanelFormats
 {
     private const float StatTierStart = 100f;
     private const float SmallestFuelShown = 0.1f;
-    private const float SmallestGainShown = 0.1f;
 
     /// <summary>An amount of gold, with its "$".</summary>
     public static string Money(float amount) => StringUtils.ToKMB(amount);
@@ -25,8 +24,11 @@ public static class PanelFormats
     public static string Stat(float value) =>
         value < StatTierStart ? value.ToString("F1", CultureInfo.CurrentCulture) : Plain(value);
 
-    /// <summary>The gain of the next upgrade: "+" and the amount; a gain below 1 is shown from 0.1, which the amount format writes as 0.</summary>
-    public static string Gain(float gain) => "+" + Plain(gain < 1f ? SmallestGainShown : gain);
+    /// <summary>
+    /// The gain of the next upgrade: "+" and the amount as a speed or dig power is written, and below 1 with as many
+    /// decimals as it takes (up to three) so that a real gain never reads as +0.
+    /// </summary>
+    public static string Gain(float gain) => "+" + (gain < 1f ? gain.ToString("0.0##", CultureInfo.CurrentCulture) : Stat(gain));
 
     /// <summary>Fuel used per trip: at least 0.1, one decimal below 1, the amount format from there.</summary>
     public static string FuelConsume(float fuel)

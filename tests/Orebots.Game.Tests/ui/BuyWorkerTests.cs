@@ -208,9 +208,14 @@ public sealed class BuyWorkerTests : IDisposable
     [InlineData(2500f, "2,5K")]
     public void FuelUseFormat(float fuel, string text) => Assert.Equal(text, PanelFormats.FuelConsume(fuel));
 
+    // A real gain never reads +0: below 1 it keeps the decimals it needs.
     [Theory]
-    [InlineData(0.4f, "+0")]
-    [InlineData(12f, "+12")]
+    [InlineData(0.6f, "+0.6")]
+    [InlineData(0.45f, "+0.45")]
+    [InlineData(0.004f, "+0.004")]
+    [InlineData(0f, "+0.0")]
+    [InlineData(12f, "+12.0")]
+    [InlineData(2500f, "+2,5K")]
     public void UpgradeGainFormat(float gain, string text) => Assert.Equal(text, PanelFormats.Gain(gain));
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class TooltipAndKeysTests : IDisposable
     {
         var row = Find<WorkerUIHandler>().Rows[0];
         var tip = row.GameObject.GetComponent<Tooltip>()!.Current;
-        Assert.StartsWith(row.TypeName!.Value + ": next speed ", tip, StringComparison.Ordinal);
+        Assert.StartsWith(row.TypeName!.Value + ", next level: speed ", tip, StringComparison.Ordinal);
         Assert.Contains("dig ", tip, StringComparison.Ordinal);
         Assert.NotEqual("", row.TypeName.Value);
 
