@@ -27,6 +27,14 @@ public sealed class ParticleEmitter : Component
     private const int BufferLengths = 8;
 
     private Particle[] _particles;
+    // Bursts asked for at a point this frame, made only when the particles are next looked at or moved: many
+    // robots hitting rock at once ask for far more than the buffer keeps, and the ones that would be dropped
+    // before anybody saw them are never worked out. A ring of requests, oldest first; only the last
+    // capacity's worth of particles among them is ever made.
+    private EmitRequest[] _requests;
+    private int _requestStart;
+    private int _requestCount;
+    private int _requestedParticles;
     private int _capacity;
     private int _start;
     private int _count;
@@ -49,6 +57,7 @@ public sealed class ParticleEmitter : Component
         _baseHeading = BaseHeading(settings);
         _capacity = settings.MaxParticles;
         _particles = new Particle[BufferLengths * _capacity];
+        _requests = new EmitRequest[_capacity];
     }
 
     /// <summary>
@@ -62,6 +71,7 @@ public sealed class ParticleEmitter : Component
         {
             ArgumentNullException.ThrowIfNull(value);
             value.Validate();
+            MakeRequested();
             if (value.MaxParticles != _capacity) Resize(value.MaxParticles);
             _settings = value;
             _baseHeading = BaseHeading(value);
@@ -72,13 +82,27 @@ public sealed class ParticleEmitter : Component
     public bool IsPlaying => _playing;
 
     /// <summary>Particles alive now.</summary>
-    public int AliveCount => _count;
+    public int AliveCount
+    {
+        get
+        {
+            MakeRequested();
+            return _count;
+        }
+    }
 
     /// <summary>Playing, or particles still alive.</summary>
-    public bool IsAlive => _playing || _count > 0;
+    public bool IsAlive => _playing || AliveCount > 0;
 
     /// <summary>The live particles, oldest first, for drawing without copying. Valid until the next change to the emitter.</summary>
-    public ReadOnlySpan<Particle> Live => new(_particles, _start, _count);
+    public ReadOnlySpan<Particle> Live
+    {
+        get
+        {
+            MakeRequested();
+            return new(_particles, _start, _count);
+        }
+    }
 
     /// <summary>
     /// Maps particle positions to world space: identity for world-space emitters, the object's local-to-world
@@ -130,8 +154,8 @@ public sealed class ParticleEmitter : Component
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         if (!_settings.WorldSpace) throw new InvalidOperationException("only a world-space emitter can emit at a point of its own");
-        if (_world is not { IsRunning: true }) return;
-        SpawnAt(count, position, rotation);
+        if (_world is not { IsRunning: true } || count == 0) return;
+        Request(position, rotation, count);
     }
 
     /// <summary>Joins the host's particle world and starts playing when its settings ask so.</summary>
@@ -155,6 +179,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>Advances the particles, then emits what the running cycle owes.</summary>
     internal void Step(float deltaTime)
     {
+        MakeRequested();
         Advance(deltaTime);
         if (_playing) RunCycle(deltaTime);
     }
@@ -178,6 +203,52 @@ public sealed class ParticleEmitter : Component
     {
         _start = 0;
         _count = 0;
+        _requestStart = 0;
+        _requestCount = 0;
+        _requestedParticles = 0;
+    }
+
+    // Notes a burst at a point; the oldest requests whose particles the newer ones would push out of the
+    // buffer anyway are forgotten at once.
+    private void Request(Vector3 origin, Quaternion rotation, int count)
+    {
+        if (count >= _capacity)
+        {
+            _requestStart = 0;
+            _requestCount = 0;
+            _requestedParticles = 0;
+            count = _capacity;
+        }
+        // Each request holds at least one particle, so the ring never holds more than the capacity of them.
+        while (_requestCount > 0 && _requestedParticles + count - _requests[_requestStart].Count >= _capacity) DropOldestRequest();
+        _requests[(_requestStart + _requestCount++) % _requests.Length] = new EmitRequest(origin, rotation, count);
+        _requestedParticles += count;
+    }
+
+    private void DropOldestRequest()
+    {
+        _requestedParticles -= _requests[_requestStart].Count;
+        _requestStart = (_requestStart + 1) % _requests.Length;
+        _requestCount--;
+    }
+
+    // Makes the requested bursts, oldest first; of a first burst that only partly fits, its newest particles.
+    private void MakeRequested()
+    {
+        if (_requestCount == 0) return;
+        var skip = Math.Max(0, _requestedParticles - _capacity);
+        var count = _requestCount;
+        var start = _requestStart;
+        _requestStart = 0;
+        _requestCount = 0;
+        _requestedParticles = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var request = ref _requests[(start + i) % _requests.Length];
+            var made = request.Count - skip;
+            skip = 0;
+            SpawnAt(made, request.Origin, request.Rotation);
+        }
     }
 
     private static void PlayDescendants(Transform parent)
@@ -271,6 +342,7 @@ public sealed class ParticleEmitter : Component
     private void Spawn(int count)
     {
         if (count <= 0) return;
+        MakeRequested();
         if (_settings.WorldSpace) SpawnAt(count, Transform.Position, Transform.Rotation);
         else SpawnAt(count, Vector3.Zero, Quaternion.Identity);
     }
@@ -346,8 +418,12 @@ public sealed class ParticleEmitter : Component
         var kept = Math.Min(_count, capacity);
         Array.Copy(_particles, _start + _count - kept, resized, 0, kept);
         _particles = resized;
+        _requests = new EmitRequest[capacity];
         _capacity = capacity;
         _start = 0;
         _count = kept;
     }
 }
+
+/// <summary>A burst of particles asked for at a point and turn, not yet made.</summary>
+internal readonly record struct EmitRequest(Vector3 Origin, Quaternion Rotation, int Count);

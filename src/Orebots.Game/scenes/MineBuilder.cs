@@ -16,6 +16,8 @@ public static class MineBuilder
     // Behind the ridge of the scenery, which stands at -20.
     private const int BackdropOrder = -22;
     private const int ShaftOrder = -10;
+    // Crack pictures made with the mine: more than a large crowd keeps worn at a time.
+    private const int ReservedCracks = 256;
 
     /// <summary>Builds the mine of <paramref name="level"/> into <paramref name="scene"/> and returns its root object.</summary>
     public static GameObject Build(Scene scene, LevelData level)
@@ -23,7 +25,7 @@ public static class MineBuilder
         var mine = scene.CreateObject("Mine");
         BuildBackdrop(mine.Transform, level.Mine, level.Look);
         var cells = GameObject.Create("Cells", Vector3.Zero, mine.Transform);
-        var cracks = GameObject.Create("Cracks", Vector3.Zero, mine.Transform).AddComponent(new CrackOverlays());
+        var cracks = GameObject.Create("Cracks", Vector3.Zero, mine.Transform).AddComponent(new CrackOverlays { Reserved = ReservedCracks });
         var cellFactory = new MiningCellFactory(level.Mine, cracks);
         foreach (var cell in level.Mine.BuildCells()) BuildCell(cells.Transform, cell, cellFactory);
         return mine;

@@ -223,7 +223,8 @@ public sealed class GameStatistics : Component
         record.Write(_writer);
         var written = _bytes.WrittenSpan;
         var length = Encoding.UTF8.GetMaxCharCount(written.Length);
-        if (_chars.Length < length) _chars = new char[length];
+        // The text grows a little as the figures do: the buffer doubles, so it is seldom made again.
+        if (_chars.Length < length) _chars = new char[Math.Max(length, 2 * _chars.Length)];
         var count = Encoding.UTF8.GetChars(written, _chars);
         Host.Prefs.SetString(key, _chars.AsSpan(0, count));
     }

@@ -13,6 +13,17 @@ public sealed class CrackOverlays : Component
 {
     private readonly Stack<SpriteRenderer> _idle = new();
 
+    /// <summary>
+    /// Pictures made up front when the mine is built, so that digging makes none while the number of cells worn
+    /// at a time grows: a thousand robots keep some sixty cells worn.
+    /// </summary>
+    public int Reserved { get; init; }
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < Reserved; i++) _idle.Push(Create());
+    }
+
     /// <summary>A crack picture at <paramref name="position"/>, drawn just above a cell body of <paramref name="bodyOrder"/>, hidden until given a stage.</summary>
     public SpriteRenderer Take(Vector3 position, Vector2 size, int bodyOrder, bool flipX, Color color)
     {

@@ -66,6 +66,25 @@ public sealed class ParticlePlacementTests
     }
 
     [Fact]
+    public void BurstsBeyondTheBufferKeepTheNewestParticlesInTheOrderTheyWereAskedFor()
+    {
+        using var fx = ParticleTestScene.Start(StillParticles with { MaxParticles = 8 });
+        fx.Emitter.EmitAt(Vector3.Zero, 2);
+        fx.Host.Step();
+        fx.Emitter.Transform.Position = new Vector3(9f, 0f, 0f);
+        // One frame of many robots hitting rock: far more asked for than the buffer holds.
+        for (var x = 1; x <= 3; x++) fx.Emitter.EmitAt(new Vector3(x, 0f, 0f), 3);
+        fx.Emitter.Emit(1);
+        for (var x = 4; x <= 5; x++) fx.Emitter.EmitAt(new Vector3(x, 0f, 0f), 3);
+
+        Assert.Equal([3f, 9f, 4f, 4f, 4f, 5f, 5f, 5f], fx.Emitter.Live.ToArray().Select(p => p.Position.X));
+        fx.Host.Step();
+        Assert.Equal(8, fx.Emitter.AliveCount);
+        fx.Emitter.EmitAt(Vector3.One, 20);
+        Assert.Equal(Enumerable.Repeat(Vector3.One, 8), fx.Emitter.Live.ToArray().Select(p => p.Position));
+    }
+
+    [Fact]
     public void OnlyAWorldSpaceEmitterEmitsAtAPointOfItsOwn()
     {
         using var local = ParticleTestScene.Start(StillParticles with { WorldSpace = false });

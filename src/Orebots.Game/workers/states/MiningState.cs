@@ -20,6 +20,8 @@ public sealed class MiningState : IWorkerState
     private Vector3 _miningPos;
     private bool _endingState;
     private Vector3 _dir;
+    private Vector3 _hitEffectDir;
+    private Quaternion _hitEffectRotation = Quaternion.Identity;
 
     /// <summary>The digging state of the worker of <paramref name="context"/>.</summary>
     /// <param name="context">The worker's shared context: its chosen cell, load, dig power and route.</param>
@@ -113,8 +115,13 @@ public sealed class MiningState : IWorkerState
 
     private void PlayHitEffect(Vector3 hitDir)
     {
-        // Euler angles (0, -90 y, -90 x), applied z first, then x, then y: the burst faces away from the robot.
-        var rotation = Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(-90f * hitDir.Y), 0f, float.DegreesToRadians(-90f * hitDir.X));
-        DI<ParticleHandler>.Instance?.Emit(_miningPos + EffectOffset, rotation, _context.WorkerConfig);
+        // A digging robot stands still, so its burst keeps its turn from hit to hit.
+        if (hitDir != _hitEffectDir)
+        {
+            _hitEffectDir = hitDir;
+            // Euler angles (0, -90 y, -90 x), applied z first, then x, then y: the burst faces away from the robot.
+            _hitEffectRotation = Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(-90f * hitDir.Y), 0f, float.DegreesToRadians(-90f * hitDir.X));
+        }
+        DI<ParticleHandler>.Instance?.Emit(_miningPos + EffectOffset, _hitEffectRotation, _context.WorkerConfig);
     }
 }
