@@ -10,6 +10,10 @@ namespace Orebots.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    private Matrix4x4 _viewProjection;
+    private LensKey _viewProjectionKey;
+    private bool _hasViewProjection;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -79,10 +83,29 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// The world-to-clip matrix, <see cref="View"/> times <see cref="Projection"/>: worked out again only when the
+    /// camera moved or its lens or view area changed, since the interface projects many points with it a frame.
+    /// </summary>
+    public Matrix4x4 ViewProjection
+    {
+        get
+        {
+            var key = new LensKey(Transform.CurrentWorldVersion, FieldOfView, NearPlane, FarPlane, PixelRect);
+            if (!_hasViewProjection || key != _viewProjectionKey)
+            {
+                _viewProjection = View * Projection;
+                _viewProjectionKey = key;
+                _hasViewProjection = true;
+            }
+            return _viewProjection;
+        }
+    }
+
     /// <summary>Window pixel (origin top left) of a world point; z of the result is the view depth.</summary>
     public Vector3 WorldToScreen(Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), View * Projection);
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
         var w = clip.W == 0f ? 1e-6f : clip.W;
         var view = PixelRect;
         return new Vector3(view.X + (clip.X / w * 0.5f + 0.5f) * view.Width, view.Y + (0.5f - clip.Y / w * 0.5f) * view.Height, clip.W);
@@ -93,7 +116,7 @@ public sealed class Camera : Component
     {
         var view = PixelRect;
         var ndc = new Vector2((screen.X - view.X) / view.Width * 2f - 1f, 1f - (screen.Y - view.Y) / view.Height * 2f);
-        Matrix4x4.Invert(View * Projection, out var inverse);
+        Matrix4x4.Invert(ViewProjection, out var inverse);
         var near = Vector4.Transform(new Vector4(ndc, 0f, 1f), inverse);
         var far = Vector4.Transform(new Vector4(ndc, 1f, 1f), inverse);
         var origin = new Vector3(near.X, near.Y, near.Z) / near.W;
@@ -110,3 +133,6 @@ public sealed class Camera : Component
         return origin + direction * distance;
     }
 }
+
+/// <summary>What the camera's world-to-clip matrix is made from: its placement (as a version) and its lens.</summary>
+internal readonly record struct LensKey(int PlacementVersion, float FieldOfView, float NearPlane, float FarPlane, UiRect PixelRect);

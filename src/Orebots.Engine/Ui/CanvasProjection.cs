@@ -37,7 +37,7 @@ internal readonly struct CanvasProjection
             projection = default;
             return false;
         }
-        projection = new CanvasProjection(default, camera.View * camera.Projection, camera.PixelRect, world: true);
+        projection = new CanvasProjection(default, camera.ViewProjection, camera.PixelRect, world: true);
         return true;
     }
 

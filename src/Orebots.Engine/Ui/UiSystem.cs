@@ -130,7 +130,10 @@ public sealed class UiSystem
         return "";
     }
 
-    /// <summary>Runs layout, then the pointer's presses, releases, clicks, drags and wheel, then scrolling motion.</summary>
+    /// <summary>
+    /// Runs layout, then the pointer's presses, releases, clicks, drags and wheel, then scrolling motion, then
+    /// the hover and the buttons' tints, which only show: a host that plays no effects skips those two.
+    /// </summary>
     public void Update()
     {
         ForgetGestureOnSceneChange();
@@ -138,6 +141,7 @@ public sealed class UiSystem
         _pointer.Dispatch(Host.Input, DragThreshold * MainFit().Scale);
         var deltaTime = Host.Time.UnscaledDeltaTime;
         for (var i = 0; i < _scrollRects.Count; i++) _scrollRects[i].Tick(deltaTime);
+        if (!Host.PlaysEffects) return;
         FollowHover();
         RefreshButtonTints();
     }

@@ -91,7 +91,7 @@ public sealed class WorkerHandler : Component, IUpdater
         _workerStateHandler.UpdateStates(deltaTime, multiplier * deltaTime);
         if (!_playsEffects) return;
         WorkerCarrieAmountView.ShowAmountCarrie(context.CurrentGold / context.WorkerConfig.MaxGoldLift);
-        _robotView.Show(context, _workerStateHandler);
+        _robotView.Show(context, _workerStateHandler, deltaTime);
     }
 
     /// <summary>Removes the worker for good (a merge took it).</summary>

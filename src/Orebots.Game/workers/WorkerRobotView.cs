@@ -6,7 +6,9 @@ namespace Orebots.Game.Workers;
 
 /// <summary>
 /// The robot's moving parts: it faces the way it goes (or the rock it digs), bobs on its treads while it
-/// walks and swings its tool while it digs. The two loops are made once and only paused or played.
+/// walks and swings its tool while it digs. Both are back-and-forth loops eased in and out, worked out here
+/// from the time the robot has spent in its pose rather than by a tween each: thousands of robots move a
+/// frame, and the loops only ever play, rest at their start and play again.
 /// </summary>
 public sealed class WorkerRobotView : Component
 {
@@ -25,9 +27,8 @@ public sealed class WorkerRobotView : Component
     private readonly Transform _robot;
     private readonly Transform _shoulder;
     private readonly Transform _tool;
-    private Tweener<float> _bob = null!;
-    private Tweener<float> _swing = null!;
-    private float _swingAngle;
+    private BackAndForth _bob = new(BobSeconds);
+    private BackAndForth _swing = new(SwingSeconds);
     private RobotPose _pose = RobotPose.Idle;
     private float _facing = 1f;
     private float _aim;
@@ -49,13 +50,15 @@ public sealed class WorkerRobotView : Component
     /// <summary>1 facing right, −1 facing left.</summary>
     public float Facing => _facing;
 
-    /// <summary>Follows one frame of the worker: pose, facing and aim.</summary>
-    public void Show(WorkerContext context, WorkerStateHandler states)
+    /// <summary>Follows one frame of <paramref name="deltaTime"/> seconds of the worker: pose, bob or swing, facing and aim.</summary>
+    public void Show(WorkerContext context, WorkerStateHandler states, float deltaTime)
     {
         var pose = states.CurrentStateKind == WorkerStateKind.Mining ? RobotPose.Digging
             : states.IsCurrentStateIsMoving ? RobotPose.Walking
             : RobotPose.Idle;
         if (pose != _pose) ChangePose(pose);
+        if (pose == RobotPose.Walking) SetBob(BobHeight * _bob.Advance(deltaTime));
+        else if (pose == RobotPose.Digging) SetSwing(SwingAngle * _swing.Advance(deltaTime));
 
         var position = context.Position;
         var moved = position.X - _lastPosition.X;
@@ -83,52 +86,50 @@ public sealed class WorkerRobotView : Component
         }
     }
 
-    /// <summary>Sets up the robot's bob and tool swing loops, paused until a pose plays them; none when effects are off.</summary>
-    protected override void Awake()
-    {
-        _lastPosition = Transform.Position;
-        // Nobody sees a fast-forward, and nothing there would ever play the loops.
-        if (!Host.PlaysEffects) return;
-        _bob = Host.Tweens.To(() => _robot.LocalPosition.Y, SetBob, BobHeight, BobSeconds)
-            .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(this);
-        _swing = Host.Tweens.To(() => _swingAngle, SetSwing, SwingAngle, SwingSeconds)
-            .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(this);
-        _bob.Pause();
-        _swing.Pause();
-    }
-
-    /// <summary>Kills the robot's own tweens when it goes while its scene stays.</summary>
-    protected override void OnDestroy()
-    {
-        // Tweens of a scene being unloaded are killed with it; a robot merged away takes its own along.
-        if (Scene is not null) Host.Tweens.Kill(this);
-    }
-
-    private void ChangePose(RobotPose pose)
-    {
-        _pose = pose;
-        Rest(_bob, pose == RobotPose.Walking);
-        Rest(_swing, pose == RobotPose.Digging);
-    }
+    /// <summary>Notes where the robot starts, so its first step turns it the right way.</summary>
+    protected override void Awake() => _lastPosition = Transform.Position;
 
     // A loop that stops goes back to its start, so a robot never stands half raised or mid swing.
-    private static void Rest(Tween loop, bool play)
+    private void ChangePose(RobotPose pose)
     {
-        if (play)
+        if (_pose == RobotPose.Walking)
         {
-            loop.Play();
-            return;
+            _bob = new BackAndForth(BobSeconds);
+            SetBob(0f);
         }
-        if (loop.IsPaused) return;
-        loop.Goto(0f);
-        loop.Pause();
+        else if (_pose == RobotPose.Digging)
+        {
+            _swing = new BackAndForth(SwingSeconds);
+            SetSwing(0f);
+        }
+        _pose = pose;
     }
 
     private void SetBob(float height) => _robot.LocalPosition = new Vector3(0f, height, 0f);
 
-    private void SetSwing(float angle)
+    private void SetSwing(float angle) => _tool.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+
+    /// <summary>An endless loop out and back, eased in and out at both ends, each way lasting <c>seconds</c>.</summary>
+    private struct BackAndForth(float seconds)
     {
-        _swingAngle = angle;
-        _tool.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        private int _leg;
+        private float _position;
+
+        /// <summary>Moves the loop on by <paramref name="deltaTime"/>; gives how far out it is, from 0 to 1.</summary>
+        public float Advance(float deltaTime)
+        {
+            var position = _position + MathF.Max(deltaTime, 0f);
+            if (position >= seconds)
+            {
+                var legs = MathF.Floor(position / seconds);
+                _leg += (int)legs;
+                position -= legs * seconds;
+                if (!(position >= 0f && position < seconds)) position = 0f;
+            }
+            _position = position;
+            var t = position / seconds;
+            if ((_leg & 1) == 1) t = 1f - t;
+            return EaseFunctions.Evaluate(Ease.InOutSine, t);
+        }
     }
 }
