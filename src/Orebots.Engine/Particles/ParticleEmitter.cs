@@ -221,15 +221,22 @@ public sealed class ParticleEmitter : Component
         }
         // Each request holds at least one particle, so the ring never holds more than the capacity of them.
         while (_requestCount > 0 && _requestedParticles + count - _requests[_requestStart].Count >= _capacity) DropOldestRequest();
-        _requests[(_requestStart + _requestCount++) % _requests.Length] = new EmitRequest(origin, rotation, count);
+        _requests[RequestSlot(_requestCount++)] = new EmitRequest(origin, rotation, count);
         _requestedParticles += count;
     }
 
     private void DropOldestRequest()
     {
         _requestedParticles -= _requests[_requestStart].Count;
-        _requestStart = (_requestStart + 1) % _requests.Length;
+        _requestStart = RequestSlot(1);
         _requestCount--;
+    }
+
+    // The ring's slot that lies offset places after the oldest request (never a whole ring further).
+    private int RequestSlot(int offset)
+    {
+        var slot = _requestStart + offset;
+        return slot < _requests.Length ? slot : slot - _requests.Length;
     }
 
     // Makes the requested bursts, oldest first; of a first burst that only partly fits, its newest particles.
@@ -237,18 +244,15 @@ public sealed class ParticleEmitter : Component
     {
         if (_requestCount == 0) return;
         var skip = Math.Max(0, _requestedParticles - _capacity);
-        var count = _requestCount;
-        var start = _requestStart;
+        for (var i = 0; i < _requestCount; i++)
+        {
+            ref readonly var request = ref _requests[RequestSlot(i)];
+            SpawnAt(request.Count - skip, request.Origin, request.Rotation);
+            skip = 0;
+        }
         _requestStart = 0;
         _requestCount = 0;
         _requestedParticles = 0;
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var request = ref _requests[(start + i) % _requests.Length];
-            var made = request.Count - skip;
-            skip = 0;
-            SpawnAt(made, request.Origin, request.Rotation);
-        }
     }
 
     private static void PlayDescendants(Transform parent)

@@ -208,9 +208,11 @@ public sealed class FirstSteps : Component
     private BuyWorker? CurrentRow()
     {
         if (Panel is not { } panel) return null;
+        // Asked every frame while a hint shows: indexed, since a foreach over the list's interface boxes its walker.
+        var rows = panel.Rows;
         BuyWorker? newest = null;
-        foreach (var row in panel.Rows)
-            if (row.Data is { IsUnlocked: true }) newest = row;
+        for (var i = 0; i < rows.Count; i++)
+            if (rows[i].Data is { IsUnlocked: true }) newest = rows[i];
         return newest;
     }
 
@@ -226,9 +228,10 @@ public sealed class FirstSteps : Component
     private BuyWorker? AffordableUnlock()
     {
         if (Panel is not { } panel || DI<DataSystem>.Instance is not { } data) return null;
-        foreach (var row in panel.Rows)
+        var rows = panel.Rows;
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (row.Data is { IsUnlocked: false } && Economy.CanAffordWorkerPrice(data.TotalGold, row.WorkerConfig.PriceToUnlock)) return row;
+            if (rows[i].Data is { IsUnlocked: false } && Economy.CanAffordWorkerPrice(data.TotalGold, rows[i].WorkerConfig.PriceToUnlock)) return rows[i];
         }
         return null;
     }

@@ -25,6 +25,7 @@ public sealed class WorkerHandler : Component, IUpdater
     private WorkerStatsMultiplierSystem _multiplier = null!;
     private TimeUpdateSystem? _registeredWith;
     private bool _playsEffects;
+    private float _shownLoad = float.NaN;
 
     /// <param name="workerContext">The context the template gives: the type and the robot's object.</param>
     /// <param name="carrieAmountView">The load pieces on the robot's back.</param>
@@ -90,7 +91,12 @@ public sealed class WorkerHandler : Component, IUpdater
         if (_playsEffects) EmitMovementEffects(context);
         _workerStateHandler.UpdateStates(deltaTime, multiplier * deltaTime);
         if (!_playsEffects) return;
-        WorkerCarrieAmountView.ShowAmountCarrie(context.CurrentGold / context.WorkerConfig.MaxGoldLift);
+        // Only a digging robot's load changes; the others leave their pieces as they are without looking.
+        if (context.CurrentGold != _shownLoad)
+        {
+            _shownLoad = context.CurrentGold;
+            WorkerCarrieAmountView.ShowAmountCarrie(context.CurrentGold / context.WorkerConfig.MaxGoldLift);
+        }
         _robotView.Show(context, _workerStateHandler, deltaTime);
     }
 

@@ -19,6 +19,7 @@ public sealed class CrackOverlays : Component
     /// </summary>
     public int Reserved { get; init; }
 
+    /// <summary>Makes the reserved pictures, hidden, ready for the first cells to wear.</summary>
     protected override void Awake()
     {
         for (var i = 0; i < Reserved; i++) _idle.Push(Create());

@@ -106,6 +106,20 @@ public sealed class FirstStepsTests
     }
 
     [Fact]
+    public void AShownHintAllocatesNothingFrameAfterFrame()
+    {
+        using var game = new FixtureGame(new MemoryPrefsStore());
+        game.Run(60);
+        Assert.True(game.Steps.IsShown);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Run(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(game.Steps.IsShown);
+    }
+
+    [Fact]
     public void AHintHidesWhileAnotherPanelIsOpenAndComesBackWhenItCloses()
     {
         using var game = new FixtureGame(new MemoryPrefsStore());
