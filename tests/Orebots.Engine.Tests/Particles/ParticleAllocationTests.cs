@@ -48,12 +48,26 @@ public sealed class ParticleAllocationTests
         }
 
         for (var i = 0; i < 120; i++) Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, LeastAllocatedOfWindows(Frame, frames: 600));
         Assert.Equal(64, trail.AliveCount);
         Assert.True(burst!.AliveCount >= 5 && local.AliveCount > 0 && float.IsFinite(drawn));
+    }
+
+    // The least a window of frames allocates, of up to four, stopping at the first that makes none. Promoting a
+    // hot method to optimised code can start the runtime's compiler thread from the caller, which a busy machine
+    // delays into the middle of a window; that one-off lands in one window, while garbage made every frame shows
+    // in all of them.
+    private static long LeastAllocatedOfWindows(Action<int> frame, int frames)
+    {
+        var least = long.MaxValue;
+        for (var window = 0; window < 4 && least > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++) frame(i);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 }
