@@ -57,6 +57,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Render(GameHost host)
     {
         ShowDrawnFrame();
+        _ui.Prepare(host);
         _world.Prepare(host);
         var background = host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } camera ? camera.Background : Engine.Rendering.Color.Black;
         var window = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
@@ -65,7 +66,9 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _texts.BeginFrame();
         // The world shows only in the camera's view: what lies beyond it is cut off by the viewport.
         if (host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } viewer) _device.Viewport = ViewportOf(viewer.PixelRect, window);
-        _world.Render(host);
+        // Nothing of the world is painted where an opaque bar of the interface will cover it.
+        var shown = _ui.UncoveredRows(_device.Viewport.Bounds);
+        if (shown.Height > 0) _world.Render(host, shown);
         _device.Viewport = window;
         _ui.Render(host);
         // Let the GPU start on the frame now; it is shown when the next one begins.

@@ -6,14 +6,55 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Orebots.Desktop.Rendering;
 
-/// <summary>Paints the interface's draw list over the world, in window pixels, each item cut to its clip rectangle.</summary>
+/// <summary>
+/// Paints the interface's draw list over the world, in window pixels, each item cut to its clip rectangle. The
+/// list is taken before the world is drawn, so the world can leave out the rows the interface's opaque bars hide.
+/// </summary>
 internal sealed class UiRenderer(QuadBatch batch, SpriteDrawer drawer, TextRenderer texts)
 {
     private PixelToClip _toClip;
+    private UiDrawList? _list;
+
+    /// <summary>Lays the interface out and takes this frame's draw list.</summary>
+    public void Prepare(GameHost host) => _list = host.Ui.BuildDrawList();
+
+    /// <summary>
+    /// The rows of <paramref name="view"/> (window pixels) not hidden under plain opaque bars of the interface that
+    /// span the whole view from its top or its bottom edge; empty when the bars hide it all.
+    /// </summary>
+    public XnaRectangle UncoveredRows(XnaRectangle view) => _list is null ? view : UncoveredRows(_list.Items, view);
+
+    /// <summary>The rows of <paramref name="view"/> not hidden under the opaque bars among <paramref name="items"/> (see the other overload).</summary>
+    public static XnaRectangle UncoveredRows(ReadOnlySpan<UiDrawItem> items, XnaRectangle view)
+    {
+        var (top, bottom) = ((float)view.Top, (float)view.Bottom);
+        var grew = true;
+        // Bars may stack: a bar below the top one hides more once the first is known.
+        while (grew && top < bottom)
+        {
+            grew = false;
+            foreach (ref readonly var item in items)
+            {
+                if (!IsOpaqueBarAcross(item, view.Left, view.Right)) continue;
+                var (y0, y1) = (MathF.Min(item.TopLeft.Y, item.BottomLeft.Y), MathF.Max(item.TopLeft.Y, item.BottomLeft.Y));
+                if (y0 <= top && y1 > top) (top, grew) = (y1, true);
+                if (y1 >= bottom && y0 < bottom) (bottom, grew) = (y0, true);
+            }
+        }
+        // Only rows whose every pixel the bar paints are left out.
+        var (first, last) = ((int)MathF.Floor(top), (int)MathF.Ceiling(bottom));
+        return last > first ? new XnaRectangle(view.X, first, view.Width, last - first) : new XnaRectangle(view.X, view.Y, view.Width, 0);
+    }
+
+    private static bool IsOpaqueBarAcross(in UiDrawItem item, int left, int right) =>
+        item.Kind != UiDrawKind.Text && item.Sprite is null && item.Color.A >= 1f && !item.HasClip && !item.InWorld && item.FillAmount >= 1f
+        && item.TopLeft.Y == item.TopRight.Y && item.TopLeft.X == item.BottomLeft.X && item.TopRight.X == item.BottomRight.X
+        && MathF.Min(item.TopLeft.X, item.TopRight.X) <= left && MathF.Max(item.TopLeft.X, item.TopRight.X) >= right;
 
     public void Render(GameHost host)
     {
-        var items = host.Ui.BuildDrawList().Items;
+        if (_list is null) return;
+        var items = _list.Items;
         if (items.Length == 0) return;
         var width = host.Screen.Width;
         var height = host.Screen.Height;

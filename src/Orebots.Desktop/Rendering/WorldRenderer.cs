@@ -23,7 +23,8 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
     /// <summary>Brings the scenery's cached images up to date; before anything of the frame is drawn, since it draws into images of its own.</summary>
     public void Prepare(GameHost host) => scenery.Prepare(host);
 
-    public void Render(GameHost host)
+    /// <summary>Draws the world within <paramref name="clip"/> (window pixels) of the camera's viewport.</summary>
+    public void Render(GameHost host, Microsoft.Xna.Framework.Rectangle clip)
     {
         var camera = host.RenderWorld.MainCamera;
         if (camera is null || !camera.IsActiveAndEnabled) return;
@@ -35,6 +36,7 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
         var viewProjection = camera.View * camera.Projection;
         pictures.Aim(viewProjection, camera.PixelRect.Size);
         batch.Begin();
+        batch.SetClip(clip);
         if (scenery.IsInUse) DrawWithSceneryLayers(order, sprites, emitters, right, up, viewProjection);
         else DrawWithSceneryPictures(order, sprites, emitters, host.RenderWorld.Scenery, right, up);
         batch.Flush();
