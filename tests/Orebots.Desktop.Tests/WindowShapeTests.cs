@@ -50,6 +50,41 @@ public sealed class WindowShapeTests
         Assert.Equal(idle.WorkerType(FirstType).Held + 1, hired.WorkerType(FirstType).Held);
     }
 
+    // The interface size reaches every layout: smaller at 75 % in each shape, and at 200 % still whole in the window,
+    // its controls apart, a popup's texts as large as at 100 % or larger.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 2160)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void TheInterfaceSizeScalesEveryShapeAndKeepsItInTheWindow(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+        var openShop = "6 key S\n";
+        StateDump At(int percent, string script) =>
+            Run(folder, $"size{percent}-{(script.Length > 0 ? "shop-" : "")}{width}x{height}", width, height, script, Settle, SizedWithoutHints(folder.File($"size{percent}-{script.Length}-data"), percent));
+        float HireHeight(StateDump dump) => dump.Controls.First(control => control.Text == "HIRE").Place.Height;
+        float TitleCap(StateDump dump) => dump.Texts.First(text => text.Text == "STAR SHOP").CapHeight;
+
+        var small = At(75, "");
+        var usual = At(100, "");
+        var large = At(200, "");
+        Assert.True(HireHeight(small) < HireHeight(usual) - 0.5f, $"HIRE {HireHeight(small):0.0} px at 75 %, {HireHeight(usual):0.0} px at 100 %");
+        Assert.True(HireHeight(large) >= HireHeight(usual) - 0.5f, $"HIRE {HireHeight(large):0.0} px at 200 %, {HireHeight(usual):0.0} px at 100 %");
+        Assert.All(large.Controls, control => Assert.True(Inside(control.Place, width, height), $"{control.Name} at {control.Place} leaves the {width}x{height} window at 200 %"));
+        var overlapping = Overlaps(large.Controls);
+        Assert.True(overlapping.Count == 0, "overlapping controls at 200 %: " + string.Join("; ", overlapping));
+
+        var shopUsual = At(100, openShop);
+        var shopLarge = At(200, openShop);
+        // A card as tall as the window fills it at either size; only its margin, in canvas units, differs.
+        Assert.True(TitleCap(shopLarge) >= TitleCap(shopUsual) * 0.95f, $"the shop's title {TitleCap(shopLarge):0.0} px at 200 %, {TitleCap(shopUsual):0.0} px at 100 %");
+        Assert.All(shopLarge.Controls, control => Assert.True(Inside(control.Place, width, height), $"{control.Name} at {control.Place} leaves the {width}x{height} window in the shop at 200 %"));
+    }
+
     // The least readable size of the interface's texts: 13 px from a landscape window of 720 lines, 11 below and in portrait.
     private static float LeastCapHeight(int width, int height) =>
         width >= height * ScreenLayout.LandscapeFrom ? ScreenLayout.LeastCapHeight(height) : 11f;
@@ -88,6 +123,13 @@ public sealed class WindowShapeTests
         using var prefs = new SqlitePrefsStore(Path.Combine(dataDirectory, "prefs.db"), new Log());
         prefs.SetInt(FirstSteps.StateKey, 0);
         prefs.Save();
+        return dataDirectory;
+    }
+
+    private static string SizedWithoutHints(string dataDirectory, int percent)
+    {
+        WithoutFirstStepHints(dataDirectory);
+        File.WriteAllText(Path.Combine(dataDirectory, "settings.json"), $"{{\"display\":{{\"InterfaceSize\":{Text(percent)}}}}}");
         return dataDirectory;
     }
 

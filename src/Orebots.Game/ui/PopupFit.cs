@@ -37,7 +37,7 @@ public sealed class PopupFit : Component
         if (_smallestFont == 0f) _smallestFont = SmallestFont(card);
         var room = layout.CanvasLines - 2f * Margin;
         var height = Size.Y + 2f * MathF.Abs(Offset.Y);
-        var scale = layout.IsLandscape ? MathF.Min(1f, MathF.Max(room / height, layout.ReadableScaleFor(_smallestFont))) : 1f;
+        var scale = Fitted(layout, room / height, Size.X > 0f ? (layout.WindowWidthUnits - 2f * Margin) / Size.X : float.MaxValue);
         var overflow = MathF.Max(0f, height * scale - room) * 0.5f;
         if (overflow > 0f && IsUnderPointer(card)) _scroll = Math.Clamp(_scroll - Host.Input.Wheel * WheelStep, -overflow, overflow);
         _scroll = Math.Clamp(_scroll, -overflow, overflow);
@@ -45,6 +45,15 @@ public sealed class PopupFit : Component
         var localScale = new Vector3(scale, scale, 1f);
         if (card.LocalScale != localScale) card.LocalScale = localScale;
         if (card.AnchoredPosition != position) card.AnchoredPosition = position;
+    }
+
+    // The card grows by what the interface size asks beyond the canvas, as far as the window has room; in a
+    // landscape window it also shrinks to the window's height, but never under its readable size (it scrolls then).
+    private float Fitted(ScreenLayout layout, float heightRoom, float widthRoom)
+    {
+        var grown = MathF.Min(layout.PopupGrowth, MathF.Min(heightRoom, widthRoom));
+        if (!layout.IsLandscape) return MathF.Max(1f, grown);
+        return MathF.Min(MathF.Max(1f, grown), MathF.Max(heightRoom, layout.ReadableScaleFor(_smallestFont)));
     }
 
     private bool IsUnderPointer(RectTransform card)

@@ -34,6 +34,8 @@ public sealed class ScreenLayout : Component, IScreenLayout
     // The play area keeps at least this much canvas width, and the canvas this much height, at any interface size.
     private const float LeastPlayWidth = 460f;
     private const float LeastCanvasLines = 820f;
+    // A portrait canvas keeps the phone's width, so the panel's rows fit across, and this much height for the mine.
+    private const float LeastPortraitLines = 1600f;
     // The smallest text of the interface and the cap height of the game's font per unit of font size.
     private const float SmallestFontSize = 28f;
     private const float CapHeightPerFontSize = 0.71f;
@@ -72,6 +74,15 @@ public sealed class ScreenLayout : Component, IScreenLayout
 
     /// <summary>The interface size in use now, in percent.</summary>
     public int Percent { get; private set; } = 100;
+
+    /// <summary>
+    /// How much larger than the canvas's own scale a popup is asked to be: the part of the interface size the bar
+    /// and the panel could not take without leaving the window.
+    /// </summary>
+    public float PopupGrowth { get; private set; } = 1f;
+
+    /// <summary>The window's width in canvas units now (popups centre on the window, not on the canvas).</summary>
+    public float WindowWidthUnits { get; private set; } = Engine.Ui.Canvas.DefaultReferenceResolution.X;
 
     /// <summary>Puts the layout on the level's screen canvas, arranging its balance bar, worker panel and camera.</summary>
     public static ScreenLayout Attach(RectTransform canvas, WorkerUIHandler panel, Camera camera, InterfaceSize size)
@@ -119,9 +130,9 @@ public sealed class ScreenLayout : Component, IScreenLayout
         if (Root is null || screen.X <= 0f || screen.Y <= 0f) return;
         _canvas ??= Root.GameObject.GetComponent<Canvas>();
         if (_canvas is null) return;
-        Percent = Size?.Chosen ?? DefaultPercent(screen.Y);
-        _screenHeight = screen.Y;
         var landscape = screen.X / screen.Y >= LandscapeFrom;
+        Percent = Size?.Chosen ?? (landscape ? DefaultPercent(screen.Y) : 100);
+        _screenHeight = screen.Y;
         if (landscape != IsLandscape || !_arranged) Dock(landscape);
         _arranged = true;
         if (landscape) ArrangeLandscape(_canvas, screen);
@@ -169,33 +180,44 @@ public sealed class ScreenLayout : Component, IScreenLayout
         Panel?.Dock(landscape);
     }
 
+    // The phone's canvas at the interface size: smaller, it takes more canvas units (wider rows keep their place);
+    // larger, it keeps the phone's width in units, so it grows only where the window has room beside it.
     private void ArrangePortrait(Canvas canvas, Vector2 screen)
     {
         if (canvas.ScreenArea is not null) canvas.ScreenArea = null;
-        SetReference(canvas, Engine.Ui.Canvas.DefaultReferenceResolution);
+        var phone = Engine.Ui.Canvas.DefaultReferenceResolution;
+        var asked = Percent / 100f;
+        var phoneScale = MathF.Min(screen.X / phone.X, screen.Y / phone.Y);
+        var size = asked <= 1f ? asked : MathF.Max(1f, MathF.Min(asked, MathF.Min(screen.X / phone.X, screen.Y / LeastPortraitLines) / phoneScale));
+        SetReference(canvas, new Vector2(phone.X / MathF.Min(size, 1f), phone.Y / size));
         var fit = canvas.FitTo(screen);
         Scale = fit.Scale;
+        PopupGrowth = asked / size;
         CanvasLines = canvas.ReferenceResolution.Y;
+        WindowWidthUnits = screen.X / Scale;
         WindowCentreShift = 0f;
         if (BalanceBar is { } bar) Stretch(bar, 0f, 0f);
         if (Camera is { } camera)
         {
-            camera.Viewport = fit.ScreenArea;
-            camera.FieldOfView = _designFieldOfView;
+            var view = fit.ScreenArea;
+            camera.Viewport = view;
+            camera.FieldOfView = FieldOfViewFor(view.Width / view.Height);
         }
     }
 
     private void ArrangeLandscape(Canvas canvas, Vector2 screen)
     {
-        var scale = screen.Y / DesignLines * Percent / 100f;
+        var asked = screen.Y / DesignLines * Percent / 100f;
         // Whatever the size asked for, the column and a play area fit across and the popups fit down.
-        scale = MathF.Min(scale, MathF.Min(screen.X / (ColumnWidth + LeastPlayWidth), screen.Y / LeastCanvasLines));
+        var scale = MathF.Min(asked, MathF.Min(screen.X / (ColumnWidth + LeastPlayWidth), screen.Y / LeastCanvasLines));
         var column = ColumnWidth * scale;
         var barHeight = BalanceBarBuilder.Height * scale;
         var playWidth = MathF.Min(screen.X - column, WidestPlayArea * (screen.Y - barHeight));
         var left = MathF.Floor((screen.X - playWidth - column) * 0.5f);
 
         Scale = scale;
+        PopupGrowth = asked / scale;
+        WindowWidthUnits = screen.X / scale;
         canvas.ScreenArea = new UiRect(left, 0f, playWidth, screen.Y);
         SetReference(canvas, new Vector2(playWidth / scale, screen.Y / scale));
         CanvasLines = screen.Y / scale;

@@ -75,6 +75,27 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.Equal(125, stored.InterfaceSize);
     }
 
+    // Portrait keeps the phone's width in canvas units, so a larger size grows the screen only where the window has
+    // room beside the phone's shape and hands the rest to the popups; a smaller one always shrinks it.
+    [Theory]
+    [InlineData(540, 960, 100, 0.5f, 1f)]
+    [InlineData(540, 960, 75, 0.375f, 1f)]
+    [InlineData(540, 960, 200, 0.5f, 2f)]
+    [InlineData(900, 1000, 200, 0.625f, 1.6667f)]
+    [InlineData(900, 1000, 100, 0.5208f, 1f)]
+    public void APortraitWindowScalesWithTheInterfaceSizeAsFarAsItsWidthAllows(int width, int height, int percent, float scale, float popupGrowth)
+    {
+        _level.Host.Host.Services.Get<InterfaceSize>().Choose(percent);
+        Resize(width, height);
+
+        Assert.False(Layout.IsLandscape);
+        Assert.Equal(scale, Layout.Scale, 3);
+        Assert.Equal(popupGrowth, Layout.PopupGrowth, 3);
+        var panel = ScreenRect((RectTransform)Panel.Transform);
+        Assert.True(panel.X >= -0.5f && panel.XMax <= width + 0.5f && panel.YMax <= height + 0.5f, $"the panel {panel} leaves the {width}x{height} window");
+        Assert.True(Camera.PixelRect.Width <= width + 0.5f && Camera.PixelRect.Height <= height + 0.5f);
+    }
+
     [Theory]
     [InlineData(600f, 100)]
     [InlineData(720f, 100)]
