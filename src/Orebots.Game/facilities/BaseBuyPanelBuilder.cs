@@ -2,6 +2,7 @@ using System.Numerics;
 using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
+using Orebots.Game.Levels.Config;
 using Orebots.Game.Ui;
 using Orebots.Game.Ui.Effects;
 
@@ -16,6 +17,12 @@ public static class BaseBuyPanelBuilder
     /// <summary>World units per canvas unit: the panel is laid out in canvas units like the screen's interface.</summary>
     public const float CanvasScale = 0.01f;
 
+    /// <summary>World units per canvas unit of a sign the player buys from (a site's panel, the finish sign): read from afar.</summary>
+    public const float SignScale = 0.018f;
+
+    /// <summary>The panel's width in world units.</summary>
+    public static float WorldWidth => PanelSize.X * SignScale;
+
     private static readonly Vector2 PanelSize = new(720f, 250f);
 
     /// <summary>The panel, its price label and its button; the panel is built hidden.</summary>
@@ -26,7 +33,7 @@ public static class BaseBuyPanelBuilder
     {
         var root = RectTransform.Create("Buy Panel", site);
         root.LocalPosition = localPosition;
-        root.LocalScale = new Vector3(CanvasScale);
+        root.LocalScale = new Vector3(SignScale);
         root.SizeDelta = PanelSize;
         root.GameObject.SetActive(false);
         root.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
@@ -45,6 +52,17 @@ public static class BaseBuyPanelBuilder
         var price = UiBuild.Label(priceRect, "", 92f, TextAnchor.MiddleLeft, Palette.PriceOutOfReach, bold: true);
         BuildBuyFace(face);
         return new Panel(root.GameObject, price, button);
+    }
+
+    /// <summary>
+    /// Where across the mine a sign of <paramref name="width"/> world units over a site at <paramref name="x"/> is
+    /// centred: over the site, moved in as far as it takes to keep the whole sign between the mine's walls.
+    /// </summary>
+    public static float CentreInsideMine(float x, float width, MineLayout mine)
+    {
+        var half = width * 0.5f;
+        if (mine.RightEdge - mine.LeftEdge <= width) return (mine.LeftEdge + mine.RightEdge) * 0.5f;
+        return Math.Clamp(x, mine.LeftEdge + half, mine.RightEdge - half);
     }
 
     private static void BuildGlow(RectTransform root)

@@ -29,7 +29,7 @@ public static class BaseSitesBuilder
     {
         var root = scene.CreateObject("Bases");
         var sites = new List<BaseHandler> { BuildHome(root.Transform, level.Home, level.Mine, context) };
-        foreach (var site in level.BaseSites) sites.Add(BuildSite(root.Transform, site, context));
+        foreach (var site in level.BaseSites) sites.Add(BuildSite(root.Transform, site, level.Mine, context));
 
         var firstSpawn = GameObject.Create("First Spawn", Flat(level.Home.SpawnPosition), root.Transform);
         container.LevelContext = context;
@@ -60,13 +60,14 @@ public static class BaseSitesBuilder
         footing.Transform.LocalPosition = new Vector3(0f, -HomeSize.Y / 2f - height / 2f, 0f);
     }
 
-    private static BaseHandler BuildSite(Transform parent, BaseSiteConfig config, LevelContext context)
+    private static BaseHandler BuildSite(Transform parent, BaseSiteConfig config, MineLayout mine, LevelContext context)
     {
         var site = GameObject.Create($"Base Site {config.BaseId}", Flat(config.Position), parent);
         var spawn = GameObject.Create("Spawn", Flat(config.SpawnPosition - config.Position), site.Transform);
         var unbuilt = AddPicture(site.Transform, "Unbuilt", BaseSprites.Site, SiteSize);
         var built = AddPicture(site.Transform, "Built", BaseSprites.Outpost, SiteSize);
-        var panel = BaseBuyPanelBuilder.Build(site.Transform, config.BaseId, PanelOffset);
+        var across = BaseBuyPanelBuilder.CentreInsideMine(config.Position.X, BaseBuyPanelBuilder.WorldWidth, mine) - config.Position.X;
+        var panel = BaseBuyPanelBuilder.Build(site.Transform, config.BaseId, PanelOffset + new Vector3(across, 0f, 0f));
         var handler = site.AddComponent(new BaseHandler
         {
             BaseId = config.BaseId,

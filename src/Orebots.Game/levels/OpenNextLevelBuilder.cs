@@ -25,7 +25,9 @@ public static class OpenNextLevelBuilder
     {
         var deepest = Revealing(bases, level.OpenNextLevel.RevealedByBase);
         var anchor = scene.CreateObject("Open Next Level");
-        anchor.Transform.Position = deepest.Transform.Position + SignOffset;
+        var site = deepest.Transform.Position;
+        var across = BaseBuyPanelBuilder.CentreInsideMine(site.X, SignSize.X * BaseBuyPanelBuilder.SignScale, level.Mine);
+        anchor.Transform.Position = new Vector3(across, site.Y, site.Z) + SignOffset;
         var sign = WorldCanvas(anchor.Transform, "Sign");
         var control = new OpenNextLevel
         {
@@ -60,7 +62,7 @@ public static class OpenNextLevelBuilder
     private static RectTransform WorldCanvas(Transform parent, string name)
     {
         var root = RectTransform.Create(name, parent);
-        root.LocalScale = new Vector3(BaseBuyPanelBuilder.CanvasScale);
+        root.LocalScale = new Vector3(BaseBuyPanelBuilder.SignScale);
         root.SizeDelta = SignSize;
         root.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
         root.GameObject.AddComponent(new SignSpace());
@@ -85,7 +87,7 @@ public static class OpenNextLevelBuilder
         var plaque = WorldCanvas(parent, "Next Mine Open");
         plaque.SizeDelta = new Vector2(SignSize.X, 150f);
         // Above the sign, never on it: both may show at once.
-        plaque.LocalPosition = new Vector3(0f, (SignSize.Y + plaque.SizeDelta.Y) * 0.5f + 24f, 0f) * BaseBuyPanelBuilder.CanvasScale;
+        plaque.LocalPosition = new Vector3(0f, (SignSize.Y + plaque.SizeDelta.Y) * 0.5f + 24f, 0f) * BaseBuyPanelBuilder.SignScale;
         Picture(Fill("Face", plaque), GameSprites.Panel, Palette.Panel);
         Label(Fill("Caption", plaque, 30f, 10f, 30f, 10f), "NEXT MINE OPEN  -  press M for the map", 44f, TextAnchor.MiddleCenter, Palette.Affordable, bold: true);
         plaque.GameObject.SetActive(false);
