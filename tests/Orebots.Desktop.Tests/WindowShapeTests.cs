@@ -64,13 +64,19 @@ public sealed class WindowShapeTests
     {
         using var folder = new TempDataFolder();
         var openShop = "6 key S\n";
-        StateDump At(int percent, string script) =>
-            Run(folder, $"size{percent}-{(script.Length > 0 ? "shop-" : "")}{width}x{height}", width, height, script, Settle, SizedWithoutHints(folder.File($"size{percent}-{script.Length}-data"), percent));
+        StateDump At(int percent, string script, bool hints = false) =>
+            Run(folder, $"size{percent}-{(script.Length > 0 ? "shop-" : "")}{(hints ? "hints-" : "")}{width}x{height}", width, height, script, Settle,
+                Sized(folder.File($"size{percent}-{script.Length}-{hints}-data"), percent, hints));
         float HireHeight(StateDump dump) => dump.Controls.First(control => control.Text == "HIRE").Place.Height;
         float TitleCap(StateDump dump) => dump.Texts.First(text => text.Text == "STAR SHOP").CapHeight;
 
         var small = At(75, "");
-        var usual = At(100, "");
+        // A new player's first screen, with the first hint up: its bubble keeps clear of every control.
+        var usual = At(100, "", hints: true);
+        Assert.Contains(usual.Controls, control => control.Name == "Skip All");
+        Assert.All(usual.Controls, control => Assert.True(Inside(control.Place, width, height), $"{control.Name} at {control.Place} leaves the {width}x{height} window with the hint up"));
+        var crossing = Overlaps(usual.Controls);
+        Assert.True(crossing.Count == 0, "overlapping controls with the hint up: " + string.Join("; ", crossing));
         var large = At(200, "");
         Assert.True(HireHeight(small) < HireHeight(usual) - 0.5f, $"HIRE {HireHeight(small):0.0} px at 75 %, {HireHeight(usual):0.0} px at 100 %");
         Assert.True(HireHeight(large) >= HireHeight(usual) - 0.5f, $"HIRE {HireHeight(large):0.0} px at 200 %, {HireHeight(usual):0.0} px at 100 %");
@@ -126,9 +132,10 @@ public sealed class WindowShapeTests
         return dataDirectory;
     }
 
-    private static string SizedWithoutHints(string dataDirectory, int percent)
+    private static string Sized(string dataDirectory, int percent, bool hints)
     {
-        WithoutFirstStepHints(dataDirectory);
+        Directory.CreateDirectory(dataDirectory);
+        if (!hints) WithoutFirstStepHints(dataDirectory);
         File.WriteAllText(Path.Combine(dataDirectory, "settings.json"), $"{{\"display\":{{\"InterfaceSize\":{Text(percent)}}}}}");
         return dataDirectory;
     }

@@ -35,7 +35,38 @@ public sealed class FirstSteps : Component
     private static readonly FirstStep[] Order = Enum.GetValues<FirstStep>();
     private static readonly string[] ShownKeys = Array.ConvertAll(Order, static step => ShownKeyPrefix + step);
 
+    // Places are tried again when the control or the window moves, and now and then for the world's signs.
+    private const int ReplaceEvery = 15;
+    private const int SidewaysSteps = 4;
+
+    /// <summary>The hint's bubble as wide as it reads best, and the tall narrow one for a narrow play area.</summary>
+    public static readonly Vector2 WideBubble = new(800f, 170f);
+
+    /// <summary>The tall narrow bubble, its text above the skip control.</summary>
+    public static readonly Vector2 NarrowBubble = new(480f, 340f);
+
+    // The text's rectangle inside each bubble: clear of the close control at the right, and of SKIP ALL below in the narrow one.
+    private static readonly Vector2 WideLabelInset = new(-244f, -28f);
+    private static readonly Vector2 WideLabelShift = new(-78f, 0f);
+    private static readonly Vector2 NarrowLabelInset = new(-140f, -94f);
+    private static readonly Vector2 NarrowLabelShift = new(-30f, 33f);
+
+    private static readonly bool[] BothSides = [true, false];
+    private static readonly bool[] BothSidesBelowFirst = [false, true];
+    // Canvas units between the places tried when neither side of the control is free.
+    private const float ScanStep = 40f;
+
     private readonly SignalSubscriptions _subscriptions = new();
+    private readonly List<UiControl> _controls = [];
+    private readonly List<UiRect> _blocked = [];
+    private UiRect _placedFor;
+    private UiRect _placedIn;
+    private int _framesToReplace;
+    private Vector3 _bubblePlace;
+    private Vector3 _arrowPlace;
+    private bool _arrowShown;
+    private bool _arrowDown;
+    private bool _buttonsOnly;
     private FirstStep? _active;
     private FirstStep? _labelled;
     private bool _on;
@@ -45,6 +76,15 @@ public sealed class FirstSteps : Component
 
     /// <summary>The hint's text in the bubble.</summary>
     public Text? Label { get; set; }
+
+    /// <summary>The bubble's close control.</summary>
+    public RectTransform? CloseControl { get; set; }
+
+    /// <summary>The bubble's SKIP ALL control.</summary>
+    public RectTransform? SkipControl { get; set; }
+
+    /// <summary>The rectangle the hint's text fills, reshaped with the bubble.</summary>
+    public RectTransform? LabelArea { get; set; }
 
     /// <summary>The arrow between the bubble and the control.</summary>
     public Image? Arrow { get; set; }
@@ -236,46 +276,162 @@ public sealed class FirstSteps : Component
         return null;
     }
 
-    // Above a control in the lower half of the screen, below one in the upper half; within the screen sideways.
-    // Over the worker panel the bubble keeps above the panel's tab, and it keeps clear of the map button.
+    // Above a control in the lower half of the window, below one in the upper half, beside it where neither is
+    // free; always inside the window and clear of every control the player could press (the one it points at too).
     private void Show(FirstStep step, RectTransform target)
     {
         if (Bubble is null || Canvas is null) return;
         if (Label is not null && _labelled != step) Label.Value = TextOf(step);
         _labelled = step;
-        var screen = Canvas.GetWorldRect();
         var control = target.GetWorldRect();
-        var above = control.Center.Y < screen.Center.Y;
-        var size = Bubble.SizeDelta;
-        var top = control.Max.Y;
-        if (IsOnPanel(step) && Panel?.ScrolView is { } view) top = MathF.Max(top, view.GetWorldRect().Max.Y + TabClearance);
-        var arrowY = above ? top + Gap + ArrowSize / 2f : control.Min.Y - Gap - ArrowSize / 2f;
-        var bubbleY = above ? arrowY + ArrowSize / 2f + size.Y / 2f : arrowY - ArrowSize / 2f - size.Y / 2f;
-        var leftmost = screen.Min.X + size.X / 2f + EdgeMargin;
-        var rightmost = screen.Max.X - size.X / 2f - EdgeMargin;
-        // A canvas narrower than the bubble (the play area of a narrow landscape window) centres it.
-        var bubbleX = leftmost <= rightmost ? Math.Clamp(control.Center.X, leftmost, rightmost) : screen.Center.X;
-        bubbleX = ClearOfMapButton(step, bubbleX, bubbleY, size, screen);
-        Bubble.Position = new Vector3(bubbleX, bubbleY, 0f);
-        if (Arrow is not null)
+        var window = WindowInCanvas();
+        if (_placedFor != control || _placedIn != window || --_framesToReplace <= 0) Place(step, target, control, window);
+        if (_arrowShown && Arrow is not null)
         {
-            Arrow.Transform.Position = new Vector3(control.Center.X, arrowY, 0f);
-            Arrow.Sprite = above ? UiSprites.ChevronDown : UiSprites.ChevronUp;
-            Arrow.GameObject.SetActive(true);
+            Arrow.Transform.Position = _arrowPlace;
+            Arrow.Sprite = _arrowDown ? UiSprites.ChevronDown : UiSprites.ChevronUp;
         }
+        Arrow?.GameObject.SetActive(_arrowShown);
+        Bubble.Position = _bubblePlace;
         Bubble.GameObject.SetActive(true);
     }
 
-    private static bool IsOnPanel(FirstStep step) => step is FirstStep.Hire or FirstStep.Upgrade or FirstStep.Unlock;
-
-    private float ClearOfMapButton(FirstStep step, float x, float y, Vector2 size, UiRect screen)
+    // Tries the places by how natural they read, keeps the first that covers no control; where the wide bubble
+    // finds none (a narrow play area), a tall narrow one tries again; with none free, the first wide place.
+    private void Place(FirstStep step, RectTransform target, UiRect control, UiRect window)
     {
-        if (step == FirstStep.Map || Panel?.NavigationButton is not { ActiveInHierarchy: true } button || button.Transform is not RectTransform rect) return x;
-        var map = rect.GetWorldRect();
-        var overlapsInHeight = y - size.Y / 2f < map.Max.Y && y + size.Y / 2f > map.Min.Y;
-        if (!overlapsInHeight || x - size.X / 2f > map.Max.X) return x;
-        return MathF.Min(map.Max.X + EdgeMargin + size.X / 2f, screen.Max.X - size.X / 2f - EdgeMargin);
+        _placedFor = control;
+        _placedIn = window;
+        _framesToReplace = ReplaceEvery;
+        CollectBlocked(target);
+        _buttonsOnly = false;
+        if (TryPlaces(step, control, window, narrow: false, keepFirst: true)) return;
+        if (TryPlaces(step, control, window, narrow: true, keepFirst: false)) return;
+        // Crowded (a small landscape window): the bubble may lie over a control, its own controls never do.
+        _buttonsOnly = true;
+        if (TryPlaces(step, control, window, narrow: false, keepFirst: false)) return;
+        Shape(narrow: false);
     }
+
+    private bool TryPlaces(FirstStep step, UiRect control, UiRect window, bool narrow, bool keepFirst)
+    {
+        Shape(narrow);
+        var size = Bubble!.SizeDelta;
+        var top = control.Max.Y;
+        if (IsOnPanel(step) && Panel?.ScrolView is { } view && !Panel.Docked) top = MathF.Max(top, view.GetWorldRect().Max.Y + TabClearance);
+        var preferAbove = control.Center.Y < window.Center.Y;
+        var aboveY = top + Gap + ArrowSize / 2f;
+        var belowY = control.Min.Y - Gap - ArrowSize / 2f;
+        foreach (var above in preferAbove ? BothSides : BothSidesBelowFirst)
+        {
+            var arrowY = above ? aboveY : belowY;
+            var bubbleY = above ? arrowY + ArrowSize / 2f + size.Y / 2f : arrowY - ArrowSize / 2f - size.Y / 2f;
+            for (var tried = 0; tried <= SidewaysSteps * 2; tried++)
+            {
+                var offset = (tried + 1) / 2 * (tried % 2 == 0 ? 1f : -1f) * size.X / SidewaysSteps;
+                var first = keepFirst && tried == 0 && above == preferAbove;
+                if (TryPlace(new Vector2(control.Center.X + offset, bubbleY), new Vector2(control.Center.X, arrowY), above, size, window, first)) return true;
+            }
+        }
+        return TryNearestFree(control, size, window);
+    }
+
+    // Anywhere in the window, the free place nearest the control; the arrow would point the wrong way there, so it goes.
+    private bool TryNearestFree(UiRect control, Vector2 size, UiRect window)
+    {
+        var best = float.MaxValue;
+        var found = Vector2.Zero;
+        for (var x = window.X + size.X / 2f + EdgeMargin; x <= window.XMax - size.X / 2f - EdgeMargin; x += ScanStep)
+        {
+            for (var y = window.Y + size.Y / 2f; y <= window.YMax - size.Y / 2f; y += ScanStep)
+            {
+                var distance = Vector2.DistanceSquared(new Vector2(x, y), control.Center);
+                if (distance >= best || !IsFree(new UiRect(x - size.X / 2f, y - size.Y / 2f, size.X, size.Y))) continue;
+                best = distance;
+                found = new Vector2(x, y);
+            }
+        }
+        return best < float.MaxValue && TryPlace(found, null, false, size, window, first: false);
+    }
+
+    private void Shape(bool narrow)
+    {
+        if (Bubble is not null) Bubble.SizeDelta = narrow ? NarrowBubble : WideBubble;
+        if (LabelArea is null) return;
+        LabelArea.SizeDelta = narrow ? NarrowLabelInset : WideLabelInset;
+        LabelArea.AnchoredPosition = narrow ? NarrowLabelShift : WideLabelShift;
+    }
+
+    // A place is taken when it is free; the very first one tried is kept meanwhile, moved inside the window.
+    private bool TryPlace(Vector2 centre, Vector2? arrow, bool arrowDown, Vector2 size, UiRect window, bool first)
+    {
+        var inside = new Vector2(
+            Math.Clamp(centre.X, window.X + size.X / 2f + EdgeMargin, MathF.Max(window.X + size.X / 2f + EdgeMargin, window.XMax - size.X / 2f - EdgeMargin)),
+            Math.Clamp(centre.Y, window.Y + size.Y / 2f, MathF.Max(window.Y + size.Y / 2f, window.YMax - size.Y / 2f)));
+        var free = inside == centre && IsFree(new UiRect(inside.X - size.X / 2f, inside.Y - size.Y / 2f, size.X, size.Y));
+        if (!free && !first) return false;
+        _bubblePlace = new Vector3(inside, 0f);
+        _arrowShown = arrow is not null;
+        if (arrow is { } point) _arrowPlace = new Vector3(point, 0f);
+        _arrowDown = arrowDown;
+        return free;
+    }
+
+    private bool IsFree(UiRect place)
+    {
+        if (!_buttonsOnly) return IsClear(place);
+        var moved = place.Center - Bubble!.GetWorldRect().Center;
+        return IsClearMoved(CloseControl, moved) && IsClearMoved(SkipControl, moved);
+    }
+
+    private bool IsClearMoved(RectTransform? button, Vector2 moved)
+    {
+        if (button is null) return true;
+        var rect = button.GetWorldRect();
+        return IsClear(new UiRect(rect.X + moved.X, rect.Y + moved.Y, rect.Width, rect.Height));
+    }
+
+    private bool IsClear(UiRect place)
+    {
+        foreach (var blocked in _blocked)
+            if (place.Overlaps(blocked)) return false;
+        return true;
+    }
+
+    // Every control the pointer can press now, but the bubble's own, in canvas units; the bubble is out of the way
+    // meanwhile so that what lies under its close control is found too.
+    private void CollectBlocked(RectTransform target)
+    {
+        _blocked.Clear();
+        var wasShown = Bubble!.GameObject.ActiveSelf;
+        Bubble.GameObject.SetActive(false);
+        Host.Ui.CollectControls(_controls);
+        Bubble.GameObject.SetActive(wasShown);
+        foreach (var control in _controls)
+        {
+            if (IsWithin(control.Source.Transform, Bubble)) continue;
+            _blocked.Add(ToCanvas(control.Bounds));
+        }
+        _blocked.Add(target.GetWorldRect());
+    }
+
+    private static bool IsWithin(Transform transform, Transform root)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    private UiRect WindowInCanvas() => ToCanvas(new UiRect(0f, 0f, Host.Screen.Width, Host.Screen.Height));
+
+    // Window pixels (y down) to canvas units (y up).
+    private UiRect ToCanvas(UiRect pixels)
+    {
+        var ui = Host.Ui;
+        return UiRect.FromMinMax(ui.ScreenToCanvas(new Vector2(pixels.X, pixels.YMax)), ui.ScreenToCanvas(new Vector2(pixels.XMax, pixels.Y)));
+    }
+
+    private static bool IsOnPanel(FirstStep step) => step is FirstStep.Hire or FirstStep.Upgrade or FirstStep.Unlock;
 
     private void Hide()
     {
