@@ -57,6 +57,12 @@ public static class UiSprites
     /// <summary>A downward chevron, white so a label colour tints it: scroll down or fold away.</summary>
     public static readonly Sprite ChevronDown = new("chevron-down", 48, 48, [SpriteShape.Segment(8, 16, 24, 33, 7, White), SpriteShape.Segment(24, 33, 40, 16, 7, White)]);
 
+    /// <summary>A chevron pointing left, white so a label colour tints it: a hint beside the control it points at.</summary>
+    public static readonly Sprite ChevronLeft = new("chevron-left", 48, 48, [SpriteShape.Segment(32, 8, 15, 24, 7, White), SpriteShape.Segment(15, 24, 32, 40, 7, White)]);
+
+    /// <summary>A chevron pointing right, white so a label colour tints it: a hint beside the control it points at.</summary>
+    public static readonly Sprite ChevronRight = new("chevron-right", 48, 48, [SpriteShape.Segment(16, 8, 33, 24, 7, White), SpriteShape.Segment(33, 24, 16, 40, 7, White)]);
+
     /// <summary>Two chevrons: all the way up.</summary>
     public static readonly Sprite ToTop = new("to-top", 48, 48,
     [

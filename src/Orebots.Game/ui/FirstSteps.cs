@@ -51,8 +51,8 @@ public sealed class FirstSteps : Component
     private static readonly Vector2 NarrowLabelInset = new(-140f, -94f);
     private static readonly Vector2 NarrowLabelShift = new(-30f, 33f);
 
-    private static readonly bool[] BothSides = [true, false];
-    private static readonly bool[] BothSidesBelowFirst = [false, true];
+    private static readonly bool[] TrueFirst = [true, false];
+    private static readonly bool[] FalseFirst = [false, true];
     // Canvas units between the places tried when neither side of the control is free.
     private const float ScanStep = 40f;
 
@@ -65,7 +65,7 @@ public sealed class FirstSteps : Component
     private Vector3 _bubblePlace;
     private Vector3 _arrowPlace;
     private bool _arrowShown;
-    private bool _arrowDown;
+    private Engine.Rendering.Sprite? _arrowSprite;
     private bool _buttonsOnly;
     private FirstStep? _active;
     private FirstStep? _labelled;
@@ -289,15 +289,16 @@ public sealed class FirstSteps : Component
         if (_arrowShown && Arrow is not null)
         {
             Arrow.Transform.Position = _arrowPlace;
-            Arrow.Sprite = _arrowDown ? UiSprites.ChevronDown : UiSprites.ChevronUp;
+            Arrow.Sprite = _arrowSprite;
         }
         Arrow?.GameObject.SetActive(_arrowShown);
         Bubble.Position = _bubblePlace;
         Bubble.GameObject.SetActive(true);
     }
 
-    // Tries the places by how natural they read, keeps the first that covers no control; where the wide bubble
-    // finds none (a narrow play area), a tall narrow one tries again; with none free, the first wide place.
+    // Tries the places by how natural they read and keeps the first that covers no control: beside the control with
+    // the arrow, the wide bubble, then a tall narrow one (a narrow play area); in a crowded window, a place where
+    // at least the bubble's own controls cover none; then anywhere free without the arrow; with none, the first.
     private void Place(FirstStep step, RectTransform target, UiRect control, UiRect window)
     {
         _placedFor = control;
@@ -307,37 +308,80 @@ public sealed class FirstSteps : Component
         _buttonsOnly = false;
         if (TryPlaces(step, control, window, narrow: false, keepFirst: true)) return;
         if (TryPlaces(step, control, window, narrow: true, keepFirst: false)) return;
-        // Crowded (a small landscape window): the bubble may lie over a control, its own controls never do.
         _buttonsOnly = true;
-        if (TryPlaces(step, control, window, narrow: false, keepFirst: false)) return;
+        var crowded = TryPlaces(step, control, window, narrow: false, keepFirst: false);
+        _buttonsOnly = false;
+        if (crowded) return;
         Shape(narrow: false);
+        TryNearestFree(control, Bubble!.SizeDelta, window);
     }
 
     private bool TryPlaces(FirstStep step, UiRect control, UiRect window, bool narrow, bool keepFirst)
     {
         Shape(narrow);
+        // A docked column's rows stand side by side: its hints point in from beside the column first.
+        if (IsOnPanel(step) && Panel is { Docked: true, Transform: RectTransform column })
+        {
+            var left = column.GetWorldRect().X;
+            if (TryBeside(UiRect.FromMinMax(new Vector2(left, control.Y), control.Max), window, keepFirst)) return true;
+            keepFirst = false;
+        }
+        return TryAboveOrBelow(step, control, window, keepFirst) || TryBeside(control, window, keepFirst: false);
+    }
+
+    private bool TryAboveOrBelow(FirstStep step, UiRect control, UiRect window, bool keepFirst)
+    {
         var size = Bubble!.SizeDelta;
         var top = control.Max.Y;
         if (IsOnPanel(step) && Panel?.ScrolView is { } view && !Panel.Docked) top = MathF.Max(top, view.GetWorldRect().Max.Y + TabClearance);
         var preferAbove = control.Center.Y < window.Center.Y;
         var aboveY = top + Gap + ArrowSize / 2f;
         var belowY = control.Min.Y - Gap - ArrowSize / 2f;
-        foreach (var above in preferAbove ? BothSides : BothSidesBelowFirst)
+        foreach (var above in preferAbove ? TrueFirst : FalseFirst)
         {
             var arrowY = above ? aboveY : belowY;
             var bubbleY = above ? arrowY + ArrowSize / 2f + size.Y / 2f : arrowY - ArrowSize / 2f - size.Y / 2f;
+            var arrow = new Vector2(control.Center.X, arrowY);
+            var sprite = above ? UiSprites.ChevronDown : UiSprites.ChevronUp;
             for (var tried = 0; tried <= SidewaysSteps * 2; tried++)
             {
-                var offset = (tried + 1) / 2 * (tried % 2 == 0 ? 1f : -1f) * size.X / SidewaysSteps;
                 var first = keepFirst && tried == 0 && above == preferAbove;
-                if (TryPlace(new Vector2(control.Center.X + offset, bubbleY), new Vector2(control.Center.X, arrowY), above, size, window, first)) return true;
+                if (TryPlace(new Vector2(control.Center.X + Offset(tried, size.X), bubbleY), arrow, sprite, size, window, first)) return true;
             }
         }
-        return TryNearestFree(control, size, window);
+        return false;
+    }
+
+    // Beside the control, the side towards the window's middle first, the arrow between them at its height.
+    private bool TryBeside(UiRect control, UiRect window, bool keepFirst)
+    {
+        var size = Bubble!.SizeDelta;
+        var rightFirst = control.Center.X < window.Center.X;
+        foreach (var right in rightFirst ? TrueFirst : FalseFirst)
+        {
+            var arrowX = right ? control.XMax + Gap + ArrowSize / 2f : control.X - Gap - ArrowSize / 2f;
+            var bubbleX = right ? arrowX + ArrowSize / 2f + size.X / 2f : arrowX - ArrowSize / 2f - size.X / 2f;
+            var arrow = new Vector2(arrowX, control.Center.Y);
+            var sprite = right ? UiSprites.ChevronLeft : UiSprites.ChevronRight;
+            for (var tried = 0; tried <= SidewaysSteps * 2; tried++)
+            {
+                var first = keepFirst && tried == 0 && right == rightFirst;
+                if (TryPlace(new Vector2(bubbleX, control.Center.Y + Offset(tried, size.Y)), arrow, sprite, size, window, first)) return true;
+            }
+        }
+        return false;
+    }
+
+    // The n-th place tried along a side: the middle, then a step of the bubble's length either way, never so far
+    // that the arrow leaves the bubble's side.
+    private static float Offset(int tried, float length)
+    {
+        var reach = MathF.Max(0f, length / 2f - ArrowSize / 2f - EdgeMargin);
+        return Math.Clamp((tried + 1) / 2 * (tried % 2 == 0 ? 1f : -1f) * length / SidewaysSteps, -reach, reach);
     }
 
     // Anywhere in the window, the free place nearest the control; the arrow would point the wrong way there, so it goes.
-    private bool TryNearestFree(UiRect control, Vector2 size, UiRect window)
+    private void TryNearestFree(UiRect control, Vector2 size, UiRect window)
     {
         var best = float.MaxValue;
         var found = Vector2.Zero;
@@ -351,7 +395,7 @@ public sealed class FirstSteps : Component
                 found = new Vector2(x, y);
             }
         }
-        return best < float.MaxValue && TryPlace(found, null, false, size, window, first: false);
+        if (best < float.MaxValue) TryPlace(found, null, null, size, window, first: false);
     }
 
     private void Shape(bool narrow)
@@ -362,18 +406,20 @@ public sealed class FirstSteps : Component
         LabelArea.AnchoredPosition = narrow ? NarrowLabelShift : WideLabelShift;
     }
 
-    // A place is taken when it is free; the very first one tried is kept meanwhile, moved inside the window.
-    private bool TryPlace(Vector2 centre, Vector2? arrow, bool arrowDown, Vector2 size, UiRect window, bool first)
+    // A place, moved inside the window, is taken when it is free; the very first one tried is kept meanwhile.
+    private bool TryPlace(Vector2 centre, Vector2? arrow, Engine.Rendering.Sprite? arrowSprite, Vector2 size, UiRect window, bool first)
     {
         var inside = new Vector2(
             Math.Clamp(centre.X, window.X + size.X / 2f + EdgeMargin, MathF.Max(window.X + size.X / 2f + EdgeMargin, window.XMax - size.X / 2f - EdgeMargin)),
             Math.Clamp(centre.Y, window.Y + size.Y / 2f, MathF.Max(window.Y + size.Y / 2f, window.YMax - size.Y / 2f)));
-        var free = inside == centre && IsFree(new UiRect(inside.X - size.X / 2f, inside.Y - size.Y / 2f, size.X, size.Y));
+        var place = new UiRect(inside.X - size.X / 2f, inside.Y - size.Y / 2f, size.X, size.Y);
+        // Moved inside the window it may not slide over its own arrow.
+        var free = (arrow is not { } tip || !place.Overlaps(new UiRect(tip.X - ArrowSize / 2f, tip.Y - ArrowSize / 2f, ArrowSize, ArrowSize))) && IsFree(place);
         if (!free && !first) return false;
         _bubblePlace = new Vector3(inside, 0f);
         _arrowShown = arrow is not null;
         if (arrow is { } point) _arrowPlace = new Vector3(point, 0f);
-        _arrowDown = arrowDown;
+        _arrowSprite = arrowSprite;
         return free;
     }
 

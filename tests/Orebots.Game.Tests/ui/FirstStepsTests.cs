@@ -182,7 +182,9 @@ public sealed class FirstStepsTests
         var target = ((RectTransform)control.Transform).GetWorldRect();
         var arrow = ((RectTransform)game.Steps.Arrow!.Transform).GetWorldRect();
         var bubble = game.Steps.Bubble!.GetWorldRect();
-        Assert.Equal(target.Center.X, arrow.Center.X, 1);
+        // Above or below the control, or beside it: the arrow is in line with its middle one way or the other.
+        Assert.True(MathF.Abs(target.Center.X - arrow.Center.X) < 0.1f || MathF.Abs(target.Center.Y - arrow.Center.Y) < 0.1f, $"the arrow {arrow} does not line up with {target}");
+        Assert.True(game.Steps.Arrow.GameObject.ActiveSelf, "the hint shows no arrow");
         // Beside the control, never over it.
         Assert.False(Overlap(bubble, target), $"the hint covers its control: {bubble} over {target}");
         Assert.False(Overlap(arrow, target), "the arrow covers its control");
