@@ -79,7 +79,7 @@ public static class MineralBaseBuilder
         // Stages are never bought here: the build control reads "not yet in use", with no price, and is bound to nothing.
         var build = UiBuild.At("Build", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(390f, 90f));
         UiBuild.Button(build, NotYetInUse.Face, null).Interactable = false;
-        UiBuild.Label(UiBuild.Fill("Not In Use", build, 10f, 6f, 10f, 6f), NotYetInUse.Caption, 34f, TextAnchor.MiddleCenter, NotYetInUse.TextColor, bold: true);
+        UiBuild.Label(UiBuild.Fill("Not In Use", build, 10f, 6f, 10f, 6f), NotYetInUse.Caption, 38f, TextAnchor.MiddleCenter, NotYetInUse.TextColor, bold: true);
         root.GameObject.AddComponent(sign);
     }
 
