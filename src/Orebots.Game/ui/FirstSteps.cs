@@ -67,6 +67,9 @@ public sealed class FirstSteps : Component
     private bool _arrowShown;
     private Engine.Rendering.Sprite? _arrowSprite;
     private bool _buttonsOnly;
+    private float _leastCovered;
+    private bool _bestNarrow;
+    private (Vector3 Bubble, bool ArrowShown, Vector3 Arrow, Engine.Rendering.Sprite? Sprite) _best;
     private FirstStep? _active;
     private FirstStep? _labelled;
     private bool _on;
@@ -308,10 +311,18 @@ public sealed class FirstSteps : Component
         _buttonsOnly = false;
         if (TryPlaces(step, control, window, narrow: false, keepFirst: true)) return;
         if (TryPlaces(step, control, window, narrow: true, keepFirst: false)) return;
+        // Crowded: of the places where the bubble's own controls cover none, the one whose body covers least.
         _buttonsOnly = true;
-        var crowded = TryPlaces(step, control, window, narrow: false, keepFirst: false);
+        _leastCovered = float.MaxValue;
+        TryPlaces(step, control, window, narrow: false, keepFirst: false);
+        TryPlaces(step, control, window, narrow: true, keepFirst: false);
         _buttonsOnly = false;
-        if (crowded) return;
+        if (_leastCovered < float.MaxValue)
+        {
+            Shape(_bestNarrow);
+            (_bubblePlace, _arrowShown, _arrowPlace, _arrowSprite) = _best;
+            return;
+        }
         Shape(narrow: false);
         TryNearestFree(control, Bubble!.SizeDelta, window);
     }
@@ -416,6 +427,17 @@ public sealed class FirstSteps : Component
         // Moved inside the window it may not slide over its own arrow.
         var free = (arrow is not { } tip || !place.Overlaps(new UiRect(tip.X - ArrowSize / 2f, tip.Y - ArrowSize / 2f, ArrowSize, ArrowSize))) && IsFree(place);
         if (!free && !first) return false;
+        if (free && _buttonsOnly)
+        {
+            var covered = CoveredArea(place);
+            if (covered < _leastCovered)
+            {
+                _leastCovered = covered;
+                _bestNarrow = Bubble!.SizeDelta == NarrowBubble;
+                _best = (new Vector3(inside, 0f), arrow is not null, arrow is { } at ? new Vector3(at, 0f) : Vector3.Zero, arrowSprite);
+            }
+            return false;
+        }
         _bubblePlace = new Vector3(inside, 0f);
         _arrowShown = arrow is not null;
         if (arrow is { } point) _arrowPlace = new Vector3(point, 0f);
@@ -435,6 +457,17 @@ public sealed class FirstSteps : Component
         if (button is null) return true;
         var rect = button.GetWorldRect();
         return IsClear(new UiRect(rect.X + moved.X, rect.Y + moved.Y, rect.Width, rect.Height));
+    }
+
+    private float CoveredArea(UiRect place)
+    {
+        var area = 0f;
+        foreach (var blocked in _blocked)
+        {
+            var shared = place.Intersect(blocked);
+            if (shared.Width > 0f && shared.Height > 0f) area += shared.Width * shared.Height;
+        }
+        return area;
     }
 
     private bool IsClear(UiRect place)
@@ -459,6 +492,8 @@ public sealed class FirstSteps : Component
             _blocked.Add(ToCanvas(control.Bounds));
         }
         _blocked.Add(target.GetWorldRect());
+        // The balance bar's amounts are read, not pressed, and stay in view too.
+        if (DI<ScreenLayout>.Instance?.BalanceBar is { } bar) _blocked.Add(bar.GetWorldRect());
     }
 
     private static bool IsWithin(Transform transform, Transform root)
