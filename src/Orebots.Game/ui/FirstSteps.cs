@@ -43,7 +43,7 @@ public sealed class FirstSteps : Component
     public static readonly Vector2 WideBubble = new(800f, 170f);
 
     /// <summary>The tall narrow bubble, its text above the skip control.</summary>
-    public static readonly Vector2 NarrowBubble = new(480f, 340f);
+    public static readonly Vector2 NarrowBubble = new(480f, 320f);
 
     // The text's rectangle inside each bubble: clear of the close control at the right, and of SKIP ALL below in the narrow one.
     private static readonly Vector2 WideLabelInset = new(-244f, -28f);
@@ -55,6 +55,8 @@ public sealed class FirstSteps : Component
     private static readonly bool[] FalseFirst = [false, true];
     // Canvas units between the places tried when neither side of the control is free.
     private const float ScanStep = 40f;
+    // A crowded place whose close or SKIP ALL lies on another control is taken only where every place does.
+    private const float ButtonOverlapCost = 1e9f;
 
     private readonly SignalSubscriptions _subscriptions = new();
     private readonly List<UiControl> _controls = [];
@@ -67,6 +69,7 @@ public sealed class FirstSteps : Component
     private bool _arrowShown;
     private Engine.Rendering.Sprite? _arrowSprite;
     private bool _buttonsOnly;
+    private UiRect _target;
     private float _leastCovered;
     private bool _bestNarrow;
     private (Vector3 Bubble, bool ArrowShown, Vector3 Arrow, Engine.Rendering.Sprite? Sprite) _best;
@@ -300,8 +303,8 @@ public sealed class FirstSteps : Component
     }
 
     // Tries the places by how natural they read and keeps the first that covers no control: beside the control with
-    // the arrow, the wide bubble, then a tall narrow one (a narrow play area); in a crowded window, a place where
-    // at least the bubble's own controls cover none; then anywhere free without the arrow; with none, the first.
+    // the arrow, the wide bubble, then a tall narrow one (a narrow play area); then the free place nearest the
+    // control, without the arrow; only in a window too crowded for any, the arrowed place that covers least.
     private void Place(FirstStep step, RectTransform target, UiRect control, UiRect window)
     {
         _placedFor = control;
@@ -311,20 +314,23 @@ public sealed class FirstSteps : Component
         _buttonsOnly = false;
         if (TryPlaces(step, control, window, narrow: false, keepFirst: true)) return;
         if (TryPlaces(step, control, window, narrow: true, keepFirst: false)) return;
-        // Crowded: of the places where the bubble's own controls cover none, the one whose body covers least.
+        foreach (var narrow in FalseFirst)
+        {
+            Shape(narrow);
+            if (TryNearestFree(control, Bubble!.SizeDelta, window)) return;
+        }
         _buttonsOnly = true;
         _leastCovered = float.MaxValue;
         TryPlaces(step, control, window, narrow: false, keepFirst: false);
         TryPlaces(step, control, window, narrow: true, keepFirst: false);
         _buttonsOnly = false;
-        if (_leastCovered < float.MaxValue)
+        if (_leastCovered == float.MaxValue)
         {
-            Shape(_bestNarrow);
-            (_bubblePlace, _arrowShown, _arrowPlace, _arrowSprite) = _best;
+            Shape(narrow: false);
             return;
         }
-        Shape(narrow: false);
-        TryNearestFree(control, Bubble!.SizeDelta, window);
+        Shape(_bestNarrow);
+        (_bubblePlace, _arrowShown, _arrowPlace, _arrowSprite) = _best;
     }
 
     private bool TryPlaces(FirstStep step, UiRect control, UiRect window, bool narrow, bool keepFirst)
@@ -392,7 +398,7 @@ public sealed class FirstSteps : Component
     }
 
     // Anywhere in the window, the free place nearest the control; the arrow would point the wrong way there, so it goes.
-    private void TryNearestFree(UiRect control, Vector2 size, UiRect window)
+    private bool TryNearestFree(UiRect control, Vector2 size, UiRect window)
     {
         var best = float.MaxValue;
         var found = Vector2.Zero;
@@ -406,7 +412,7 @@ public sealed class FirstSteps : Component
                 found = new Vector2(x, y);
             }
         }
-        if (best < float.MaxValue) TryPlace(found, null, null, size, window, first: false);
+        return best < float.MaxValue && TryPlace(found, null, null, size, window, first: false);
     }
 
     private void Shape(bool narrow)
@@ -429,7 +435,7 @@ public sealed class FirstSteps : Component
         if (!free && !first) return false;
         if (free && _buttonsOnly)
         {
-            var covered = CoveredArea(place);
+            var covered = Cost(place);
             if (covered < _leastCovered)
             {
                 _leastCovered = covered;
@@ -445,11 +451,15 @@ public sealed class FirstSteps : Component
         return free;
     }
 
-    private bool IsFree(UiRect place)
+    // Crowded, a place only has to leave the control it points at in view; how much else it covers is its cost.
+    private bool IsFree(UiRect place) => _buttonsOnly ? !place.Overlaps(_target) : IsClear(place);
+
+    // What a crowded place covers: the area of other controls under its body, and far more for any under its own controls.
+    private float Cost(UiRect place)
     {
-        if (!_buttonsOnly) return IsClear(place);
         var moved = place.Center - Bubble!.GetWorldRect().Center;
-        return IsClearMoved(CloseControl, moved) && IsClearMoved(SkipControl, moved);
+        var buttonsCover = IsClearMoved(CloseControl, moved) && IsClearMoved(SkipControl, moved) ? 0f : ButtonOverlapCost;
+        return buttonsCover + CoveredArea(place);
     }
 
     private bool IsClearMoved(RectTransform? button, Vector2 moved)
@@ -491,7 +501,8 @@ public sealed class FirstSteps : Component
             if (IsWithin(control.Source.Transform, Bubble)) continue;
             _blocked.Add(ToCanvas(control.Bounds));
         }
-        _blocked.Add(target.GetWorldRect());
+        _target = target.GetWorldRect();
+        _blocked.Add(_target);
         // The balance bar's amounts are read, not pressed, and stay in view too.
         if (DI<ScreenLayout>.Instance?.BalanceBar is { } bar) _blocked.Add(bar.GetWorldRect());
     }
