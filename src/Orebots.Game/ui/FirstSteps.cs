@@ -487,7 +487,7 @@ public sealed class FirstSteps : Component
         return true;
     }
 
-    // Every control the pointer can press now, but the bubble's own, in canvas units; the bubble is out of the way
+    // Every control the pointer can press now, but the bubble's own and the floating widgets', in canvas units; the bubble is out of the way
     // meanwhile so that what lies under its close control is found too.
     private void CollectBlocked(RectTransform target)
     {
@@ -498,13 +498,21 @@ public sealed class FirstSteps : Component
         Bubble.GameObject.SetActive(wasShown);
         foreach (var control in _controls)
         {
-            if (IsWithin(control.Source.Transform, Bubble)) continue;
+            if (IsWithin(control.Source.Transform, Bubble) || OnFloatingWidget(control.Source.Transform)) continue;
             _blocked.Add(ToCanvas(control.Bounds));
         }
         _target = target.GetWorldRect();
         _blocked.Add(_target);
         // The balance bar's amounts are read, not pressed, and stay in view too.
         if (DI<ScreenLayout>.Instance?.BalanceBar is { } bar) _blocked.Add(bar.GetWorldRect());
+    }
+
+    // A floating widget (the fuel indicator, the timed offer, the income tag) moves out of the bubble's way itself.
+    private static bool OnFloatingWidget(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<KeepClear>() is not null) return true;
+        return false;
     }
 
     private static bool IsWithin(Transform transform, Transform root)

@@ -16,6 +16,8 @@ public static class FirstStepsBuilder
     {
         var holder = Fill("First Steps", canvas);
         var bubble = Centred("Hint", holder, Vector2.Zero, FirstSteps.WideBubble);
+        // The floating widgets step clear of the bubble; the bubble, in turn, does not count them among the controls it avoids.
+        bubble.GameObject.AddComponent(new SignSpace { InWorld = false });
         Picture(bubble, UiSprites.Pill, Palette.Gold);
         Picture(Fill("Inner", bubble, 6f, 6f, 6f, 6f), UiSprites.Pill, Palette.Panel);
         var area = Fill("Text", bubble, 44f, 14f, 200f, 14f);

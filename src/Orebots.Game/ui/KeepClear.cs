@@ -16,6 +16,8 @@ public sealed class KeepClear : Component
     private const float Gap = 8f;
 
     private readonly List<SignSpace> _signs = [];
+    private readonly List<KeepClear> _widgets = [];
+    private readonly List<KeepClear> _before = [];
     private readonly List<UiRect> _obstacles = [];
     private RectTransform? _rect;
     private CanvasGroup? _group;
@@ -28,6 +30,13 @@ public sealed class KeepClear : Component
         _rect = Transform as RectTransform;
         _group = GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent(new CanvasGroup());
         Scene?.FindObjectsOfType(_signs, includeInactive: true);
+        // The widgets found before this one have stepped aside already (same order every frame): this one keeps clear of them.
+        Scene?.FindObjectsOfType(_widgets, includeInactive: true);
+        foreach (var widget in _widgets)
+        {
+            if (widget == this) break;
+            _before.Add(widget);
+        }
         _panel = Scene?.FindObjectOfType<WorkerUIHandler>();
     }
 
@@ -71,6 +80,8 @@ public sealed class KeepClear : Component
             if (seen.Width > 0f && seen.Height > 0f) _obstacles.Add(seen);
         }
         if (_panel is { IsOpen: true, ScrolView: { } list }) _obstacles.Add(ScreenRect(list));
+        foreach (var widget in _before)
+            if (widget is { IsActiveAndEnabled: true, _rect: { } rect, _group.Alpha: > 0f }) _obstacles.Add(ScreenRect(rect));
     }
 
     // How far down (positive, window pixels) the widget moves from home to be clear: none when home is clear, the
