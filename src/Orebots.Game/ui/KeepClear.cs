@@ -80,6 +80,8 @@ public sealed class KeepClear : Component
             if (seen.Width > 0f && seen.Height > 0f) _obstacles.Add(seen);
         }
         if (_panel is { IsOpen: true, ScrolView: { } list }) _obstacles.Add(ScreenRect(list));
+        // A portrait view reaches under the balance bar: a widget stepping up stops below it.
+        if (DI<ScreenLayout>.Instance?.BalanceBar is { } bar) _obstacles.Add(ScreenRect(bar));
         foreach (var widget in _before)
             if (widget is { IsActiveAndEnabled: true, _rect: { } rect, _group.Alpha: > 0f }) _obstacles.Add(ScreenRect(rect));
     }
