@@ -15,6 +15,7 @@ namespace Orebots.Game.Ui;
 public sealed class BaseFoundNotice : Component, IClosablePanel
 {
     private BaseHandler? _site;
+    private BaseHandler? _waiting;
     private FoundSites? _sites;
     private Action? _bought;
 
@@ -70,7 +71,22 @@ public sealed class BaseFoundNotice : Component, IClosablePanel
         _site?.OnPurchase.RemoveListener(_bought!);
     }
 
+    /// <summary>Shows a find that came while a card was open, once the card has closed and if the site is still for sale.</summary>
+    protected override void Update()
+    {
+        if (_waiting is not { } site || DI<PanelStack>.Instance is { HasCardOpen: true }) return;
+        _waiting = null;
+        if (site.IsForSale) ShowNow(site);
+    }
+
+    // A find never comes up over a card the player has open: it waits for the card to close.
     private void Show(BaseHandler site)
+    {
+        if (Root is { ActiveSelf: false } && DI<PanelStack>.Instance is { HasCardOpen: true }) _waiting = site;
+        else ShowNow(site);
+    }
+
+    private void ShowNow(BaseHandler site)
     {
         _site?.OnPurchase.RemoveListener(_bought!);
         _site = site;

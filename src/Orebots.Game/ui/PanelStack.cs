@@ -25,6 +25,17 @@ public sealed class PanelStack : Component
     /// </summary>
     public bool KeyboardTaken { get; set; }
 
+    /// <summary>Whether a card is open: a panel drawn over the screen (the worker list docked or folded out is none).</summary>
+    public bool HasCardOpen
+    {
+        get
+        {
+            foreach (var panel in _open)
+                if (panel.RaisesWhenOpened) return true;
+            return false;
+        }
+    }
+
     /// <summary>The panel the back key would close, or null.</summary>
     public IClosablePanel? Top => _open.Count == 0 ? null : _open[^1];
 

@@ -45,6 +45,32 @@ public sealed class SiteGuideTests
     }
 
     [Fact]
+    public void AFindWhileACardIsOpenWaitsForTheCardAndIsDroppedOnceItsSiteIsBought()
+    {
+        using var level = new BaseSiteLevel(gold: 10_000, withGuide: true);
+        var stack = DI<PanelStack>.Instance!;
+        var card = new Card(stack);
+        stack.Push(card);
+
+        level.WalkInto(1);
+        level.Step(2);
+        Assert.False(level.Notice.Root!.ActiveInHierarchy);
+        Assert.Same(card, stack.Top);
+        card.ClosePanel();
+        level.Step(2);
+        Assert.True(level.Notice.Root.ActiveInHierarchy);
+        Assert.Equal("Base 1 found", level.Notice.Label!.Value);
+        level.Notice.ClosePanel();
+
+        stack.Push(card);
+        level.WalkInto(2);
+        level.Site(2).OnTryToPurhcase();
+        card.ClosePanel();
+        level.Step(2);
+        Assert.False(level.Notice.Root.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheMarkerPointsToTheShallowestFoundSiteWhileItIsOutOfViewAndGoesOnceItIsBought()
     {
         using var level = new BaseSiteLevel(gold: 10_000, withGuide: true);
@@ -83,5 +109,11 @@ public sealed class SiteGuideTests
 
         Assert.False(restarted.Notice.Root!.ActiveInHierarchy);
         Assert.Same(restarted.Site(1), restarted.Marker.Site);
+    }
+
+    // A card the player has open, such as the star shop.
+    private sealed class Card(PanelStack stack) : IClosablePanel
+    {
+        public void ClosePanel() => stack.Remove(this);
     }
 }
