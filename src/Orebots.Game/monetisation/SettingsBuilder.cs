@@ -19,6 +19,8 @@ public static class SettingsBuilder
     /// <summary>Width of one settings row, in canvas units.</summary>
     public const float RowWidth = 820f;
     private const float TitleRoom = 150f;
+    private const float ListBottom = 36f;
+    private static readonly Vector2 CardSize = new(900f, 1000f);
 
     /// <summary>
     /// Builds the panel under <paramref name="canvas"/> (hidden until the gear is pressed) with its full-screen,
@@ -30,8 +32,13 @@ public static class SettingsBuilder
         var settings = new SettingsUI();
         var root = Fill("Root", holder);
         settings.Root = root.GameObject;
-        var card = Card(root, "SETTINGS", new Vector2(900f, 1000f), settings.Close, new Vector2(0f, 40f), titleSize: 60f);
+        var card = Card(root, "SETTINGS", CardSize, settings.Close, new Vector2(0f, 40f), titleSize: 60f);
         settings.Rows = BuildRowList(card);
+        if (card.GameObject.GetComponent<PopupFit>() is { } fit)
+        {
+            fit.ScrolledList = settings.Rows;
+            fit.ListRoom = CardSize.Y - TitleRoom - ListBottom;
+        }
 
         var fullScreen = Row(settings, "Full Screen Row", "", out var fullScreenCaption);
         settings.FullScreenCaption = fullScreenCaption;
@@ -93,7 +100,7 @@ public static class SettingsBuilder
     // Rows stack top down in a masked view under the title; the wheel and a drag scroll them.
     private static RectTransform BuildRowList(RectTransform card)
     {
-        var viewport = Fill("Rows View", card, 40f, 36f, 40f, TitleRoom);
+        var viewport = Fill("Rows View", card, 40f, ListBottom, 40f, TitleRoom);
         Picture(viewport, null, Color.Clear, catchesPointer: true);
         viewport.GameObject.AddComponent(new RectMask());
         var scroll = viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, ScrollSensitivity = RowHeight });

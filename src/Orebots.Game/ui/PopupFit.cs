@@ -26,6 +26,12 @@ public sealed class PopupFit : Component
     /// <summary>The card's size as built, in the phone canvas's units.</summary>
     public Vector2 Size { get; set; }
 
+    /// <summary>A list the card scrolls, if any: in portrait the card grows as tall as the window allows to show more of it.</summary>
+    public RectTransform? ScrolledList { get; set; }
+
+    /// <summary>The height, in canvas units, the card as built gives its scrolled list.</summary>
+    public float ListRoom { get; set; }
+
     // A card taller than the screen opens with its top (title, close control) in view.
     /// <summary>A card taller than the screen opens scrolled to its top.</summary>
     protected override void OnEnable() => _scroll = float.NegativeInfinity;
@@ -36,7 +42,8 @@ public sealed class PopupFit : Component
         if (Transform is not RectTransform card || DI<ScreenLayout>.Instance is not { } layout) return;
         if (_smallestFont == 0f) _smallestFont = SmallestFont(card);
         var room = layout.CanvasLines - 2f * Margin;
-        var height = Size.Y + 2f * MathF.Abs(Offset.Y);
+        var cardHeight = Grown(card, layout, room);
+        var height = cardHeight + 2f * MathF.Abs(Offset.Y);
         var scale = Fitted(layout, room / height, Size.X > 0f ? (layout.WindowWidthUnits - 2f * Margin) / Size.X : float.MaxValue);
         var overflow = MathF.Max(0f, height * scale - room) * 0.5f;
         if (overflow > 0f && IsUnderPointer(card)) _scroll = Math.Clamp(_scroll - Host.Input.Wheel * WheelStep, -overflow, overflow);
@@ -45,6 +52,16 @@ public sealed class PopupFit : Component
         var localScale = new Vector3(scale, scale, 1f);
         if (card.LocalScale != localScale) card.LocalScale = localScale;
         if (card.AnchoredPosition != position) card.AnchoredPosition = position;
+    }
+
+    // A portrait window has height to spare: the card takes as much of it as its list needs, and no more.
+    private float Grown(RectTransform card, ScreenLayout layout, float room)
+    {
+        var height = Size.Y;
+        if (!layout.IsLandscape && ScrolledList is { } list)
+            height = Math.Clamp(Size.Y + list.SizeDelta.Y - ListRoom, Size.Y, MathF.Max(Size.Y, room - 2f * MathF.Abs(Offset.Y)));
+        if (card.SizeDelta.Y != height) card.SizeDelta = card.SizeDelta with { Y = height };
+        return height;
     }
 
     // The card grows by what the interface size asks beyond the canvas, as far as the window has room; in a

@@ -9,6 +9,9 @@ namespace Orebots.Game.Ui;
 /// <summary>Builds the settings rows of the save (EXPORT, IMPORT, then a status line) and the panel that lists the files to import.</summary>
 public static class SaveTransferBuilder
 {
+    // What the status line says before an export or an import has anything to report: never an empty row.
+    private const string IdleStatus = "EXPORT copies your progress to a file";
+
     /// <summary>How many exported saves the import panel lists at most, newest first.</summary>
     public const int ListedFiles = 6;
     private const float FileRowPitch = 150f;
@@ -22,7 +25,7 @@ public static class SaveTransferBuilder
         WideButton(row, "Export", Right, new Vector2(-300f, 0f), new Vector2(260f, 104f), UiSprites.ButtonBlue, "EXPORT", controls.Export);
         WideButton(row, "Import", Right, new Vector2(-20f, 0f), new Vector2(260f, 104f), UiSprites.ButtonOrange, "IMPORT", controls.OpenImport);
         var status = SettingsBuilder.Row(settings, "Save Status", "");
-        controls.Status = Label(Fill("Status", status, 30f, 0f, 30f, 0f), "", 34f, TextAnchor.MiddleCenter, Palette.TextMuted);
+        controls.Status = Label(Fill("Status", status, 30f, 0f, 30f, 0f), IdleStatus, 34f, TextAnchor.MiddleCenter, Palette.TextMuted);
         return settings.GameObject.AddComponent(controls);
     }
 
