@@ -100,6 +100,8 @@ public static class LevelMapBuilder
     private static RectTransform BuildNote(RectTransform rect, string name, Sprite icon, string note)
     {
         var panel = Fill(name, rect);
+        // The shade dims the card under the mine's number and name, which stay readable on it.
+        panel.SetSiblingIndex(1);
         Picture(Fill("Shade", panel), GameSprites.Panel, Palette.LockedCover);
         Icon(At("Icon", panel, Right, Right, new Vector2(-60f, 0f), new Vector2(110f, 110f)), icon);
         Label(At("Note", panel, BottomLeft, BottomLeft, new Vector2(190f, 30f), new Vector2(560f, 80f)), note, 38f, TextAnchor.MiddleLeft, Palette.TextMuted, bold: true);
