@@ -29,7 +29,7 @@ public static class RocketBaseBuilder
         if (level.RocketBase is not { } config) return null;
         var root = scene.CreateObject("Rocket Base");
         var rocket = BuildRocket(system, root.Transform, config);
-        foreach (var site in config.Sites) BuildSite(root.Transform, site);
+        foreach (var site in config.Sites) BuildSite(root.Transform, site, level.Mine);
         return rocket;
     }
 
@@ -73,12 +73,14 @@ public static class RocketBaseBuilder
         return parent.GameObject.AddComponent(system);
     }
 
-    private static void BuildSite(Transform parent, RocketSiteConfig config)
+    private static void BuildSite(Transform parent, RocketSiteConfig config, MineLayout mine)
     {
         var site = GameObject.Create($"Rocket Site {config.Id}", Flat(config.Position), parent);
         var centre = new Vector3(0f, SiteSize.Y / 2f, 0f);
         var controller = new RocketBuilderController { Id = config.Id, Config = config.Config };
         var tagOffset = config.Id % 2 == 0 ? TagOffset + TagStagger : TagOffset;
+        // A site near the wall moves its tag in, so the whole tag stays over the mine and in view.
+        tagOffset.X = BaseBuyPanelBuilder.CentreInsideMine(config.Position.X, RocketTagBuilder.WorldWidth, mine) - config.Position.X;
 
         controller.Locked = ViewState(site.Transform, "Locked", out var locked);
         Picture(locked, "Plot", centre, FacilitySprites.Plot, SiteSize);

@@ -17,6 +17,12 @@ public static class RocketTagBuilder
     private const float CanvasScale = 0.018f;
     private static readonly Vector2 TagSize = new(300f, 150f);
 
+    /// <summary>A tag's width in world units.</summary>
+    public static float WorldWidth => TagSize.X * CanvasScale;
+
+    // The not-in-use words on two lines read larger in a tag's narrow face.
+    private static readonly string NotInUseOnTwoLines = NotYetInUse.Caption.Replace("YET ", "YET\n", StringComparison.Ordinal);
+
     /// <summary>A tag with prices.</summary>
     public static RocketPurchaseView Build(Transform parent, string caption, Vector3 localPosition, Action onClick) =>
         BuildTag(parent, caption, localPosition, onClick, withPrices: true);
@@ -36,6 +42,7 @@ public static class RocketTagBuilder
         root.LocalScale = new Vector3(CanvasScale);
         root.SizeDelta = TagSize;
         root.GameObject.AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace });
+        root.GameObject.AddComponent(new SignSpace());
 
         var inUse = onClick is not null;
         var face = UiBuild.Picture(UiBuild.Fill("Face", root), UiSprites.ButtonGrey, Color.White, catchesPointer: true);
@@ -53,7 +60,7 @@ public static class RocketTagBuilder
         var title = UiBuild.At("Caption", root, UiBuild.Top, UiBuild.Top, new Vector2(0f, -14f), new Vector2(280f, 56f));
         view.DecoreText.Add(UiBuild.Label(title, caption, 40f, TextAnchor.MiddleCenter, Palette.Text, bold: true));
         if (withPrices) BuildPrices(root, view);
-        else if (!inUse) UiBuild.Label(UiBuild.At("Not In Use", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(280f, 64f)), NotYetInUse.Caption, 24f, TextAnchor.MiddleCenter, NotYetInUse.TextColor, bold: true);
+        else if (!inUse) UiBuild.Label(UiBuild.At("Not In Use", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 6f), new Vector2(280f, 80f)), NotInUseOnTwoLines, 32f, TextAnchor.MiddleCenter, NotYetInUse.TextColor, bold: true);
         else UiBuild.Icon(UiBuild.At("Video", root, UiBuild.Bottom, UiBuild.Bottom, new Vector2(0f, 14f), new Vector2(90f, 64f)), UiSprites.VideoIcon);
         root.GameObject.AddComponent(view);
         view.SetNotAbleToBuyView();
