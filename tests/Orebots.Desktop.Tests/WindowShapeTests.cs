@@ -77,7 +77,7 @@ public sealed class WindowShapeTests
         Assert.All(usual.Controls, control => Assert.True(Inside(control.Place, width, height), $"{control.Name} at {control.Place} leaves the {width}x{height} window with the hint up"));
         var crossing = Overlaps(usual.Controls);
         Assert.True(crossing.Count == 0, "overlapping controls with the hint up: " + string.Join("; ", crossing));
-        var large = At(200, "");
+        var large = At(200, "", hints: true);
         Assert.True(HireHeight(small) < HireHeight(usual) - 0.5f, $"HIRE {HireHeight(small):0.0} px at 75 %, {HireHeight(usual):0.0} px at 100 %");
         Assert.True(HireHeight(large) >= HireHeight(usual) - 0.5f, $"HIRE {HireHeight(large):0.0} px at 200 %, {HireHeight(usual):0.0} px at 100 %");
         Assert.All(large.Controls, control => Assert.True(Inside(control.Place, width, height), $"{control.Name} at {control.Place} leaves the {width}x{height} window at 200 %"));

@@ -43,7 +43,7 @@ public sealed class FirstSteps : Component
     public static readonly Vector2 WideBubble = new(800f, 170f);
 
     /// <summary>The tall narrow bubble, its text above the skip control.</summary>
-    public static readonly Vector2 NarrowBubble = new(480f, 320f);
+    public static readonly Vector2 NarrowBubble = new(420f, 320f);
 
     // The text's rectangle inside each bubble: clear of the close control at the right, and of SKIP ALL below in the narrow one.
     private static readonly Vector2 WideLabelInset = new(-244f, -28f);

@@ -22,6 +22,9 @@ public static class FirstStepsBuilder
         Picture(Fill("Inner", bubble, 6f, 6f, 6f, 6f), UiSprites.Pill, Palette.Panel);
         var area = Fill("Text", bubble, 44f, 14f, 200f, 14f);
         var label = Label(area, "", 38f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
+        // The narrow bubble's longer hints take a slightly smaller size rather than leave it.
+        label.Overflow = TextOverflow.ShrinkToFit;
+        label.MinFontSize = 32f;
         var arrow = Icon(Centred("Arrow", holder, Vector2.Zero, new Vector2(70f, 70f)), UiSprites.ChevronDown, Palette.Gold);
         steps.Bubble = bubble;
         steps.Label = label;
