@@ -21,6 +21,8 @@ public sealed class UiSystem
     private readonly List<(int Depth, GridLayoutGroup Grid)> _gridOrder = [];
     private readonly List<UiHit> _probe = [];
     private readonly List<IScreenLayout> _layouts = [];
+    // Reused by each listing of the controls, which the first-step hint asks for whenever the view moves.
+    private readonly List<UiHit> _collectHits = [];
     private readonly PointerHandlers _controlHandlers = new();
     private Button? _hoveredButton;
     private Vector2 _hoverPointer = new(float.NaN);
@@ -90,7 +92,7 @@ public sealed class UiSystem
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         RefreshSnapshot();
-        var hits = new List<UiHit>();
+        var hits = _collectHits;
         var window = new UiRect(0f, 0f, Host.Screen.Width, Host.Screen.Height);
         for (var i = 0; i < _snapshot.Count; i++)
         {

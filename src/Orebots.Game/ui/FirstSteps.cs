@@ -35,8 +35,6 @@ public sealed class FirstSteps : Component
     private static readonly FirstStep[] Order = Enum.GetValues<FirstStep>();
     private static readonly string[] ShownKeys = Array.ConvertAll(Order, static step => ShownKeyPrefix + step);
 
-    // Places are tried again when the control or the window moves, and now and then for the world's signs.
-    private const int ReplaceEvery = 15;
     private const int SidewaysSteps = 4;
 
     /// <summary>The hint's bubble as wide as it reads best, and the tall narrow one for a narrow play area.</summary>
@@ -55,6 +53,11 @@ public sealed class FirstSteps : Component
     private static readonly bool[] FalseFirst = [false, true];
     // Canvas units between the places tried when neither side of the control is free.
     private const float ScanStep = 40f;
+    // Moves smaller than these (canvas units; world units, a cell) leave the hint where it is: a view easing to rest does not re-place it.
+    private const float RectSettle = 1f;
+    private const float ViewSettle = 2f;
+    // A view that moves less than this in a frame (world units) is at rest.
+    private const float RestingView = 0.001f;
     // A crowded place whose close or SKIP ALL lies on another control is taken only where every place does.
     private const float ButtonOverlapCost = 1e9f;
 
@@ -63,7 +66,8 @@ public sealed class FirstSteps : Component
     private readonly List<UiRect> _blocked = [];
     private UiRect _placedFor;
     private UiRect _placedIn;
-    private int _framesToReplace;
+    private Vector3 _placedFromCamera;
+    private Vector3 _lastView;
     private Vector3 _bubblePlace;
     private Vector3 _arrowPlace;
     private bool _arrowShown;
@@ -291,7 +295,13 @@ public sealed class FirstSteps : Component
         _labelled = step;
         var control = target.GetWorldRect();
         var window = WindowInCanvas();
-        if (_placedFor != control || _placedIn != window || --_framesToReplace <= 0) Place(step, target, control, window);
+        // Places are tried again when the control or the window moves, and once the view (with the world's signs)
+        // has come to rest somewhere else: not while it glides, so a moving view costs nothing a frame.
+        var view = DI<CameraController>.Instance?.Camera?.Transform.Position ?? Vector3.Zero;
+        var viewAtRest = Vector3.DistanceSquared(view, _lastView) < RestingView * RestingView;
+        _lastView = view;
+        if (Moved(_placedFor, control) || Moved(_placedIn, window) || viewAtRest && Vector3.DistanceSquared(_placedFromCamera, view) > ViewSettle * ViewSettle)
+            Place(step, target, control, window, view);
         if (_arrowShown && Arrow is not null)
         {
             Arrow.Transform.Position = _arrowPlace;
@@ -302,14 +312,18 @@ public sealed class FirstSteps : Component
         Bubble.GameObject.SetActive(true);
     }
 
+    private static bool Moved(UiRect was, UiRect now) =>
+        MathF.Abs(was.X - now.X) > RectSettle || MathF.Abs(was.Y - now.Y) > RectSettle ||
+        MathF.Abs(was.Width - now.Width) > RectSettle || MathF.Abs(was.Height - now.Height) > RectSettle;
+
     // Tries the places by how natural they read and keeps the first that covers no control: beside the control with
     // the arrow, the wide bubble, then a tall narrow one (a narrow play area); then the free place nearest the
     // control, without the arrow; only in a window too crowded for any, the arrowed place that covers least.
-    private void Place(FirstStep step, RectTransform target, UiRect control, UiRect window)
+    private void Place(FirstStep step, RectTransform target, UiRect control, UiRect window, Vector3 view)
     {
         _placedFor = control;
         _placedIn = window;
-        _framesToReplace = ReplaceEvery;
+        _placedFromCamera = view;
         CollectBlocked(target);
         _buttonsOnly = false;
         if (TryPlaces(step, control, window, narrow: false, keepFirst: true)) return;
