@@ -22,14 +22,14 @@ public sealed class WindowShapeTests
 
     private static readonly string ScreenshotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
+    /// <summary>The window shapes every case is played at: 4:3 to 21:9 from 800x600 to 3840x2160, and the phone's portrait.</summary>
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 }, { 3840, 2160 }, { 540, 960 }, { 1080, 1920 },
+    };
+
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(3840, 2160)]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
+    [MemberData(nameof(Shapes))]
     public void EveryControlFitsAndStandsAloneEveryTextReadsAndHireBuysARobot(int width, int height)
     {
         using var folder = new TempDataFolder();
@@ -53,13 +53,7 @@ public sealed class WindowShapeTests
     // The interface size reaches every layout: smaller at 75 % in each shape, and at 200 % still whole in the window,
     // its controls apart, a popup's texts as large as at 100 % or larger.
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(3840, 2160)]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
+    [MemberData(nameof(Shapes))]
     public void TheInterfaceSizeScalesEveryShapeAndKeepsItInTheWindow(int width, int height)
     {
         using var folder = new TempDataFolder();

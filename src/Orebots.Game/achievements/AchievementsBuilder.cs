@@ -49,7 +49,7 @@ public static class AchievementsBuilder
         var card = Card(root, "ACHIEVEMENTS", new Vector2(CardWidth, 1560f), panel.ClosePanel, new Vector2(0f, -20f), titleSize: 60f);
         panel.Summary = Label(At("Summary", card, Top, Top, new Vector2(0f, -104f), new Vector2(700f, 50f)), "", 38f, TextAnchor.MiddleCenter, Palette.TextMuted, bold: true);
 
-        var content = BuildScroll(card);
+        var content = ScrollList(card, RowPitch, out _);
         var y = 0f;
         foreach (var achievement in AchievementCatalog.All)
         {
@@ -72,19 +72,6 @@ public static class AchievementsBuilder
         rect.GameObject.AddComponent(new Tooltip { Text = "Achievements (A)" });
         // The floating tags (income, gift box) step out of its way as they do for the map button.
         rect.GameObject.AddComponent(new SignSpace { InWorld = false });
-    }
-
-    private static RectTransform BuildScroll(RectTransform card)
-    {
-        var viewport = Fill("Viewport", card, 30f, 30f, 30f, 150f);
-        Picture(viewport, null, Color.Clear, catchesPointer: true);
-        var scroll = viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, ScrollSensitivity = RowPitch });
-        var content = RectTransform.Create("Content", viewport);
-        content.SetAnchors(TopLeft, TopRight, Top);
-        content.AnchoredPosition = Vector2.Zero;
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        return content;
     }
 
     private static AchievementRow Row(RectTransform content, Achievement achievement, float y)

@@ -39,7 +39,8 @@ public static class ShopPanelBuilder
         Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(600f, 80f)), "STAR SHOP", 60f, TextAnchor.MiddleCenter, Palette.Star, bold: true);
         Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, shop.Close);
 
-        var content = BuildScroll(card, shop);
+        var content = ScrollList(card, RowPitch, out var scroll);
+        shop.Rect = scroll;
         var y = Header(content, "STAR PACKS", 0f);
         foreach (var pack in config.Items)
         {
@@ -56,20 +57,6 @@ public static class ShopPanelBuilder
 
         holder.GameObject.AddComponent(new SkipTimeController { Panel = root.GameObject });
         return holder.GameObject.AddComponent(shop);
-    }
-
-    private static RectTransform BuildScroll(RectTransform card, ShopHandler shop)
-    {
-        var viewport = Fill("Viewport", card, 30f, 30f, 30f, 150f);
-        Picture(viewport, null, Color.Clear, catchesPointer: true);
-        var scroll = viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, ScrollSensitivity = RowPitch });
-        var content = RectTransform.Create("Content", viewport);
-        content.SetAnchors(TopLeft, TopRight, Top);
-        content.AnchoredPosition = Vector2.Zero;
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        shop.Rect = scroll;
-        return content;
     }
 
     private static float Header(RectTransform content, string caption, float y)

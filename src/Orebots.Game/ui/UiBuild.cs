@@ -120,6 +120,23 @@ internal static class UiBuild
         return Label(Fill("Gold", amount, 150f, 10f, 30f, 10f), "", size, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
     }
 
+    /// <summary>
+    /// A list that scrolls up and down inside <paramref name="card"/>, under its title and above its bottom margin,
+    /// moved by the wheel and a drag a row pitch at a time; returns the content to lay the rows in, top down.
+    /// </summary>
+    public static RectTransform ScrollList(RectTransform card, float rowPitch, out ScrollRect scroll)
+    {
+        var viewport = Fill("Viewport", card, 30f, 30f, 30f, 150f);
+        Picture(viewport, null, Color.Clear, catchesPointer: true);
+        scroll = viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, ScrollSensitivity = rowPitch });
+        var content = RectTransform.Create("Content", viewport);
+        content.SetAnchors(TopLeft, TopRight, Top);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        return content;
+    }
+
     /// <summary>A wide labelled button of the game's look.</summary>
     public static Button WideButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face, string caption, Action onClick)
     {
