@@ -299,21 +299,23 @@ public sealed class PhysicsWorld
         sink.Add(new RaycastHit(collider, origin + direction * hitDistance, normal, hitDistance, fraction));
     }
 
-    // Each mover's shape is worked out once per step, which movers are triggers is noted, and the mover is
-    // tested against the static colliders while it is at hand (one pass over the movers).
+    // A mover that is no trigger can only touch static triggers; once the last of them is gone (a mine's
+    // triggers switch themselves off when first reached) such a mover is not even placed. Shapes are worked
+    // out for pairing with moving triggers only when there are any.
     private void CaptureMoversTouchingStatic()
     {
         var count = _moving.Count;
-        if (_movingShapes.Length < count) _movingShapes = new ColliderShape[Math.Max(count, _movingShapes.Length * 2)];
+        var staticTriggers = _triggerGrid.ColliderCount > 0 || _unlistedTriggers.Count > 0;
         _movingTriggers.Clear();
         for (var i = 0; i < count; i++)
         {
             var mover = _moving[i];
-            ref var shape = ref _movingShapes[i];
-            shape = mover.MovingShape();
             if (mover.IsTrigger) _movingTriggers.Add(i);
-            FindStaticContacts(mover, shape);
+            if (mover.IsTrigger || staticTriggers) FindStaticContacts(mover, mover.MovingShape());
         }
+        if (_movingTriggers.Count == 0) return;
+        if (_movingShapes.Length < count) _movingShapes = new ColliderShape[Math.Max(count, _movingShapes.Length * 2)];
+        for (var i = 0; i < count; i++) _movingShapes[i] = _moving[i].MovingShape();
     }
 
     private void FindStaticContacts(Collider mover, in ColliderShape shape)

@@ -33,6 +33,9 @@ internal sealed class StaticGrid
 
     public bool IsEmpty => _width == 0;
 
+    /// <summary>How many colliders are listed; the grid keeps its size when they leave.</summary>
+    public int ColliderCount { get; private set; }
+
     public int MinX => _minX;
 
     public int MinY => _minY;
@@ -86,6 +89,7 @@ internal sealed class StaticGrid
                 ref var cell = ref _cells[(y - _minY) * _width + (x - _minX)];
                 (cell ??= new List<Collider>(4)).Add(collider);
             }
+        ColliderCount++;
         return true;
     }
 
@@ -95,6 +99,7 @@ internal sealed class StaticGrid
         for (var y = range.Y0; y <= range.Y1; y++)
             for (var x = range.X0; x <= range.X1; x++)
                 At(x, y)?.Remove(collider);
+        ColliderCount--;
     }
 
     private bool TryCellRange(Aabb bounds, out (int X0, int Y0, int X1, int Y1) range)

@@ -33,21 +33,36 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkWorldDirty(); }
+        set
+        {
+            if (SameBits(_localPosition, value)) return;
+            _localPosition = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; MarkWorldDirty(); }
+        set
+        {
+            if (SameBits(_localRotation, value)) return;
+            _localRotation = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>Scale relative to the parent, per axis.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkWorldDirty(); }
+        set
+        {
+            if (SameBits(_localScale, value)) return;
+            _localScale = value;
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>The matrix from this transform's local space to world space.</summary>
@@ -230,6 +245,16 @@ public class Transform
         m.M41 = _localPosition.X; m.M42 = _localPosition.Y; m.M43 = _localPosition.Z;
         return m;
     }
+
+    // Setting what is already there (a view held at its limit, a part put back where it stands) leaves the
+    // placement and every cache derived from it current. Bits, not values: a -0 or a NaN stored is kept.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;
 

@@ -40,9 +40,11 @@ public sealed class KeepClear : Component
         _panel = Scene?.FindObjectOfType<WorkerUIHandler>();
     }
 
-    /// <summary>After the frame's layout: moves the widget to the nearest place clear of the signs in view and the expanded list, or hides it (and lets clicks through) when there is none.</summary>
+    /// <summary>After the frame's layout: moves the widget to the nearest place clear of the signs in view and the expanded list, or hides it (and lets clicks through) when there is none; a host that plays no effects leaves it where it is.</summary>
     protected override void LateUpdate()
     {
+        // Where a widget stands and whether it hides only show; a host that plays no effects has nobody to see or click it.
+        if (!Host.PlaysEffects) return;
         if (_rect is null || _group is null || DI<CameraController>.Instance?.Camera is not { } camera) return;
         CollectObstacles(camera);
         var scale = DI<ScreenLayout>.Instance?.Scale ?? Host.Ui.CanvasToScreen(Vector2.UnitX).X - Host.Ui.CanvasToScreen(Vector2.Zero).X;

@@ -75,4 +75,28 @@ public sealed class TransformWorldPositionTests
             for (var column = 0; column < 4; column++)
                 Assert.True(MathF.Abs(expected[row, column] - actual[row, column]) < 1e-5f, $"[{row},{column}]: expected {expected[row, column]}, got {actual[row, column]}");
     }
+
+    // Setting what a transform already holds keeps its caches; the next real change must still reach the children.
+    [Fact]
+    public void AChildFollowsItsParentAfterTheParentIsSetToWhereItAlreadyStands()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        parent.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        Assert.Equal(new Vector3(4f, 0f, 0f), child.Transform.Position);
+
+        parent.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        parent.Transform.LocalRotation = Quaternion.Identity;
+        parent.Transform.LocalScale = Vector3.One;
+        Assert.Equal(new Vector3(4f, 0f, 0f), child.Transform.Position);
+
+        parent.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        Assert.Equal(new Vector3(5f, 0f, 0f), child.Transform.Position);
+        parent.Transform.LocalPosition = Vector3.Zero;
+        parent.Transform.LocalPosition = new Vector3(-0f, 0f, 0f);
+        Assert.True(float.IsNegative(parent.Transform.LocalPosition.X), "a negative zero set over zero was not kept");
+        Assert.Equal(new Vector3(2f, 0f, 0f), child.Transform.Position);
+    }
 }

@@ -1,4 +1,9 @@
+using System.Numerics;
+using Orebots.Engine.Storage;
+using Orebots.Game.Workers;
+using Orebots.Game.Workers.Purchase;
 using Orebots.Simulation;
+using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Levels;
 
@@ -16,12 +21,24 @@ public sealed class UnwatchedPlayTests
         Assert.Equal(0, unwatched.Particles);
         Assert.Equal(watched.Purchases, unwatched.Purchases);
         Assert.Equal((watched.Gold, watched.DeadCells, watched.Robots), (unwatched.Gold, unwatched.DeadCells, unwatched.Robots));
+        Assert.Equal(watched.RobotStates, unwatched.RobotStates);
+        Assert.Equal(watched.Prefs, unwatched.Prefs);
     }
 
-    private static (double Gold, int DeadCells, int Robots, int Particles, List<PurchaseRecord> Purchases) Play(bool playsEffects)
+    private static Outcome Play(bool playsEffects)
     {
         using var simulation = new PlayerSimulation(new SimulationSettings { Level = 0, Seed = 5, PlaysEffects = playsEffects });
         simulation.Advance(90);
-        return (simulation.Gold, simulation.DeadCells, simulation.Robots, simulation.Host.Particles.AliveCount, [.. simulation.Player.Purchases]);
+        var robots = DI<WorkerPurchaseController>.Instance?.Workers ?? [];
+        var states = robots.Select(static robot => new RobotState(
+            robot.StateHandler?.CurrentStateKind, robot.WorkerContext?.CurrentGold ?? -1, robot.Transform.Position)).ToList();
+        var prefs = simulation.Host.Prefs.Entries().OrderBy(static entry => entry.Key, StringComparer.Ordinal).ToList();
+        return new Outcome(simulation.Gold, simulation.DeadCells, simulation.Robots, simulation.Host.Particles.AliveCount,
+            [.. simulation.Player.Purchases], states, prefs);
     }
+
+    private sealed record Outcome(double Gold, int DeadCells, int Robots, int Particles, List<PurchaseRecord> Purchases,
+        List<RobotState> RobotStates, List<PrefsEntry> Prefs);
+
+    private readonly record struct RobotState(WorkerStateKind? Kind, float CarriedGold, Vector3 Position);
 }
