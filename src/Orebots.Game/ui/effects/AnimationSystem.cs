@@ -16,16 +16,18 @@ public sealed class AnimationSystem : Component
     // Enough for every worker type's full load, and partial loads besides.
     private const int CachedTexts = 64;
 
-    private readonly List<GoldTextAnimation> _pool = [];
+    // Idle texts queue up: the longest idle is taken first, and taking or returning one moves no other.
+    private readonly Queue<GoldTextAnimation> _pool = [];
     private readonly FloatingTextCache _texts = new(CachedTexts);
     private readonly Dictionary<GoldTextAnimation, Action> _returnsToPool = [];
+    private readonly FloatingTextSpots _spots = new();
     private readonly SignalSubscriptions _subscriptions = new();
 
     /// <summary>The template of one floating text.</summary>
     public Prefab? Prefab { get; set; }
 
     /// <summary>The idle texts, the longest idle first.</summary>
-    internal IReadOnlyList<GoldTextAnimation> Pool => _pool;
+    internal IReadOnlyCollection<GoldTextAnimation> Pool => _pool;
 
     /// <summary>
     /// What a floating text says after its "+": the amount as every label shows it, without the "$" unless
@@ -41,17 +43,14 @@ public sealed class AnimationSystem : Component
     /// <summary>An idle text, or a new one when all are running.</summary>
     public GoldTextAnimation GetFromPool()
     {
-        if (_pool.Count > 0)
-        {
-            var idle = _pool[0];
-            _pool.RemoveAt(0);
-            return idle;
-        }
+        if (_pool.TryDequeue(out var idle)) return idle;
 
         var template = Prefab ?? throw new InvalidOperationException("the floating text system has no template");
         var created = Instantiate(template, Vector3.Zero, Quaternion.Identity, Transform);
-        return created.GetComponent<GoldTextAnimation>()
+        var text = created.GetComponent<GoldTextAnimation>()
             ?? throw new InvalidOperationException($"the template '{template.Name}' has no floating text");
+        text.ShowsAt(_spots, _spots.Add());
+        return text;
     }
 
     /// <summary>A pay-in: floats its "+amount" up from the robot, spread above any running text it would cover; nothing for an amount under the smallest float, or while effects are not played.</summary>
@@ -70,18 +69,23 @@ public sealed class AnimationSystem : Component
     public static readonly Vector2 TextRoom = new(3.4f, 1.3f);
 
     // Robots paying in together would stack their texts into one blur: a new text goes above any running one it
-    // would cover, and above the next one it then meets, a few times at most.
+    // would cover, and above the next one it then meets, a few times at most. The others are met in the order
+    // they were made, read from the one list of where the running texts show: a crowd keeps thousands of texts
+    // running, and their objects are not looked at.
     private void SpreadFromOthers(GoldTextAnimation text)
     {
+        var own = text.Slot;
         for (var attempt = 0; attempt < 8; attempt++)
         {
             var moved = false;
-            foreach (var other in _returnsToPool.Keys)
+            var spots = _spots.All;
+            for (var slot = 0; slot < spots.Length; slot++)
             {
-                if (other == text || !other.IsAnimating) continue;
-                var offset = text.VisiblePosition - other.VisiblePosition;
+                ref readonly var other = ref spots[slot];
+                if (slot == own || !other.IsShown) continue;
+                var offset = spots[own].Position - other.Position;
                 if (MathF.Abs(offset.X) >= TextRoom.X || MathF.Abs(offset.Y) >= TextRoom.Y) continue;
-                text.Transform.Position += new Vector3(0f, TextRoom.Y - offset.Y, 0f);
+                text.Lift(TextRoom.Y - offset.Y);
                 moved = true;
             }
             if (!moved) return;
@@ -111,6 +115,6 @@ public sealed class AnimationSystem : Component
     private void ReturnToPool(GoldTextAnimation text)
     {
         text.GameObject.SetActive(false);
-        _pool.Add(text);
+        _pool.Enqueue(text);
     }
 }

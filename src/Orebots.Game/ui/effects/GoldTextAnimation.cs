@@ -27,6 +27,10 @@ public sealed class GoldTextAnimation : Component
     private float _elapsed;
     private float _alpha;
     private long _steppedInFrame;
+    private FloatingTextSpots? _spots;
+    private int _slot = -1;
+    // Where the text was put: its object's place, which only a start or a lift moves.
+    private Vector3 _placed;
 
     /// <summary>The holder that rises and is shown or hidden.</summary>
     public Transform? Parent { get; set; }
@@ -39,6 +43,9 @@ public sealed class GoldTextAnimation : Component
 
     /// <summary>Whether the text is rising and has not called back yet.</summary>
     public bool IsAnimating => _onFinish is not null;
+
+    /// <summary>The text's place in the list of where the floating texts show; −1 while it is in no list.</summary>
+    internal int Slot => _slot;
 
     private Transform Holder => Parent ?? throw new InvalidOperationException($"the floating text '{GameObject.Name}' has no holder");
 
@@ -55,12 +62,28 @@ public sealed class GoldTextAnimation : Component
         Label.Value = txt;
         var r = PointInUnitCircle(Host.EffectsRandom) * Scatter;
         Transform.Position = pos + new Vector3(r.X, MathF.Abs(r.Y) + MinimumLift, 0f);
+        _placed = Transform.Position;
         Holder.GameObject.SetActive(true);
         Label.Color = Label.Color.WithAlpha(1f);
         _onFinish = onFinish;
         _elapsed = 0f;
         _alpha = 1f;
         Step();
+    }
+
+    /// <summary>Keeps where the text shows, while it runs, in slot <paramref name="slot"/> of <paramref name="spots"/>.</summary>
+    internal void ShowsAt(FloatingTextSpots spots, int slot)
+    {
+        _spots = spots;
+        _slot = slot;
+    }
+
+    /// <summary>Moves the running text <paramref name="height"/> world units up from where it was put, to clear another.</summary>
+    internal void Lift(float height)
+    {
+        Transform.Position += new Vector3(0f, height, 0f);
+        _placed = Transform.Position;
+        NoteSpot();
     }
 
     /// <summary>Hides the holder until the text is started.</summary>
@@ -80,16 +103,20 @@ public sealed class GoldTextAnimation : Component
         {
             var onFinish = _onFinish!;
             _onFinish = null;
+            _spots?.Hide(_slot);
             onFinish();
             return;
         }
 
         var deltaTime = Host.Time.DeltaTime;
         Holder.LocalPosition += new Vector3(0f, deltaTime * RiseSpeed, 0f);
+        NoteSpot();
         _elapsed += deltaTime;
         _alpha -= deltaTime * FadePerSecond;
         Label.Color = Label.Color.WithAlpha(MathF.Max(_alpha, 0f));
     }
+
+    private void NoteSpot() => _spots?.Show(_slot, _placed + Holder.LocalPosition);
 
     private static Vector2 PointInUnitCircle(Random random)
     {
