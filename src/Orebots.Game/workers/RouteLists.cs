@@ -20,13 +20,21 @@ public sealed class RouteLists
     // Spare lists by size class: class c holds lists with room for at least 2^(c + 8) points.
     private readonly Stack<List<Vector3>>[] _spare = new Stack<List<Vector3>>[Classes];
 
+    // The long lists' indexes, made with their lists and handed on with them.
+    private readonly Dictionary<List<Vector3>, KnownRouteIndex> _indexes = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>A list with room for at least <paramref name="capacity"/> points, empty.</summary>
     public List<Vector3> Take(int capacity)
     {
         var sizeClass = ClassFor(capacity);
         if (_spare[sizeClass] is { Count: > 0 } spare) return spare.Pop();
-        return new List<Vector3>(ShortCapacity << sizeClass);
+        var list = new List<Vector3>(ShortCapacity << sizeClass);
+        if (sizeClass > 0) _indexes.Add(list, new KnownRouteIndex(list));
+        return list;
     }
+
+    /// <summary>The index of a long list this level made, or null for a short or foreign list.</summary>
+    internal KnownRouteIndex? IndexOf(List<Vector3> route) => _indexes.GetValueOrDefault(route);
 
     /// <summary>Appends <paramref name="point"/> to the worker's route, moving it to a longer list when it is full.</summary>
     public void Append(WorkerStateData data, Vector3 point)
@@ -56,12 +64,14 @@ public sealed class RouteLists
         }
         route.Clear();
         route.AddRange(data.FirstMove);
+        IndexOf(route)?.Forget();
     }
 
     private void Give(List<Vector3> list)
     {
         if (list.Capacity < ShortCapacity) return;
         list.Clear();
+        IndexOf(list)?.Forget();
         // The largest class whose size the list holds, so a list taken from a class always has its room.
         var sizeClass = Math.Min(Classes - 1, 31 - BitOperations.LeadingZeroCount((uint)list.Capacity) - ShortClass);
         (_spare[sizeClass] ??= new Stack<List<Vector3>>()).Push(list);

@@ -19,7 +19,10 @@ public sealed class WorkerStateHandler
     private readonly MoveToHomeByKnowPathState _moveToHome;
     private readonly FindMining _findMining;
     private readonly WorkerContext _workerContext;
-    private IWorkerState _currentState;
+    private IWorkerState _currentState = null!;
+    // What the robot's look and trails ask of the current state every frame, noted when it is entered.
+    private WorkerStateKind _currentKind;
+    private bool _currentIsMoving;
     private bool _isChangeToNextBase;
     private Vector3 _spawnPos;
     private readonly SignalSubscriptions _subscriptions = new();
@@ -37,14 +40,14 @@ public sealed class WorkerStateHandler
 
         var data = workerContext.Data;
         data.IsFinished = false;
-        _currentState = data.CurrentState switch
+        MakeCurrent(data.CurrentState switch
         {
             WorkerStateKind.Home => _homeState,
             WorkerStateKind.MoveToMining => _moveToMining,
             WorkerStateKind.FindMining or WorkerStateKind.Mining => _findMining,
             WorkerStateKind.MoveToHome => _moveToHome,
             _ => throw new WorkerStateNotFoundException(),
-        };
+        });
         _currentState.StartState(false);
 
         if (DI<BaseContainer>.Instance is { currentBaseHandlerIndex: not 0 } bases) StartAtBase(bases.CurrentSpawnPos);
@@ -53,10 +56,10 @@ public sealed class WorkerStateHandler
     }
 
     /// <summary>True while the current state walks (and so takes the speed-ups).</summary>
-    public bool IsCurrentStateIsMoving => _currentState.IsMovingState;
+    public bool IsCurrentStateIsMoving => _currentIsMoving;
 
     /// <summary>The kind of the state being run.</summary>
-    public WorkerStateKind CurrentStateKind => KindOf(_currentState);
+    public WorkerStateKind CurrentStateKind => _currentKind;
 
     /// <summary>How full the worker is: load over capacity.</summary>
     public float GetCurrentCarriePercentage() => _workerContext.CurrentGold / _workerContext.WorkerConfig.MaxGoldLift;
@@ -94,9 +97,16 @@ public sealed class WorkerStateHandler
 
     private void Enter(IWorkerState state)
     {
-        _workerContext.Data.CurrentState = KindOf(state);
-        _currentState = state;
+        MakeCurrent(state);
+        _workerContext.Data.CurrentState = _currentKind;
         state.StartState(true);
+    }
+
+    private void MakeCurrent(IWorkerState state)
+    {
+        _currentState = state;
+        _currentKind = KindOf(state);
+        _currentIsMoving = state.IsMovingState;
     }
 
     private IWorkerState NextState(IWorkerState finished)

@@ -163,12 +163,15 @@ public sealed class FindMining : IWorkerState
         return dir;
     }
 
-    // Searches run many times a frame over routes hundreds of points long, so the squared distance (no root)
-    // rules out the far points; only a point at about the limit pays for the exact distance. The newest points
-    // lie around the worker, where a rejected draw leads, so the walk starts from them.
+    // Searches run many times a frame, so the squared distance (no root) rules out the far points; only a point
+    // at about the limit pays for the exact distance. A long route asks its index for the points around; a short
+    // one is walked from its newest points, which lie around the worker, where a rejected draw leads.
     private bool IsNearKnownRoute(Vector3 point)
     {
-        var path = CollectionsMarshal.AsSpan(_context.Data.KnowingPath);
+        var route = _context.Data.KnowingPath;
+        if (route.Count > RouteLists.ShortCapacity && _context.Routes.IndexOf(route) is { } index)
+            return index.IsNear(point, NearRouteDistance, NearRouteSquaredBound);
+        var path = CollectionsMarshal.AsSpan(route);
         for (var i = path.Length - 1; i >= 0; i--)
             if (Vector3.DistanceSquared(point, path[i]) < NearRouteSquaredBound && Vector3.Distance(point, path[i]) < NearRouteDistance) return true;
         return false;
