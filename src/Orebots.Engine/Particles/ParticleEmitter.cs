@@ -39,6 +39,9 @@ public sealed class ParticleEmitter : Component
     private int _start;
     private int _count;
     private bool _playing;
+    // Size and colour follow from a particle's age; they are worked out when the particles are looked at, once
+    // however many steps went by, so an emitter nobody draws only ages and moves its particles.
+    private bool _lifeCurrent = true;
     private float _cycleTime;
     private double _rateCarry;
     private ParticleWorld? _world;
@@ -72,6 +75,7 @@ public sealed class ParticleEmitter : Component
             ArgumentNullException.ThrowIfNull(value);
             value.Validate();
             MakeRequested();
+            BringLifeUpToDate();
             if (value.MaxParticles != _capacity) Resize(value.MaxParticles);
             _settings = value;
             _baseHeading = BaseHeading(value);
@@ -100,6 +104,7 @@ public sealed class ParticleEmitter : Component
         get
         {
             MakeRequested();
+            BringLifeUpToDate();
             return new(_particles, _start, _count);
         }
     }
@@ -296,12 +301,21 @@ public sealed class ParticleEmitter : Component
             particle.Age = age;
             particle.Velocity += gravityStep;
             particle.Position += particle.Velocity * deltaTime;
-            ApplyLife(ref particle, settings);
             kept--;
             if (kept != i) particles[kept] = particle;
         }
         _count = _start + _count - kept;
         _start = kept;
+        if (_count > 0) _lifeCurrent = false;
+    }
+
+    private void BringLifeUpToDate()
+    {
+        if (_lifeCurrent) return;
+        var settings = _settings;
+        var live = _particles.AsSpan(_start, _count);
+        for (var i = 0; i < live.Length; i++) ApplyLife(ref live[i], settings);
+        _lifeCurrent = true;
     }
 
     private void RunCycle(float deltaTime)
@@ -357,6 +371,7 @@ public sealed class ParticleEmitter : Component
         MakeRoom(ref count);
         var settings = _settings;
         for (var i = 0; i < count; i++) _particles[_start + _count++] = NewParticle(settings, origin, rotation);
+        _lifeCurrent = false;
     }
 
     // Drops the oldest particles so that count more fit; a burst larger than the buffer keeps only what fits.
@@ -389,14 +404,12 @@ public sealed class ParticleEmitter : Component
         var speed = settings.Speed.Sample(random);
         var lifetime = settings.Lifetime.Sample(random);
         var offset = settings.SpawnRadius > 0f ? PointInCircle(random, settings.SpawnRadius) : Vector3.Zero;
-        var particle = new Particle
+        return new Particle
         {
             Position = origin + Vector3.Transform(offset, rotation),
             Velocity = Vector3.Transform(direction, rotation) * speed,
             Lifetime = lifetime,
         };
-        ApplyLife(ref particle, settings);
-        return particle;
     }
 
     private static float BaseHeading(ParticleSettings settings) => MathF.Atan2(settings.Direction.Y, settings.Direction.X);

@@ -71,6 +71,21 @@ public sealed class ParticleLifeTests
         Assert.True(particle.Position.Y < 0f, "gravity pulls the particle down");
     }
 
+    // The look is worked out when the particles are read: new settings must not repaint what the old ones made.
+    [Fact]
+    public void NewSettingsLeaveTheLookOfTheAgeReachedUnderTheOldOnesUntilTheNextStep()
+    {
+        var settings = new ParticleSettings { Lifetime = 1f, StartSize = 1f, EndSize = 3f };
+        using var fx = ParticleTestScene.Start(settings);
+        fx.Emitter.Emit(1);
+        fx.Host.Run(2, 0.25f);
+
+        fx.Emitter.Settings = settings with { EndSize = 9f };
+        Assert.Equal(2f, fx.Emitter.Live[0].Size, Tolerance);
+        fx.Host.Step(0.25f);
+        Assert.Equal(1f + 8f * 0.75f, fx.Emitter.Live[0].Size, Tolerance);
+    }
+
     [Fact]
     public void FreshParticleHasTheStartLook()
     {

@@ -17,6 +17,7 @@ public sealed class SignalTests
     private sealed record AddedDuringFirePayload;
     private sealed record FailingPayload;
     private sealed record ConcurrentPayload;
+    private sealed record CrowdPayload;
 
     private sealed class Recorder<T>(string name, List<string> log)
     {
@@ -146,6 +147,40 @@ public sealed class SignalTests
             Signal<LastOccurrencePayload>.Event -= a.On;
             Signal<LastOccurrencePayload>.Event -= b.On;
         }
+    }
+
+    // A crowd leaving unsubscribes most of a long list: the gaps it leaves are closed, and the handlers left keep
+    // their order and their repeats, the last of equal ones still being the one unsubscribed.
+    [Fact]
+    public void HandlersLeftAfterMostOfACrowdUnsubscribedKeepTheirOrderAndRepeats()
+    {
+        var log = new List<string>();
+        var crowd = Enumerable.Range(0, 200).Select(i => new Recorder<CrowdPayload>($"R{i}", log)).ToList();
+        var twice = new Recorder<CrowdPayload>("twice", log);
+        Signal<CrowdPayload>.Event += twice.On;
+        foreach (var recorder in crowd) Signal<CrowdPayload>.Event += recorder.On;
+        Signal<CrowdPayload>.Event += twice.On;
+        Signal<CrowdPayload>.Event += crowd[7].On;
+        var kept = new[] { 3, 50, 199 };
+        try
+        {
+            for (var i = 0; i < crowd.Count; i++)
+                if (!kept.Contains(i)) Signal<CrowdPayload>.Event -= crowd[i].On;
+            Signal<CrowdPayload>.Fire(new CrowdPayload());
+            Assert.Equal(["twice", "R3", "R7", "R50", "R199", "twice"], log);
+
+            log.Clear();
+            Signal<CrowdPayload>.Event -= twice.On;
+            Signal<CrowdPayload>.Event -= crowd[7].On;
+            Signal<CrowdPayload>.Fire(new CrowdPayload());
+            Assert.Equal(["twice", "R3", "R50", "R199"], log);
+        }
+        finally
+        {
+            Signal<CrowdPayload>.Event -= twice.On;
+            foreach (var i in kept) Signal<CrowdPayload>.Event -= crowd[i].On;
+        }
+        Assert.Equal(0, Signal<CrowdPayload>.HandlerCount);
     }
 
     [Fact]
