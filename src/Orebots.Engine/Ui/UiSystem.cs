@@ -27,6 +27,8 @@ public sealed class UiSystem
     private Button? _hoveredButton;
     private Vector2 _hoverPointer = new(float.NaN);
     private int _framesSinceHoverLook;
+    private long _snapshotFrame = long.MinValue;
+    private Vector2 _snapshotScreen;
     private const int HoverLookEveryFrames = 10;
     private readonly UiSnapshot _snapshot = new();
     private readonly PointerDispatcher _pointer;
@@ -73,8 +75,13 @@ public sealed class UiSystem
     /// </summary>
     public void RaycastAll(Vector2 screenPixel, List<UiHit> results)
     {
-        results.Clear();
         RefreshSnapshot();
+        RaycastSnapshot(screenPixel, results);
+    }
+
+    private void RaycastSnapshot(Vector2 screenPixel, List<UiHit> results)
+    {
+        results.Clear();
         for (var i = _snapshot.Count - 1; i >= 0; i--)
         {
             ref readonly var element = ref _snapshot[i];
@@ -154,23 +161,34 @@ public sealed class UiSystem
     /// <summary>Seconds the pointer has rested on <see cref="Hovered"/>, in real time.</summary>
     public float HoveredSeconds { get; private set; }
 
-    // What the pointer rests on, topmost first; its button shows that it would take a click. Looking costs a walk of
-    // the whole interface, so it is done when the pointer moves and a few times a second while it rests.
+    // What the pointer rests on, topmost first; its button shows that it would take a click. A host that draws looks
+    // again at each drawing, at what it draws (a card opened, a list scrolled, a control hidden), and at the start of
+    // a frame at what it drew last, neither costing a walk of its own. One that draws nothing walks the interface
+    // when the pointer moves and a few times a second while it rests.
     private void FollowHover()
     {
         var pointer = Host.Input.PointerPosition;
-        if (pointer == _hoverPointer && ++_framesSinceHoverLook < HoverLookEveryFrames)
+        var drawn = SnapshotIsCurrent();
+        if (!drawn && pointer == _hoverPointer && ++_framesSinceHoverLook < HoverLookEveryFrames)
         {
             HoveredSeconds += Host.Time.UnscaledDeltaTime;
             return;
         }
+        if (!drawn) RefreshSnapshot();
+        LookUnderPointer(pointer, Host.Time.UnscaledDeltaTime);
+    }
+
+    // Finds the topmost element under the pointer in the snapshot as it stands; resting on the same one adds the seconds.
+    private void LookUnderPointer(Vector2 pointer, float restedSeconds)
+    {
         _hoverPointer = pointer;
         _framesSinceHoverLook = 0;
         var inWindow = pointer.X >= 0f && pointer.Y >= 0f && pointer.X < Host.Screen.Width && pointer.Y < Host.Screen.Height;
-        RaycastAll(pointer, _probe);
-        var top = inWindow && _probe.Count > 0 ? _probe[0].Graphic.GameObject : null;
+        RaycastSnapshot(pointer, _probe);
+        // A snapshot drawn last frame may hold what was destroyed or hidden since.
+        var top = inWindow && _probe.Count > 0 && _probe[0].Graphic.GameObject is { ActiveInHierarchy: true, IsDestroyed: false } under ? under : null;
         _probe.Clear();
-        if (top == Hovered) HoveredSeconds += Host.Time.UnscaledDeltaTime;
+        if (top == Hovered) HoveredSeconds += restedSeconds;
         else (Hovered, HoveredSeconds) = (top, 0f);
         var button = top is null ? null : _controlHandlers.FindTarget(top, PointerHandlerKinds.Click)?.GetComponent<Button>();
         if (button == _hoveredButton) return;
@@ -184,8 +202,9 @@ public sealed class UiSystem
     {
         LayoutNow();
         for (var i = 0; i < _scrollRects.Count; i++) _scrollRects[i].Clamp();
-        RefreshButtonTints();
         RefreshSnapshot();
+        if (Host.PlaysEffects) LookUnderPointer(Host.Input.PointerPosition, 0f);
+        RefreshButtonTints();
         DrawList.Clear();
         for (var i = 0; i < _snapshot.Count; i++) AddDrawItem(in _snapshot[i]);
         return DrawList;
@@ -258,13 +277,21 @@ public sealed class UiSystem
         if (scene == _scene) return;
         _scene = scene;
         _pointer.Reset();
+        // What was seen and hovered belonged to the scene that left.
+        _snapshotFrame = long.MinValue;
+        _hoverPointer = new Vector2(float.NaN);
     }
 
     private void RefreshSnapshot()
     {
         OrderCanvases();
         _snapshot.Rebuild(_ordered, Host.Screen.Size);
+        _snapshotFrame = Host.Time.FrameCount;
+        _snapshotScreen = Host.Screen.Size;
     }
+
+    // Taken in this frame or drawn in the last one, for the window's size now and the scene now.
+    private bool SnapshotIsCurrent() => _snapshotFrame >= Host.Time.FrameCount - 1 && _snapshotScreen == Host.Screen.Size;
 
     private void RefreshButtonTints()
     {

@@ -8,7 +8,8 @@ namespace Orebots.Game.Ui;
 
 /// <summary>
 /// Shows the tooltip of what the pointer has rested on for half a second, in a box beside the pointer kept
-/// inside the screen, over everything else; it goes as soon as the pointer moves to something else.
+/// inside the screen, over everything else; it goes as soon as something else lies under the pointer (the pointer
+/// moved, a card opened over the control, the list scrolled under it), and its text follows the control's.
 /// </summary>
 public sealed class TooltipView : Component
 {
@@ -16,6 +17,7 @@ public sealed class TooltipView : Component
     public const float Delay = 0.5f;
 
     private static readonly Vector2 Offset = new(28f, -36f);
+    private readonly List<UiHit> _under = [];
     private Tooltip? _shown;
 
     /// <summary>The tip's box, moved beside the pointer and shown while a tip is due.</summary>
@@ -41,6 +43,7 @@ public sealed class TooltipView : Component
     {
         var ui = Host.Ui;
         var tip = ui.HoveredSeconds >= Delay ? Tooltip.Of(ui.Hovered) : null;
+        if (tip is not null && !IsTopmostUnderPointer(tip)) tip = null;
         if (tip is null || Box is null || Label is null)
         {
             if (_shown is not null) Box?.GameObject.SetActive(false);
@@ -50,10 +53,20 @@ public sealed class TooltipView : Component
         if (tip != _shown)
         {
             _shown = tip;
-            Label.Value = tip.Current;
             Box.GameObject.SetActive(true);
         }
+        // Read each frame: a row's tip follows its robots' levels and what it can merge while the pointer rests.
+        Label.Value = tip.Current;
         Place(Box, ui.ScreenToCanvas(Host.Input.PointerPosition) + Offset);
+    }
+
+    // What the pointer rested on may have gone under a card, or moved away with its list, in this frame's updates.
+    private bool IsTopmostUnderPointer(Tooltip tip)
+    {
+        Host.Ui.RaycastAll(Host.Input.PointerPosition, _under);
+        var topmost = _under.Count > 0 && Tooltip.Of(_under[0].Graphic.GameObject) == tip;
+        _under.Clear();
+        return topmost;
     }
 
     // Right of and below the pointer, turned back inside the window near its edges.

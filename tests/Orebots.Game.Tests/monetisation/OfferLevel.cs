@@ -25,13 +25,13 @@ internal sealed class OfferLevel : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public OfferLevel(string json = LevelFixture.Json, IAdProvider? ads = null, Engine.Storage.MemoryPrefsStore? prefs = null, Action<Engine.Hosting.GameHost>? beforeBoot = null)
+    public OfferLevel(string json = LevelFixture.Json, IAdProvider? ads = null, Engine.Storage.MemoryPrefsStore? prefs = null, Action<Engine.Hosting.GameHost>? beforeBoot = null, (int Width, int Height)? screen = null)
     {
         Level = LevelConfigLoader.Parse(json, LevelFixture.FileName);
         prefs ??= new Engine.Storage.MemoryPrefsStore();
         // A player who has seen the rate prompt: it would cover the screen 40 seconds in.
         if (!prefs.HasKey(Rewards.RateUsSystem.RateUsKey)) prefs.SetInt(Rewards.RateUsSystem.RateUsKey, 1);
-        Host = new TestHost(prefs, input: Pointer, clock: Clock);
+        Host = new TestHost(prefs, input: Pointer, clock: Clock, screenWidth: screen?.Width ?? 540, screenHeight: screen?.Height ?? 960);
         Host.Host.Services.Register(ads ?? Ads);
         Host.Host.Services.Register<IAnalytics>(Analytics);
         Host.Host.Services.Register(GameSettings.InMemory(Host.Host.Log));

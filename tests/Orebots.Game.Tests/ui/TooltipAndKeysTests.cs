@@ -45,6 +45,88 @@ public sealed class TooltipAndKeysTests : IDisposable
         Assert.Equal(row.TypeName.Value, Find<MoreInfoWorkerSystem>().TypeName!.Value);
     }
 
+    // The window draws every frame, and the pointer is judged against what it drew.
+    private static void DrawnFrames(OfferLevel level, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            level.Step();
+            level.Host.Host.Ui.BuildDrawList();
+        }
+    }
+
+    private static void DrawnSeconds(OfferLevel level, float seconds) => DrawnFrames(level, (int)MathF.Ceiling(seconds / OfferLevel.Frame));
+
+    private static void RestOn(OfferLevel level, RectTransform control)
+    {
+        level.Pointer.Position = level.Host.Host.Ui.CanvasToScreen(control.GetWorldRect().Center);
+        DrawnSeconds(level, TooltipView.Delay + 0.2f);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void ACardOpenedOverAMergeTheTipRestsOnShowsNoTipAndNoHoverFromItsFirstFrame(int width, int height)
+    {
+        using var level = new OfferLevel(screen: (width, height));
+        DrawnFrames(level, 2);
+        var scene = level.Host.Host.Scenes.ActiveScene!;
+        var row = scene.FindObjectOfType<WorkerUIHandler>()!.Rows[0];
+        var view = scene.FindObjectOfType<TooltipView>()!;
+        RestOn(level, (RectTransform)row.MergeBtn!.Transform);
+        Assert.True(view.Box!.GameObject.ActiveSelf, "the merge's tip never showed, which tests nothing");
+
+        level.Pointer.Key = Key.S;
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            DrawnFrames(level, 1);
+            Assert.False(view.Box.GameObject.ActiveSelf, $"frame {frame} of the open shop shows the tip '{view.Label!.Value}' of the merge under it");
+            Assert.False(row.MergeBtn.IsHovered, $"frame {frame} of the open shop shows the merge under it hovered");
+        }
+        Assert.True(scene.FindObjectOfType<Game.Monetisation.ShopHandler>()!.IsShown, "the shop did not open");
+    }
+
+    [Fact]
+    public void ATipFollowsWhatLiesUnderThePointerWhenTheListScrollsUnderItAndWhenItsRowChanges()
+    {
+        using var level = new OfferLevel();
+        DrawnFrames(level, 2);
+        var scene = level.Host.Host.Scenes.ActiveScene!;
+        var panel = scene.FindObjectOfType<WorkerUIHandler>()!;
+        var view = scene.FindObjectOfType<TooltipView>()!;
+        var first = panel.Rows[0];
+        RestOn(level, (RectTransform)first.MergeBtn!.Transform);
+        var stale = first.DescribeMerge();
+        Assert.Equal(stale, view.Label!.Value);
+
+        var content = panel.ScrollRect!.Content!;
+        var pitch = ((RectTransform)first.Transform).GetWorldRect().Y - ((RectTransform)panel.Rows[1].Transform).GetWorldRect().Y;
+        content.AnchoredPosition += new System.Numerics.Vector2(0f, pitch);
+        DrawnFrames(level, 1);
+        Assert.True(content.AnchoredPosition.Y > pitch * 0.9f, $"the list did not scroll ({content.AnchoredPosition.Y} of {pitch}), which tests nothing");
+        Assert.False(view.Box!.GameObject.ActiveSelf && view.Label.Value == stale, $"the frame the list scrolled shows '{stale}'");
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            DrawnFrames(level, 1);
+            Assert.False(view.Box!.GameObject.ActiveSelf && view.Label.Value == stale, $"frame {frame} after the list scrolled still shows '{stale}'");
+        }
+        DrawnSeconds(level, TooltipView.Delay);
+        var under = Tooltip.Of(level.Host.Host.Ui.Hovered);
+        Assert.True(under is not null && IsUnder(level.Host.Host.Ui.Hovered!.Transform, panel.Rows[1].Transform), $"{level.Host.Host.Ui.Hovered?.Name} lies under the pointer, not the second row");
+        Assert.True(view.Box!.GameObject.ActiveSelf);
+        Assert.Equal(under.Current, view.Label.Value);
+
+        content.AnchoredPosition -= new System.Numerics.Vector2(0f, pitch);
+        RestOn(level, first.TypeName!.Transform as RectTransform ?? throw new InvalidOperationException("the row's name has no rectangle"));
+        var before = view.Label.Value;
+        Assert.Equal(first.Describe(), before);
+        level.Data.Earn(1_000_000f, Game.Core.GoldSource.Reward);
+        first.TryToUpSpeed();
+        DrawnFrames(level, 1);
+        Assert.NotEqual(before, first.Describe());
+        Assert.Equal(first.Describe(), view.Label.Value);
+    }
+
     [Theory]
     [InlineData(Key.F1)]
     [InlineData(Key.Question)]
