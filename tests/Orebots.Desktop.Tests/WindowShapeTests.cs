@@ -85,6 +85,57 @@ public sealed class WindowShapeTests
         Assert.All(shopLarge.Controls, control => Assert.True(Inside(control.Place, width, height), $"{control.Name} at {control.Place} leaves the {width}x{height} window in the shop at 200 %"));
     }
 
+    // The settings list scrolls where the card cannot show it whole: the wheel over it and a drag up it (once the card
+    // has come up) both bring its last row, the version line under the privacy policy's OPEN, whole into view.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheWheelAndADragBringTheSettingsListsLastRowWholeIntoView(int width, int height)
+    {
+        var list = SettingsList(width, height);
+        using var folder = new TempDataFolder();
+        var open = $"units window\n{Text(Settle)} click {Text(list.Gear.X)} {Text(list.Gear.Y)}\n";
+        var middle = list.View.Center;
+        var wheeled = Run(folder, $"settings-wheel-{width}x{height}", width, height,
+            open + $"{Text(Settle + 4)} move {Text(middle.X)} {Text(middle.Y)}\n{Text(Settle + 5)} wheel -40\n", Settle + 7, WithoutFirstStepHints(folder.File("wheel-data")));
+        var start = new System.Numerics.Vector2(middle.X, list.View.YMax - 4f);
+        var end = start with { Y = MathF.Max(1f, start.Y - list.Hidden - list.Pitch * 0.5f) };
+        var dragged = Run(folder, $"settings-drag-{width}x{height}", width, height,
+            open + $"{Text(Settle + 4)} drag {Text(start.X)} {Text(start.Y)} {Text(end.X)} {Text(end.Y)} 3\n", Settle + 10, WithoutFirstStepHints(folder.File("drag-data")));
+
+        foreach (var (how, dump) in new[] { ("the wheel", wheeled), ("a drag", dragged) })
+        {
+            var version = dump.Texts.FirstOrDefault(text => text.Text.StartsWith("Version ", StringComparison.Ordinal));
+            Assert.True(version is not null && version.Place.Height >= list.RowText - 1.5f,
+                $"after {how} the version line shows {version?.Place.Height ?? 0f:0.0} of its {list.RowText:0.0} px");
+            var privacy = dump.Controls.FirstOrDefault(control => control.Name == "Open Privacy");
+            Assert.True(privacy is not null && privacy.Place.Height >= list.RowButton - 1.5f,
+                $"after {how} the privacy policy's OPEN shows {privacy?.Place.Height ?? 0f:0.0} of its {list.RowButton:0.0} px");
+        }
+    }
+
+    // Where the settings gear and list lie in a window of this shape, and how tall a row's text and button are there.
+    private static (System.Numerics.Vector2 Gear, Engine.Ui.UiRect View, float Hidden, float Pitch, float RowText, float RowButton) SettingsList(int width, int height)
+    {
+        using var rehearsal = new Rehearsal(frameSecondsText: FrameSeconds, window: (width, height));
+        rehearsal.RunTo(4);
+        var settings = rehearsal.Find<Game.Monetisation.SettingsUI>() ?? throw new InvalidOperationException("the level has no settings");
+        var ui = rehearsal.Host.Ui;
+        var gear = ui.CanvasToScreen(Rehearsal.CentreOf(Rehearsal.Control(settings.Transform.Parent!.GameObject, "Settings Gear")));
+        settings.Show();
+        rehearsal.RunTo(Settle);
+        Engine.Ui.UiRect Pixels(Engine.Ui.RectTransform rect)
+        {
+            var world = rect.GetWorldRect();
+            return Engine.Ui.UiRect.FromMinMax(ui.CanvasToScreen(new System.Numerics.Vector2(world.X, world.YMax)), ui.CanvasToScreen(new System.Numerics.Vector2(world.XMax, world.Y)));
+        }
+        var rows = settings.Rows!;
+        var view = Pixels((Engine.Ui.RectTransform)rows.Parent!);
+        var pitch = Pixels((Engine.Ui.RectTransform)rows.Children[1]).Y - Pixels((Engine.Ui.RectTransform)rows.Children[0]).Y;
+        var caption = Pixels((Engine.Ui.RectTransform)settings.VersionLabel!.Transform).Height;
+        var button = Pixels((Engine.Ui.RectTransform)Rehearsal.Control(settings.Root!, "Open Privacy").Transform).Height;
+        return (gear, view, MathF.Max(0f, Pixels(rows).Height - view.Height), pitch, caption, button);
+    }
+
     // The least readable size of the interface's texts: 13 px from a landscape window of 720 lines, 11 below and in portrait.
     private static float LeastCapHeight(int width, int height) =>
         width >= height * ScreenLayout.LandscapeFrom ? ScreenLayout.LeastCapHeight(height) : 11f;

@@ -97,7 +97,7 @@ public static class SettingsBuilder
         return value;
     }
 
-    // Rows stack top down in a masked view under the title; the wheel and a drag scroll them.
+    // Rows stack top down in a masked view under the title; the wheel and a drag scroll them, and a bar and fades say so.
     private static RectTransform BuildRowList(RectTransform card)
     {
         var viewport = Fill("Rows View", card, 40f, ListBottom, 40f, TitleRoom);
@@ -117,6 +117,7 @@ public static class SettingsBuilder
         });
         scroll.Content = content;
         scroll.Viewport = viewport;
+        ScrollCue.Build(scroll);
         return content;
     }
 

@@ -122,7 +122,8 @@ internal static class UiBuild
 
     /// <summary>
     /// A list that scrolls up and down inside <paramref name="card"/>, under its title and above its bottom margin,
-    /// moved by the wheel and a drag a row pitch at a time; returns the content to lay the rows in, top down.
+    /// moved by the wheel and a drag a row pitch at a time, with a bar and fades that say it scrolls; returns the
+    /// content to lay the rows in, top down.
     /// </summary>
     public static RectTransform ScrollList(RectTransform card, float rowPitch, out ScrollRect scroll)
     {
@@ -134,6 +135,7 @@ internal static class UiBuild
         content.AnchoredPosition = Vector2.Zero;
         scroll.Content = content;
         scroll.Viewport = viewport;
+        ScrollCue.Build(scroll);
         return content;
     }
 
