@@ -16,6 +16,9 @@ public static class BalanceBarBuilder
     /// <summary>Height of the balance bar, in canvas units.</summary>
     public const float Height = 160f;
 
+    /// <summary>The name of the part of the bar that lies over the play area, where what hangs under the bar is placed.</summary>
+    public const string OverPlayArea = "Over Play Area";
+
     /// <summary>Builds the bar at the top of <paramref name="canvas"/> and returns its balances, whose object holds the bar.</summary>
     public static BalanceBar Build(RectTransform canvas)
     {
@@ -48,6 +51,8 @@ public static class BalanceBarBuilder
         balances.Mineral = Label(At("Mineral", hidden, Bottom, Bottom, new Vector2(-200f, 0f), new Vector2(300f, 60f)), "", 40f, TextAnchor.MiddleLeft, Palette.Affordable, bold: true);
         balances.Fuel = Label(At("Fuel", hidden, Bottom, Bottom, new Vector2(200f, 0f), new Vector2(300f, 60f)), "", 40f, TextAnchor.MiddleLeft, Palette.Accent, bold: true);
         hidden.GameObject.SetActive(false);
+        // What hangs under the bar stays over the play area when the bar reaches past it across a wide window.
+        Fill(OverPlayArea, bar);
         return bar.GameObject.AddComponent(balances);
     }
 

@@ -5,7 +5,7 @@ using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Ui;
 
-/// <summary>Builds the income tag that hangs under the gold of the balance bar, with a small chart that says a tap shows the statistics.</summary>
+/// <summary>Builds the income tag that hangs under the balance bar at the play area's left, under the gold, with a small chart that says a tap shows the statistics.</summary>
 public static class IncomeLabelBuilder
 {
     private static readonly Vector2 TagSize = new(360f, 64f);
@@ -15,7 +15,9 @@ public static class IncomeLabelBuilder
     public static IncomeLabel Build(RectTransform canvas)
     {
         var bar = canvas.Find("Balance Bar") as RectTransform ?? throw new InvalidOperationException("the income needs the balance bar");
-        var tag = At("Income", bar, BottomLeft, TopLeft, UnderTheGold, TagSize);
+        // Under the bar's part over the play area: a window wider than the play area keeps dark bars at its sides.
+        var over = bar.Find(BalanceBarBuilder.OverPlayArea) as RectTransform ?? bar;
+        var tag = At("Income", over, BottomLeft, TopLeft, UnderTheGold, TagSize);
         var income = tag.GameObject.AddComponent(new IncomeLabel());
         tag.GameObject.AddComponent(new KeepClear());
         Button(tag, UiSprites.Pill, income.OpenStatistics, Palette.ShaftBack);

@@ -44,6 +44,7 @@ public sealed class ScreenLayout : Component, IScreenLayout
     private bool _arranged;
     private float _screenHeight;
     private Canvas? _canvas;
+    private RectTransform? _overPlayArea;
 
     /// <summary>The screen canvas the layout arranges.</summary>
     public RectTransform? Root { get; set; }
@@ -247,11 +248,18 @@ public sealed class ScreenLayout : Component, IScreenLayout
         if (canvas.ReferenceResolution != reference) canvas.ReferenceResolution = reference;
     }
 
-    private static void Stretch(RectTransform bar, float pastLeft, float pastRight)
+    // The bar reaches past the play area by these canvas units; its part over the play area keeps to the play area.
+    private void Stretch(RectTransform bar, float pastLeft, float pastRight)
     {
         var size = bar.SizeDelta with { X = pastLeft + pastRight };
         var position = bar.AnchoredPosition with { X = (pastRight - pastLeft) * 0.5f };
         if (bar.SizeDelta != size) bar.SizeDelta = size;
         if (bar.AnchoredPosition != position) bar.AnchoredPosition = position;
+        _overPlayArea ??= bar.Find(BalanceBarBuilder.OverPlayArea) as RectTransform;
+        if (_overPlayArea is not { } over) return;
+        var inset = new Vector2(-(pastLeft + pastRight), 0f);
+        var shift = new Vector2((pastLeft - pastRight) * 0.5f, 0f);
+        if (over.SizeDelta != inset) over.SizeDelta = inset;
+        if (over.AnchoredPosition != shift) over.AnchoredPosition = shift;
     }
 }

@@ -26,6 +26,7 @@ public sealed class ScreenLayoutTests : IDisposable
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
     [InlineData(3840, 2160)]
     public void ALandscapeWindowDocksTheListAtTheRightOfAPlayAreaTheViewKeepsTo(int width, int height)
     {
@@ -42,6 +43,9 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.True(view.Width <= 1.25f * view.Height + 1f, $"the view {view} is wider than the mine reads well");
         // The whole world width of the phone's view still shows, larger: the view is as wide as the play area.
         Assert.True(Camera.FieldOfView < 60f);
+        // What hangs under the bar reads over the play area, never in the dark bars a wide window keeps beside it.
+        var income = ScreenRect((RectTransform)_level.Host.Host.Scenes.ActiveScene!.FindObjectOfType<IncomeLabel>()!.Transform);
+        Assert.True(income.X >= view.X && income.XMax <= view.XMax, $"the income tag {income} lies outside the play area {view}");
     }
 
     [Fact]
