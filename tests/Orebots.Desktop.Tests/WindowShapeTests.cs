@@ -113,6 +113,32 @@ public sealed class WindowShapeTests
         }
     }
 
+    // A card with a list (the star shop, the level map) stays whole in the window at its readable size: in a short
+    // window its list scrolls inside it rather than the card running past the window's bottom.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheShopAndTheMapCardsLieWholeInTheWindow(int width, int height)
+    {
+        foreach (var (name, open) in new (string, Action<Rehearsal>)[]
+        {
+            ("star shop", rehearsal => rehearsal.Find<Game.Monetisation.ShopHandler>()!.Show()),
+            ("level map", rehearsal => rehearsal.Find<Game.Levels.NavigationController>()!.Open()),
+        })
+        {
+            using var rehearsal = new Rehearsal(frameSecondsText: FrameSeconds, window: (width, height));
+            rehearsal.RunTo(4);
+            open(rehearsal);
+            rehearsal.RunTo(Settle);
+            var ui = rehearsal.Host.Ui;
+            var cards = new List<Game.Ui.PopupFit>();
+            rehearsal.Host.Scenes.ActiveScene!.FindObjectsOfType(cards);
+            var card = cards.Select(fit => ((Engine.Ui.RectTransform)fit.Transform).GetWorldRect()).Single(rect => rect.Width > 0f);
+            var top = ui.CanvasToScreen(new System.Numerics.Vector2(card.X, card.YMax)).Y;
+            var bottom = ui.CanvasToScreen(new System.Numerics.Vector2(card.XMax, card.Y)).Y;
+            Assert.True(top >= -0.5f && bottom <= height + 0.5f, $"the {name}'s card reaches from {top:0} to {bottom:0} px in the {width}x{height} window");
+        }
+    }
+
     // Where the settings gear and list lie in a window of this shape, and how tall a row's text and button are there.
     private static (System.Numerics.Vector2 Gear, Engine.Ui.UiRect View, float Hidden, float Pitch, float RowText, float RowButton) SettingsList(int width, int height)
     {

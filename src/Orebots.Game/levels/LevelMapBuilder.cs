@@ -18,6 +18,8 @@ public static class LevelMapBuilder
     private const float CellHeight = 250f;
     private const float CellGap = 22f;
     private const float CardWidth = 980f;
+    // Room above the first mine in the list for its selection frame.
+    private const float ListTop = 10f;
 
     /// <summary>Builds the map of <paramref name="map"/> for <paramref name="controller"/> on <paramref name="canvas"/>, and hands the map button to the worker list <paramref name="panel"/>; returns the controller.</summary>
     public static NavigationController Build(NavigationController controller, RectTransform canvas, LevelMap map, WorkerUIHandler panel)
@@ -29,7 +31,10 @@ public static class LevelMapBuilder
         controller.Parent = root.GameObject;
         var height = 220f + map.Cells.Count * (CellHeight + CellGap);
         var card = Card(root, "LEVEL MAP", new Vector2(CardWidth, height), controller.Close);
-        for (var i = 0; i < map.Cells.Count; i++) controller.List.Add(BuildCell(card, map.Cells[i], i));
+        // A window too short for every mine at a readable size scrolls the mines inside the card.
+        var list = ScrollList(card, CellHeight + CellGap, out _);
+        for (var i = 0; i < map.Cells.Count; i++) controller.List.Add(BuildCell(list, map.Cells[i], i));
+        list.SizeDelta = new Vector2(0f, ListTop + map.Cells.Count * (CellHeight + CellGap));
         holder.GameObject.AddComponent(controller);
         return controller;
     }
@@ -47,9 +52,9 @@ public static class LevelMapBuilder
         return rect;
     }
 
-    private static CellNavigationView BuildCell(RectTransform card, LevelMapCell config, int index)
+    private static CellNavigationView BuildCell(RectTransform list, LevelMapCell config, int index)
     {
-        var rect = At($"Cell {index}", card, Top, Top, new Vector2(0f, -150f - index * (CellHeight + CellGap)), new Vector2(CardWidth - 80f, CellHeight));
+        var rect = At($"Cell {index}", list, Top, Top, new Vector2(0f, -ListTop - index * (CellHeight + CellGap)), new Vector2(CardWidth - 80f, CellHeight));
         var cell = new CellNavigationView
         {
             IsCommingSoon = config.IsCommingSoon,

@@ -9,13 +9,16 @@ namespace Orebots.Game.Ui;
 /// Keeps a popup's card centred on the window and readable: in a landscape window the canvas is the play area
 /// beside the docked column, shorter than the phone's, so the card moves over to the window's middle and shrinks
 /// where it would not fit the height, but never so far that its smallest text reads under the least readable size;
-/// a card still too tall then scrolls with the wheel.
+/// a card with a list of its own then keeps to the window's height and its list scrolls, and any other card still too
+/// tall scrolls with the wheel.
 /// </summary>
 public sealed class PopupFit : Component
 {
     // Room kept free above and below the card, in canvas units, and how far one wheel notch scrolls a tall card.
     private const float Margin = 30f;
     private const float WheelStep = 120f;
+    // The least of a card's list, in canvas units, a short window still shows before the whole card scrolls instead.
+    private const float LeastListRoom = 300f;
 
     private float _smallestFont;
     private float _scroll = float.NegativeInfinity;
@@ -42,9 +45,12 @@ public sealed class PopupFit : Component
         if (Transform is not RectTransform card || DI<ScreenLayout>.Instance is not { } layout) return;
         if (_smallestFont == 0f) _smallestFont = SmallestFont(card);
         var room = layout.CanvasLines - 2f * Margin;
-        var cardHeight = Grown(card, layout, room);
-        var height = cardHeight + 2f * MathF.Abs(Offset.Y);
-        var scale = Fitted(layout, room / height, Size.X > 0f ? (layout.WindowWidthUnits - 2f * Margin) / Size.X : float.MaxValue);
+        var around = 2f * MathF.Abs(Offset.Y);
+        var cardHeight = Grown(layout, room);
+        var scale = Fitted(layout, room / (cardHeight + around), Size.X > 0f ? (layout.WindowWidthUnits - 2f * Margin) / Size.X : float.MaxValue);
+        if (layout.IsLandscape) cardHeight = Cut(cardHeight, room / scale - around);
+        if (card.SizeDelta.Y != cardHeight) card.SizeDelta = card.SizeDelta with { Y = cardHeight };
+        var height = cardHeight + around;
         var overflow = MathF.Max(0f, height * scale - room) * 0.5f;
         if (overflow > 0f && IsUnderPointer(card)) _scroll = Math.Clamp(_scroll - Host.Input.Wheel * WheelStep, -overflow, overflow);
         _scroll = Math.Clamp(_scroll, -overflow, overflow);
@@ -55,13 +61,18 @@ public sealed class PopupFit : Component
     }
 
     // A portrait window has height to spare: the card takes as much of it as its list needs, and no more.
-    private float Grown(RectTransform card, ScreenLayout layout, float room)
+    private float Grown(ScreenLayout layout, float room)
     {
-        var height = Size.Y;
-        if (!layout.IsLandscape && ScrolledList is { } list)
-            height = Math.Clamp(Size.Y + list.SizeDelta.Y - ListRoom, Size.Y, MathF.Max(Size.Y, room - 2f * MathF.Abs(Offset.Y)));
-        if (card.SizeDelta.Y != height) card.SizeDelta = card.SizeDelta with { Y = height };
-        return height;
+        if (layout.IsLandscape || ScrolledList is not { } list) return Size.Y;
+        return Math.Clamp(Size.Y + list.SizeDelta.Y - ListRoom, Size.Y, MathF.Max(Size.Y, room - 2f * MathF.Abs(Offset.Y)));
+    }
+
+    // A landscape window too short for the card at a readable size: a card with a list of its own gets only the
+    // window's height, down to a few rows of its list, and its list scrolls inside it, so the card shows whole.
+    private float Cut(float height, float fits)
+    {
+        if (ScrolledList is null || height <= fits) return height;
+        return MathF.Min(height, MathF.Max(fits, Size.Y - ListRoom + LeastListRoom));
     }
 
     // The card grows by what the interface size asks beyond the canvas, as far as the window has room; in a

@@ -23,6 +23,9 @@ internal static class UiBuild
 
     // Wider than the bars of any window shape a desktop offers, in canvas units.
     private const float CoverBleed = 8000f;
+    // A card's scrolling list keeps clear of its title above and of its edge below.
+    private const float ListTop = 150f;
+    private const float ListBottom = 30f;
 
     /// <summary>A rectangle of <paramref name="size"/> whose pivot sits at <paramref name="position"/> from its anchor point.</summary>
     public static RectTransform At(string name, RectTransform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
@@ -127,8 +130,10 @@ internal static class UiBuild
     /// </summary>
     public static RectTransform ScrollList(RectTransform card, float rowPitch, out ScrollRect scroll)
     {
-        var viewport = Fill("Viewport", card, 30f, 30f, 30f, 150f);
+        var viewport = Fill("Viewport", card, 30f, ListBottom, 30f, ListTop);
         Picture(viewport, null, Color.Clear, catchesPointer: true);
+        // A card cut to a short window shows only the rows inside it.
+        viewport.GameObject.AddComponent(new RectMask());
         scroll = viewport.GameObject.AddComponent(new ScrollRect { Horizontal = false, ScrollSensitivity = rowPitch });
         var content = RectTransform.Create("Content", viewport);
         content.SetAnchors(TopLeft, TopRight, Top);
@@ -136,6 +141,11 @@ internal static class UiBuild
         scroll.Content = content;
         scroll.Viewport = viewport;
         ScrollCue.Build(scroll);
+        if (card.GameObject.GetComponent<PopupFit>() is { } fit)
+        {
+            fit.ScrolledList = content;
+            fit.ListRoom = card.SizeDelta.Y - ListBottom - ListTop;
+        }
         return content;
     }
 
