@@ -139,6 +139,42 @@ public sealed class WindowShapeTests
         }
     }
 
+    // The level's own screen and each card the player opens: every control that shows only a picture says what it
+    // does when the pointer rests on it, and Esc closes the card.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryIconOnlyControlHasATooltipAndEscClosesEveryCard(int width, int height)
+    {
+        const int escapeFrame = Settle + 1;
+        foreach (var (name, open) in new (string, Action<Rehearsal>?)[]
+        {
+            ("first screen", null),
+            ("settings", rehearsal => rehearsal.Find<Game.Monetisation.SettingsUI>()!.Show()),
+            ("star shop", rehearsal => rehearsal.Find<Game.Monetisation.ShopHandler>()!.Show()),
+            ("level map", rehearsal => rehearsal.Find<Game.Levels.NavigationController>()!.Open()),
+            ("keys", rehearsal => rehearsal.Find<KeysPanel>()!.Show()),
+            ("statistics", rehearsal => rehearsal.Find<StatisticsPanel>()!.Show()),
+            ("robot details", rehearsal => rehearsal.Panel.Rows[0].ShowMoreInfo()),
+            ("achievements", rehearsal => rehearsal.Find<Game.Achievements.AchievementsPanel>()!.Show()),
+            ("fuel", rehearsal => rehearsal.Find<Game.Facilities.Fuel.FuelUpgradeView>()!.Show()),
+        })
+        {
+            using var rehearsal = new Rehearsal($"{escapeFrame} key Escape\n", FrameSeconds, window: (width, height));
+            rehearsal.RunTo(4);
+            open?.Invoke(rehearsal);
+            rehearsal.RunTo(Settle);
+            var controls = new List<Engine.Ui.UiControl>();
+            rehearsal.Host.Ui.CollectControls(controls);
+            var silent = controls.Where(control => control.Text.Length == 0 && Tooltip.Of(control.Source.GameObject) is null).Select(control => control.Name).ToList();
+            Assert.True(silent.Count == 0, $"{name} at {width}x{height}: icon-only controls without a tooltip: {string.Join(", ", silent)}");
+            if (open is null) continue;
+            var stack = rehearsal.Find<PanelStack>()!;
+            Assert.True(stack.HasCardOpen, $"the {name} did not open");
+            rehearsal.RunTo(escapeFrame + 1);
+            Assert.False(stack.HasCardOpen, $"Esc left the {name} open");
+        }
+    }
+
     // Where the settings gear and list lie in a window of this shape, and how tall a row's text and button are there.
     private static (System.Numerics.Vector2 Gear, Engine.Ui.UiRect View, float Hidden, float Pitch, float RowText, float RowButton) SettingsList(int width, int height)
     {

@@ -33,7 +33,7 @@ public static class AchievementsBuilder
         notice.Medal = Icon(At("Medal", pill, Left, Left, new Vector2(24f, 0f), new Vector2(120f, 120f)), UiSprites.Badge);
         notice.Title = Label(At("Title", pill, TopLeft, TopLeft, new Vector2(160f, -14f), new Vector2(720f, 66f)), "", 46f, TextAnchor.MiddleLeft, Palette.Gold, bold: true);
         notice.Line = Label(At("Line", pill, BottomLeft, BottomLeft, new Vector2(160f, 16f), new Vector2(720f, 56f)), "", 38f, TextAnchor.MiddleLeft, Palette.Text);
-        Button(At("Close", pill, Right, Right, new Vector2(-20f, 0f), new Vector2(84f, 84f)), UiSprites.Close, notice.ClosePanel);
+        Button(At("Close", pill, Right, Right, new Vector2(-20f, 0f), new Vector2(84f, 84f)), UiSprites.Close, notice.ClosePanel).GameObject.AddComponent(new Tooltip { Text = CloseTip });
         return holder.GameObject.AddComponent(notice);
     }
 

@@ -91,9 +91,9 @@ public static class SettingsBuilder
     public static Text StepperRow(SettingsUI settings, string name, string caption, Action down, Action up)
     {
         var row = Row(settings, name, caption);
-        Button(At("Down", row, Right, Right, new Vector2(-300f, 0f), new Vector2(96f, 96f)), UiSprites.Minus, down);
+        Button(At("Down", row, Right, Right, new Vector2(-300f, 0f), new Vector2(96f, 96f)), UiSprites.Minus, down).GameObject.AddComponent(new Tooltip { Text = "Lower " + caption.ToLowerInvariant() });
         var value = Label(At("Value", row, Right, Right, new Vector2(-130f, 0f), new Vector2(170f, 100f)), "", 46f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Button(At("Up", row, Right, Right, new Vector2(-20f, 0f), new Vector2(96f, 96f)), UiSprites.Plus, up);
+        Button(At("Up", row, Right, Right, new Vector2(-20f, 0f), new Vector2(96f, 96f)), UiSprites.Plus, up).GameObject.AddComponent(new Tooltip { Text = "Raise " + caption.ToLowerInvariant() });
         return value;
     }
 

@@ -37,7 +37,7 @@ public static class ShopPanelBuilder
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(600f, 80f)), "STAR SHOP", 60f, TextAnchor.MiddleCenter, Palette.Star, bold: true);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, shop.Close);
+        CloseControl(card, shop.Close);
 
         var content = ScrollList(card, RowPitch, out var scroll);
         shop.Rect = scroll;

@@ -44,7 +44,7 @@ public static class SmallRewardsBuilder
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -50f), new Vector2(700f, 80f)), "ENJOYING OREBOTS?", 58f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
         Label(At("Hint", card, Top, Top, new Vector2(0f, -130f), new Vector2(760f, 60f)), "Tap a star to rate the game", 40f, TextAnchor.MiddleCenter, Palette.TextMuted);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, rate.OnClickClose);
+        CloseControl(card, rate.OnClickClose);
         for (var i = 0; i < StarCount; i++)
         {
             var index = i;

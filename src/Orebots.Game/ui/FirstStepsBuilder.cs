@@ -36,6 +36,7 @@ public static class FirstStepsBuilder
         holder.GameObject.AddComponent(steps);
         var close = At("Close", bubble, TopRight, Centre, new Vector2(-60f, -52f), new Vector2(76f, 76f));
         Button(close, UiSprites.Close, steps.Dismiss);
+        close.GameObject.AddComponent(new Tooltip { Text = "Hide this hint" });
         steps.CloseControl = close;
         var skip = At("Skip All", bubble, BottomRight, Centre, new Vector2(-110f, 40f), new Vector2(200f, 60f));
         Button(skip, UiSprites.ButtonGrey, steps.SkipAll);

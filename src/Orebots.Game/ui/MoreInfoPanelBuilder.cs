@@ -28,7 +28,7 @@ public static class MoreInfoPanelBuilder
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(600f, 70f)), "ROBOT DETAILS", 52f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, panel.OnClose);
+        CloseControl(card, panel.OnClose);
 
         var frame = At("Portrait", card, Top, Top, new Vector2(0f, -130f), new Vector2(280f, 280f));
         Picture(frame, UiSprites.AvatarFrame, Color.White);

@@ -35,7 +35,7 @@ public static class SiteGuideBuilder
         var label = Label(Fill("Text", pill, 130f, 8f, 390f, 8f), "", 50f, TextAnchor.MiddleLeft, Palette.Text, bold: true);
         var notice = holder.GameObject.AddComponent(new BaseFoundNotice { Root = pill.GameObject, Label = label });
         notice.ShowControl = WideButton(pill, "Show", Right, new Vector2(-120f, 0f), new Vector2(250f, 100f), UiSprites.ButtonGreen, "SHOW", notice.GoToSite);
-        Button(At("Close", pill, Right, Right, new Vector2(-20f, 0f), new Vector2(84f, 84f)), UiSprites.Close, notice.ClosePanel);
+        Button(At("Close", pill, Right, Right, new Vector2(-20f, 0f), new Vector2(84f, 84f)), UiSprites.Close, notice.ClosePanel).GameObject.AddComponent(new Tooltip { Text = CloseTip });
         return notice;
     }
 

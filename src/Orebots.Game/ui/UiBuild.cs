@@ -110,9 +110,20 @@ internal static class UiBuild
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Picture(Fill("Edge", card, 6f, 6f, 6f, 6f), GameSprites.Panel, Palette.ListBack);
         titleLabel = Label(At("Title", card, Top, Top, new Vector2(0f, -36f), new Vector2(size.X - 240f, 70f)), title, titleSize, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, onClose);
+        CloseControl(card, onClose);
         return card;
     }
+
+    /// <summary>The ✕ at a card's top right corner: it closes the card as Esc does, and its tooltip says so.</summary>
+    public static Button CloseControl(RectTransform card, Action onClose)
+    {
+        var rect = At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f));
+        rect.GameObject.AddComponent(new Tooltip { Text = CloseTip });
+        return Button(rect, UiSprites.Close, onClose);
+    }
+
+    /// <summary>The tooltip of every control that closes a card or a notice, which Esc closes too.</summary>
+    public const string CloseTip = "Close (Esc)";
 
     /// <summary>A gold amount in a pill with a coin before it, centred under the top of <paramref name="parent"/>; returns its label.</summary>
     public static Text GoldAmount(RectTransform parent, float top, float size)

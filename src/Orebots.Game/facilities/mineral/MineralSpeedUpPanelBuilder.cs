@@ -21,7 +21,7 @@ public static class MineralSpeedUpPanelBuilder
         var card = PopupCard(root, new Vector2(0f, 60f), new Vector2(900f, 600f));
         Picture(card, GameSprites.Panel, Palette.RowCard, catchesPointer: true);
         Label(At("Title", card, Top, Top, new Vector2(0f, -40f), new Vector2(640f, 70f)), "SPEED UP MINERAL BASE", 48f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
-        Button(At("Close", card, TopRight, Centre, new Vector2(-20f, -20f), new Vector2(96f, 96f)), UiSprites.Close, panel.Close);
+        CloseControl(card, panel.Close);
         Skip(card, "Mineral Skip", -200f, FacilitySprites.MineralCrystal);
         Skip(card, "Video Skip", 200f, UiSprites.VideoIconOff);
         return holder.GameObject.AddComponent(panel);
