@@ -17,6 +17,11 @@ public sealed class TooltipView : Component
     public const float Delay = 0.5f;
 
     private static readonly Vector2 Offset = new(28f, -36f);
+    private const float FontSize = 38f;
+    private const float TextMargin = 32f;
+    private const float BoxHeight = 96f;
+    private const float TwoLineHeight = 140f;
+    private const float WidestBox = 900f;
     private readonly List<UiHit> _under = [];
     private Tooltip? _shown;
 
@@ -31,9 +36,9 @@ public sealed class TooltipView : Component
     {
         var holder = Fill("Tooltip", canvas);
         canvas.GameObject.GetComponent<PanelStack>()?.KeepOnTop(holder);
-        var box = At("Box", holder, BottomLeft, TopLeft, Vector2.Zero, new Vector2(620f, 96f));
+        var box = At("Box", holder, BottomLeft, TopLeft, Vector2.Zero, new Vector2(WidestBox, BoxHeight));
         Picture(box, UiSprites.Pill, Palette.ShaftBack);
-        var label = Label(Fill("Text", box, 28f, 8f, 28f, 8f), "", 38f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
+        var label = Label(Fill("Text", box, TextMargin, 8f, TextMargin, 8f), "", FontSize, TextAnchor.MiddleCenter, Palette.Text, bold: true);
         box.GameObject.SetActive(false);
         return holder.GameObject.AddComponent(new TooltipView { Box = box, Label = label });
     }
@@ -56,8 +61,17 @@ public sealed class TooltipView : Component
             Box.GameObject.SetActive(true);
         }
         // Read each frame: a row's tip follows its robots' levels and what it can merge while the pointer rests.
-        Label.Value = tip.Current;
+        var text = tip.Current;
+        if (text != Label.Value) Fit(Box, Label, text);
         Place(Box, ui.ScreenToCanvas(Host.Input.PointerPosition) + Offset);
+    }
+
+    // The box takes the width of its text on one line, up to a width that reads at a glance; a longer tip takes two lines.
+    private void Fit(RectTransform box, Text label, string text)
+    {
+        label.Value = text;
+        var width = Host.Ui.TextMeasurer.Measure(text, FontSize, bold: true).X + 2f * TextMargin;
+        box.SizeDelta = width <= WidestBox ? new Vector2(MathF.Max(width, BoxHeight * 2f), BoxHeight) : new Vector2(WidestBox, TwoLineHeight);
     }
 
     // What the pointer rested on may have gone under a card, or moved away with its list, in this frame's updates.

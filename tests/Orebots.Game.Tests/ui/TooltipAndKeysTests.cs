@@ -98,6 +98,8 @@ public sealed class TooltipAndKeysTests : IDisposable
         RestOn(level, (RectTransform)first.MergeBtn!.Transform);
         var stale = first.DescribeMerge();
         Assert.Equal(stale, view.Label!.Value);
+        // The box takes the tip's width, so the words keep their size rather than shrinking into a fixed bar.
+        Assert.Equal(view.Label.FontSize, view.Label.ResolvedFontSize);
 
         var content = panel.ScrollRect!.Content!;
         var pitch = ((RectTransform)first.Transform).GetWorldRect().Y - ((RectTransform)panel.Rows[1].Transform).GetWorldRect().Y;
