@@ -26,8 +26,9 @@ internal sealed class PictureList
     {
         // Without a renderer reading every frame (a headless run) pictures switched on and off, such as a
         // robot's load, would pile up holes for good; closing them once they are half the list keeps it
-        // at most twice the enabled pictures, and a teardown (removals only) still costs one pass.
-        if (_holes > 0 && _holes >= _slots.Count / 2) Compact();
+        // at most twice the enabled pictures, and a teardown (removals only) still costs one pass. A full list
+        // with holes closes them rather than grow: only more pictures than ever before make it larger.
+        if (_holes > 0 && (_holes >= _slots.Count / 2 || _slots.Count == _slots.Capacity)) Compact();
         sprite.RenderSlot = _slots.Count;
         _slots.Add(sprite);
         if (_holes == 0) _sprites.Add(sprite);

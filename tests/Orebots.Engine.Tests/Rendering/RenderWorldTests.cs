@@ -44,7 +44,7 @@ public sealed class RenderWorldTests
     }
 
     [Fact]
-    public void PicturesSwitchedOnAndOffWithNoOneDrawingKeepTheListSmall()
+    public void PicturesSwitchedOnAndOffWithNoOneDrawingKeepTheListSmallAndAllocateNothing()
     {
         var pictures = new List<SpriteRenderer>();
         using var host = TestHost.Start(scene =>
@@ -53,14 +53,24 @@ public sealed class RenderWorldTests
         });
         var world = host.Host.RenderWorld;
 
+        // A first switch pays for what the first use of anything costs.
+        pictures[9].Enabled = false;
+        pictures[9].Enabled = true;
+        var (fewest, most) = (int.MaxValue, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var round = 0; round < 1000; round++)
         {
             var picture = pictures[round % 10];
             picture.Enabled = false;
             picture.Enabled = true;
-            Assert.InRange(world.SlotCount, 10, 21);
+            (fewest, most) = (Math.Min(fewest, world.SlotCount), Math.Max(most, world.SlotCount));
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.InRange(fewest, 10, 21);
+        Assert.InRange(most, 10, 21);
+        // The holes are closed before the list would grow for them.
+        Assert.Equal(0, allocated);
         Assert.Equal(Enumerable.Range(0, 10).Select(i => $"p{i}"), Names(world));
     }
 
