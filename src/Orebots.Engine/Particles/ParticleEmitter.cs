@@ -404,10 +404,12 @@ public sealed class ParticleEmitter : Component
         var speed = settings.Speed.Sample(random);
         var lifetime = settings.Lifetime.Sample(random);
         var offset = settings.SpawnRadius > 0f ? PointInCircle(random, settings.SpawnRadius) : Vector3.Zero;
+        // Trails and most bursts are not turned: their many particles spare the two rotations.
+        var unturned = rotation.IsIdentity;
         return new Particle
         {
-            Position = origin + Vector3.Transform(offset, rotation),
-            Velocity = Vector3.Transform(direction, rotation) * speed,
+            Position = origin + (unturned ? offset : Vector3.Transform(offset, rotation)),
+            Velocity = (unturned ? direction : Vector3.Transform(direction, rotation)) * speed,
             Lifetime = lifetime,
         };
     }
