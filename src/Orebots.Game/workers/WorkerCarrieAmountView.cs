@@ -20,12 +20,15 @@ public sealed class WorkerCarrieAmountView : Component
     /// <summary>Shows the share <paramref name="percentage"/> (load / capacity) of the pieces, rounded half to even.</summary>
     public void ShowAmountCarrie(float percentage)
     {
-        var amount = (int)MathF.Round(CarrieObjects.Length * percentage, MidpointRounding.ToEven);
+        var amount = PiecesShown(CarrieObjects.Length, percentage);
         // Called every frame: only a change of the count touches the pieces.
         if (amount == _previousAmount) return;
         _previousAmount = amount;
         for (var i = 0; i < CarrieObjects.Length; i++) CarrieObjects[i].SetActive(i < amount);
     }
+
+    /// <summary>How many of <paramref name="pieces"/> pieces show the share <paramref name="percentage"/>, rounded half to even.</summary>
+    public static int PiecesShown(int pieces, float percentage) => (int)MathF.Round(pieces * percentage, MidpointRounding.ToEven);
 
     /// <summary>Hides every piece: the robot carries nothing.</summary>
     public void Hide() => ShowAmountCarrie(0f);

@@ -26,6 +26,10 @@ public sealed class WorkerHandler : Component, IUpdater
     private TimeUpdateSystem? _registeredWith;
     private bool _playsEffects;
     private float _shownLoad = float.NaN;
+    // The load view's piece count and how many it shows, kept here: a digging robot's load changes every
+    // frame, its shown pieces a few times a trip, and the view is looked at only then.
+    private readonly int _loadPieces;
+    private int _shownPieces = -1;
 
     /// <param name="workerContext">The context the template gives: the type and the robot's object.</param>
     /// <param name="carrieAmountView">The load pieces on the robot's back.</param>
@@ -34,6 +38,7 @@ public sealed class WorkerHandler : Component, IUpdater
     {
         WorkerContext = workerContext;
         WorkerCarrieAmountView = carrieAmountView;
+        _loadPieces = carrieAmountView.CarrieObjects.Length;
         _robotView = robotView;
     }
 
@@ -74,6 +79,7 @@ public sealed class WorkerHandler : Component, IUpdater
         }
         _updater = new WorkerContextUpdated(context);
         WorkerCarrieAmountView.Hide();
+        _shownPieces = 0;
         _registeredWith = Systems.Required<TimeUpdateSystem>();
         _registeredWith.Register(this);
         StartRoutine(PlayCreationEffect());
@@ -95,7 +101,13 @@ public sealed class WorkerHandler : Component, IUpdater
         if (context.CurrentGold != _shownLoad)
         {
             _shownLoad = context.CurrentGold;
-            WorkerCarrieAmountView.ShowAmountCarrie(context.CurrentGold / context.WorkerConfig.MaxGoldLift);
+            var share = context.CurrentGold / context.WorkerConfig.MaxGoldLift;
+            var pieces = WorkerCarrieAmountView.PiecesShown(_loadPieces, share);
+            if (pieces != _shownPieces)
+            {
+                _shownPieces = pieces;
+                WorkerCarrieAmountView.ShowAmountCarrie(share);
+            }
         }
         _robotView.Show(context, _workerStateHandler, deltaTime);
     }
