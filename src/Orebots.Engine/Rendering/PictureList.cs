@@ -27,8 +27,9 @@ internal sealed class PictureList
         // Without a renderer reading every frame (a headless run) pictures switched on and off, such as a
         // robot's load, would pile up holes for good; closing them once they are half the list keeps it
         // at most twice the enabled pictures, and a teardown (removals only) still costs one pass. A full list
-        // with holes closes them rather than grow: only more pictures than ever before make it larger.
-        if (_holes > 0 && (_holes >= _slots.Count / 2 || _slots.Count == _slots.Capacity)) Compact();
+        // with an eighth of it holes closes them rather than grow, so pictures switched on and off do not make it
+        // larger, and a pass over the list is paid for by an eighth of its length of additions at least.
+        if (_holes > 0 && (_holes >= _slots.Count / 2 || IsFullWithRoomInHoles)) Compact();
         sprite.RenderSlot = _slots.Count;
         _slots.Add(sprite);
         if (_holes == 0) _sprites.Add(sprite);
@@ -43,6 +44,8 @@ internal sealed class PictureList
         _holes++;
         return true;
     }
+
+    private bool IsFullWithRoomInHoles => _slots.Count == _slots.Capacity && _holes >= _slots.Capacity / 8;
 
     private void Compact()
     {
