@@ -113,16 +113,17 @@ public sealed class WindowShapeTests
         }
     }
 
-    // A card with a list (the star shop, the level map) stays whole in the window at its readable size: in a short
-    // window its list scrolls inside it rather than the card running past the window's bottom.
+    // A card with a list (the star shop, the level map, the statistics) stays whole in the window at its readable
+    // size: in a short window its list scrolls inside it rather than the card running past the window's bottom.
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheShopAndTheMapCardsLieWholeInTheWindow(int width, int height)
+    public void TheShopTheMapAndTheStatisticsCardsLieWholeInTheWindow(int width, int height)
     {
         foreach (var (name, open) in new (string, Action<Rehearsal>)[]
         {
             ("star shop", rehearsal => rehearsal.Find<Game.Monetisation.ShopHandler>()!.Show()),
             ("level map", rehearsal => rehearsal.Find<Game.Levels.NavigationController>()!.Open()),
+            ("statistics", rehearsal => rehearsal.Find<StatisticsPanel>()!.Show()),
         })
         {
             using var rehearsal = new Rehearsal(frameSecondsText: FrameSeconds, window: (width, height));
@@ -135,7 +136,7 @@ public sealed class WindowShapeTests
             var card = cards.Select(fit => ((Engine.Ui.RectTransform)fit.Transform).GetWorldRect()).Single(rect => rect.Width > 0f);
             var top = ui.CanvasToScreen(new System.Numerics.Vector2(card.X, card.YMax)).Y;
             var bottom = ui.CanvasToScreen(new System.Numerics.Vector2(card.XMax, card.Y)).Y;
-            Assert.True(top >= -0.5f && bottom <= height + 0.5f, $"the {name}'s card reaches from {top:0} to {bottom:0} px in the {width}x{height} window");
+            Assert.True(top >= -0.5f && bottom <= height + 0.5f, $"the {name} card reaches from {top:0} to {bottom:0} px in the {width}x{height} window");
         }
     }
 
