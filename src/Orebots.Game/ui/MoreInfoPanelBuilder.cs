@@ -38,12 +38,13 @@ public static class MoreInfoPanelBuilder
         panel.TypeName = Label(Fill("Text", name, 12f, 2f, 12f, 2f), "", 38f, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
 
         var stats = At("Figures", card, Top, Top, new Vector2(0f, -440f), new Vector2(800f, StatPitch * 4f));
-        panel.MoveSpeed = Stat(stats, 0, UiSprites.Speed, "Speed", out var nextSpeed);
-        panel.NextSpeed = nextSpeed;
-        panel.DigPower = Stat(stats, 1, UiSprites.Pickaxe, "Dig power", out var nextDig);
-        panel.NextDig = nextDig;
-        panel.FuelConsume = Stat(stats, 2, UiSprites.Fuel, "Fuel use", out _);
-        panel.GoldCapacity = Stat(stats, 3, UiSprites.Capacity, "Capacity", out _);
+        panel.MoveSpeed = Stat(stats, 0, UiSprites.Speed, "Speed");
+        panel.NextSpeed = Gain(panel.MoveSpeed);
+        panel.DigPower = Stat(stats, 1, UiSprites.Pickaxe, "Dig power");
+        panel.NextDig = Gain(panel.DigPower);
+        // Its figure may read as words ("NOT YET IN USE"), so it takes the room a gain would have.
+        panel.FuelConsume = Stat(stats, 2, UiSprites.Fuel, "Fuel use", valueRight: GainRight);
+        panel.GoldCapacity = Stat(stats, 3, UiSprites.Capacity, "Capacity");
 
         var speed = Upgrade(card, "Speed Upgrade", -205f, imageConfig, panel.TryToUpSpeed, "SPEED", out var speedPrice, out var speedCaption, out var speedArrow);
         panel.UpgradeSpeedButton = speed;
@@ -59,16 +60,22 @@ public static class MoreInfoPanelBuilder
         return holder.GameObject.AddComponent(panel);
     }
 
-    private static Text Stat(RectTransform stats, int line, Sprite icon, string name, out Text gain)
+    // The figure ends where the gain begins; the gain ends at the line's right edge.
+    private const float ValueRight = 170f;
+    private const float GainRight = 24f;
+
+    private static Text Stat(RectTransform stats, int line, Sprite icon, string name, float valueRight = ValueRight)
     {
         var rect = At(name, stats, Top, Top, new Vector2(0f, -line * StatPitch), new Vector2(800f, StatPitch - 12f));
         Picture(rect, UiSprites.Pill, Palette.RowCard);
         Icon(At("Icon", rect, Left, Left, new Vector2(20f, 0f), new Vector2(56f, 56f)), icon);
         Label(Fill("Name", rect, 96f, 0f, 420f, 0f), name, 38f, TextAnchor.MiddleLeft, Palette.TextMuted);
-        var value = Label(Fill("Value", rect, 390f, 0f, 170f, 0f), "", 42f, TextAnchor.MiddleRight, Palette.Text, bold: true);
-        gain = Label(Fill("Gain", rect, 650f, 0f, 24f, 0f), "", 36f, TextAnchor.MiddleLeft, Palette.Gain, bold: true);
-        return value;
+        return Label(Fill("Value", rect, 390f, 0f, valueRight, 0f), "", 42f, TextAnchor.MiddleRight, Palette.Text, bold: true);
     }
+
+    // What the next upgrade adds, beside the figure of the same line.
+    private static Text Gain(Text value) =>
+        Label(Fill("Gain", (RectTransform)value.Transform.Parent!, 650f, 0f, GainRight, 0f), "", 36f, TextAnchor.MiddleLeft, Palette.Gain, bold: true);
 
     private static Button Upgrade(RectTransform card, string name, float x, BuyWorkerImageConfig imageConfig, Action onClick, string caption,
         out Text price, out Text captionText, out Image arrow)

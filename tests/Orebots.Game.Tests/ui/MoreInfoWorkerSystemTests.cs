@@ -32,6 +32,17 @@ public sealed class MoreInfoWorkerSystemTests : IDisposable
     }
 
     [Fact]
+    public void AFuelUseThatReadsAsWordsKeepsItsFullSizeOnOneLine()
+    {
+        _level.Row(0).ShowMoreInfo();
+        _level.Step();
+        var fuel = _level.Details.FuelConsume!;
+        Assert.Equal(NotYetInUse.Caption, fuel.Value);
+        fuel.UpdateLayout(_level.Host.Host.Ui.TextMeasurer);
+        Assert.Equal(fuel.FontSize, fuel.ResolvedFontSize);
+    }
+
+    [Fact]
     public void UpgradesAreOfferedOnlyForATypeShownAsOpen()
     {
         var details = _level.Details;
