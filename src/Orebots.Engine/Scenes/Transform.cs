@@ -13,6 +13,9 @@ public class Transform
     private Vector3 _lossyScale = Vector3.One;
     private bool _worldIsIdentity = true;
     private bool _worldDirty = true;
+    // The inverse of the world matrix, for placing children by world points; worked out once per placement.
+    private Matrix4x4 _worldToLocal;
+    private bool _hasWorldToLocal;
 
     /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; internal set; } = null!;
@@ -197,7 +200,12 @@ public class Transform
     {
         ref readonly var toWorld = ref WorldMatrix;
         if (_worldIsIdentity) return worldPoint;
-        return Vector3.Transform(worldPoint, Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity);
+        if (!_hasWorldToLocal)
+        {
+            _worldToLocal = Matrix4x4.Invert(toWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+            _hasWorldToLocal = true;
+        }
+        return Vector3.Transform(worldPoint, _worldToLocal);
     }
 
     // The parent is brought up to date first (reading its matrix does that), so its scale is current too.
@@ -219,6 +227,7 @@ public class Transform
         }
         // Known without comparing the sixteen numbers: unmoved, unturned and unscaled under a parent that is too.
         _worldIsIdentity = IsPlainTranslation && _localPosition == Vector3.Zero && (Parent is null || Parent._worldIsIdentity);
+        _hasWorldToLocal = false;
         _worldDirty = false;
     }
 
