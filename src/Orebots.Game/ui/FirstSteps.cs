@@ -286,13 +286,20 @@ public sealed class FirstSteps : Component
         return null;
     }
 
-    // Above a control in the lower half of the window, below one in the upper half, beside it where neither is
-    // free; always inside the window and clear of every control the player could press (the one it points at too).
     private void Show(FirstStep step, RectTransform target)
     {
         if (Bubble is null || Canvas is null) return;
         if (Label is not null && _labelled != step) Label.Value = TextOf(step);
         _labelled = step;
+        // Where the bubble sits only shows: a host that plays no effects shows it without placing it.
+        if (Host.PlaysEffects) PlaceBeside(step, target, Bubble);
+        Bubble.GameObject.SetActive(true);
+    }
+
+    // Above a control in the lower half of the window, below one in the upper half, beside it where neither is
+    // free; always inside the window and clear of every control the player could press (the one it points at too).
+    private void PlaceBeside(FirstStep step, RectTransform target, RectTransform bubble)
+    {
         var control = target.GetWorldRect();
         var window = WindowInCanvas();
         // Places are tried again when the control or the window moves, and once the view (with the world's signs)
@@ -308,8 +315,7 @@ public sealed class FirstSteps : Component
             Arrow.Sprite = _arrowSprite;
         }
         Arrow?.GameObject.SetActive(_arrowShown);
-        Bubble.Position = _bubblePlace;
-        Bubble.GameObject.SetActive(true);
+        bubble.Position = _bubblePlace;
     }
 
     private static bool Moved(UiRect was, UiRect now) =>
