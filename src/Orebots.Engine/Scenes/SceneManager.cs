@@ -25,6 +25,9 @@ public sealed class SceneManager
         _scenes[buildIndex] = (name, build);
     }
 
+    /// <summary>True from a <see cref="LoadScene"/> until the end of its frame, while the current scene is about to go.</summary>
+    public bool IsLoadPending => _pendingLoad is not null;
+
     /// <summary>True when a scene was registered under <paramref name="buildIndex"/>.</summary>
     public bool HasScene(int buildIndex) => _scenes.ContainsKey(buildIndex);
 

@@ -9,6 +9,7 @@ using Orebots.Game.Levels.Config;
 using Orebots.Game.Services;
 using Orebots.Game.State;
 using Orebots.Game.Ui;
+using Orebots.Game.Workers.Speed;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
 
@@ -19,6 +20,12 @@ namespace Orebots.Game.Rewards;
 /// calculators also serve levels that are not loaded (the level map shows their rates and pending bonus).
 /// </summary>
 /// <remarks>
+/// Time away pays what the level's robots earned a second over the last minute the level was played steadily (no
+/// booster, robots not held), stored every second under <see cref="IncomeKeyPrefix"/>: robots walk, carry and wait
+/// at home, more so the deeper the mine is dug, so their loads say little of what they bring in. A level without
+/// that measure (played for less than a steady minute, or saved by an older version of the game) pays the best
+/// income its statistics recorded, and without those the level's <see cref="OfflineBonusConfig.GoldCoef"/> of the
+/// robots' loads.
 /// Time away is time in which the game ran no frames. Before the level started it is read from the level's
 /// wall-clock stamp; while the level runs, from the real time between two ticks less the time the game played
 /// meanwhile, so neither a window that kept playing unseen nor a wall clock turned back and forth is paid. A
@@ -32,6 +39,12 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     /// <summary>Prefix of each level's bonus shown and not yet collected, kept so that leaving the level does not lose it.</summary>
     public const string PendingKeyPrefix = "OfflineBonusPending_";
 
+    /// <summary>
+    /// Prefix of each level's measured income, the gold its robots paid in a second over the last steady minute of
+    /// play; the level's prefix and save version follow it.
+    /// </summary>
+    public const string IncomeKeyPrefix = "OfflineIncomePerSecond_";
+
     private static readonly WaitForSeconds Tick = new(1f);
 
     // Local wall-clock time to the whole second, in one culture-independent form so a change of the
@@ -41,6 +54,9 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     private LevelContext _level = null!;
     // Made once: the stamp is written every second.
     private string _stampKey = "";
+    private string _incomeKey = "";
+    // How long the robots have run at their own pace without a break; a minute of it makes the income a measure.
+    private double _steadySeconds;
     private readonly char[] _stamp = new char[32];
     private float _goldReward;
     // The established name of the pause flag.
@@ -102,10 +118,18 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     }
 
     /// <summary>
-    /// The gold a second away earns on a level, from its stored counters: <see cref="OfflineBonusConfig.GoldCoef"/> of
-    /// each type's load times the robots of it the player holds. Speed and dig levels do not count.
+    /// The gold a second away earns on a level: what its robots earned a second when it was last played steadily for
+    /// a minute; without that measure the best income of its statistics, and without those the level's
+    /// <see cref="OfflineBonusConfig.GoldCoef"/> of each held robot's load.
     /// </summary>
-    public static float CalculateOfflineBonusGoldPerSecond(GameHost host, LevelContext levelPrefix, AllWorkers allWorkers, OfflineBonusConfig bonusConfig)
+    public static float CalculateOfflineBonusGoldPerSecond(GameHost host, LevelContext levelPrefix, AllWorkers allWorkers, OfflineBonusConfig bonusConfig) =>
+        MeasuredGoldPerSecond(host, levelPrefix) ?? RecordedGoldPerSecond(host, levelPrefix) ?? NominalGoldPerSecond(host, levelPrefix, allWorkers, bonusConfig);
+
+    /// <summary>
+    /// The estimate of a level never measured: <see cref="OfflineBonusConfig.GoldCoef"/> of each type's load times the
+    /// robots of it the player holds, from the stored counters. Speed and dig levels do not count.
+    /// </summary>
+    public static float NominalGoldPerSecond(GameHost host, LevelContext levelPrefix, AllWorkers allWorkers, OfflineBonusConfig bonusConfig)
     {
         var sum = 0f;
         foreach (var unit in DataSystem.GeLevelUnits(host.Prefs, host.Log, allWorkers, levelPrefix))
@@ -115,6 +139,28 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         }
 
         return bonusConfig.GoldCoef * sum;
+    }
+
+    /// <summary>Forgets a level's measured income, as when the level starts afresh with one robot.</summary>
+    public static void ForgetMeasuredIncome(GameHost host, LevelContext level) => host.Prefs.DeleteKey(IncomeKeyPrefix + level.LevelPrefixAndSaveVersion);
+
+    // A stored figure that is no gold rate is left out, with one warning, as if there were none.
+    private static float? MeasuredGoldPerSecond(GameHost host, LevelContext level)
+    {
+        var key = IncomeKeyPrefix + level.LevelPrefixAndSaveVersion;
+        if (!host.Prefs.HasKey(key)) return null;
+        var stored = host.Prefs.GetFloat(key, float.NaN);
+        if (float.IsFinite(stored) && stored >= 0f) return stored;
+        StoredCounters.WarnOutOfRange(host.Log, key, stored.ToString(CultureInfo.InvariantCulture), "none");
+        return null;
+    }
+
+    // The statistics keep the mine's best income of a settled minute; a mine that never had one has no record of it.
+    private static float? RecordedGoldPerSecond(GameHost host, LevelContext level)
+    {
+        var text = host.Prefs.GetString(GameStatistics.KeyPrefix + level.LevelPrefixAndSaveVersion, "");
+        if (text.Length == 0 || StatsRecord.FromJson(text) is not { BestIncomePerMinute: > 0d } record) return null;
+        return (float)(record.BestIncomePerMinute / IncomeMeter.WindowSeconds);
     }
 
     /// <summary>The gold a level's time away has earned since it last ran.</summary>
@@ -183,7 +229,15 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
     {
         _level = Systems.Required<LevelContext>();
         _stampKey = LastActiveKeyPrefix + _level.LevelPrefixAndSaveVersion;
+        _incomeKey = IncomeKeyPrefix + _level.LevelPrefixAndSaveVersion;
     }
+
+    /// <summary>
+    /// Counts how long the robots have run at their own pace: a booster, a held frame loop (a video, a hidden window,
+    /// a finished level) or a paused game starts the count again, since the minute's pay-ins would not be what the
+    /// robots earn while the player is away.
+    /// </summary>
+    protected override void Update() => _steadySeconds = RunsSteadily() ? _steadySeconds + Host.Time.UnscaledDeltaTime : 0d;
 
     /// <summary>
     /// Starts the watch: after the first frame it offers the bonus for the time away before the level started (with one
@@ -207,6 +261,7 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         while (true)
         {
             WriteStamp();
+            StoreMeasuredIncome();
             yield return Tick;
             // While paused the absence keeps growing; it is measured once the game is back.
             if (isPaused) continue;
@@ -242,6 +297,16 @@ public sealed class OfflineBonusSystem : Component, IClosablePanel
         if (!Host.Clock.Now.TryFormat(_stamp, out var written, StampFormat, CultureInfo.InvariantCulture)) throw new InvalidOperationException("the stamp does not fit its buffer");
         Host.Prefs.SetString(_stampKey, _stamp.AsSpan(0, written));
     }
+
+    // A level being left keeps the measure of its last steady second: leaving a finished level forgets it meanwhile.
+    private void StoreMeasuredIncome()
+    {
+        if (_steadySeconds < IncomeMeter.WindowSeconds || Host.Scenes.IsLoadPending || DI<IncomeMeter>.Instance is not { IsSettled: true } income) return;
+        Host.Prefs.SetFloat(_incomeKey, (float)(income.LastMinute / IncomeMeter.WindowSeconds));
+    }
+
+    private bool RunsSteadily() =>
+        !isPaused && DI<TimeUpdateSystem>.Instance is not { IsStop: true } && DI<WorkerStatsMultiplierSystem>.Instance is not { IsSpeedByBooster: true };
 
     private void MarkTick()
     {

@@ -265,13 +265,17 @@ public sealed class DataSystem : Component
     public static List<LevelUnitData> GeLevelUnits(IPrefsStore prefs, Log log, AllWorkers workers, LevelContext levelContext) =>
         WorkerCounters.Load(prefs, log, workers, levelContext);
 
-    /// <summary>Starts this level afresh: mineral base, construction time, base sites and worker counters (gold, stars and fuel stay).</summary>
+    /// <summary>
+    /// Starts this level afresh: mineral base, construction time, base sites, worker counters and the measure of what its
+    /// robots earned (gold, stars and fuel stay).
+    /// </summary>
     public void ResetLevelData()
     {
         CurrentLevelOfBase = 0;
         ContractionBaseTimeSeconds = 0f;
         DI<BaseContainer>.Instance?.ResetProgress();
         _workers.DeleteAll(_levelContext);
+        OfflineBonusSystem.ForgetMeasuredIncome(Host, _levelContext);
     }
 
     /// <summary>

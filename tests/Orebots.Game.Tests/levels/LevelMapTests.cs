@@ -96,6 +96,7 @@ public sealed class LevelMapTests
         site.OnTryToPurhcase();
         var gold = game.Data.TotalGold;
         prefs.SetInt("V1_AOpenNextLevel", 0);
+        prefs.SetFloat(OfflineBonusSystem.IncomeKeyPrefix + "V1_A", 90f);
         // The cell saves are written in the background: on a busy machine the first one may take a while.
         var cells = Path.Combine(folder.Path, "V1_A");
         Assert.True(SpinWait.SpinUntil(() =>
@@ -127,6 +128,8 @@ public sealed class LevelMapTests
         Assert.Empty(Directory.GetFiles(cells));
         Assert.False(prefs.HasKey("Purchased_V1_A_1"));
         Assert.False(prefs.HasKey("Base_V1_A_1"));
+        // What its robots earned is no measure of the one robot it starts again with.
+        Assert.False(prefs.HasKey(OfflineBonusSystem.IncomeKeyPrefix + "V1_A"));
         Assert.Equal(0, prefs.GetInt("CurrentBaseHandlerIndex_V1_A", 0));
         Assert.Equal(gold, game.Data.TotalGold);
         // The level's own statistics start afresh with it; the whole game's keep the base bought there.

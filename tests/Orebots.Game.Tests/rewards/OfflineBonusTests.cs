@@ -3,8 +3,10 @@ using Orebots.Engine.Storage;
 using Orebots.Game.Core;
 using Orebots.Game.Levels.Config;
 using Orebots.Game.Rewards;
+using Orebots.Game.State;
 using Orebots.Game.Tests.Levels;
 using Orebots.Game.Ui;
+using Orebots.Game.Workers.Speed;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.Tests.Rewards;
@@ -17,6 +19,7 @@ namespace Orebots.Game.Tests.Rewards;
 public sealed class OfflineBonusTests
 {
     private const string Stamp = "LastActiveLevel_V1_A";
+    private const string IncomeKey = OfflineBonusSystem.IncomeKeyPrefix + "V1_A";
     private const float Rate = 5f;
 
     [Theory]
@@ -43,6 +46,60 @@ public sealed class OfflineBonusTests
         Assert.False(bonus.IsShown);
         Assert.Equal(gold + expected, game.Data.TotalGold, 3);
         Assert.Equal(expected > 0f ? [expected] : [], heard.Heard.Where(change => change.Source == GoldSource.OfflineBonus).Select(change => change.Amount));
+    }
+
+    // What a second away pays: the income measured in the level's last steady minute, else the best minute its
+    // statistics recorded, else the fallback of the robots' loads (5 a second here); a stored figure that is no rate
+    // is left out. The level map's hour figure is the same rate.
+    [Theory]
+    [InlineData(null, null, 600, 600 * Rate)]
+    [InlineData(2.5f, null, 600, 600 * 2.5f)]
+    [InlineData(2.5f, 600.0, 600, 600 * 2.5f)]
+    [InlineData(null, 120.0, 600, 600 * 2f)]
+    [InlineData(float.NaN, null, 600, 600 * Rate)]
+    [InlineData(-3f, 120.0, 600, 600 * 2f)]
+    [InlineData(2.5f, null, 2 * 3600, 1440 * 2.5f)]
+    [InlineData(0f, null, 600, 0f)]
+    public void TimeAwayPaysTheLastMeasuredIncome(float? measured, double? bestPerMinute, int secondsAway, float expected)
+    {
+        var prefs = new MemoryPrefsStore();
+        prefs.SetString(Stamp, OfflineBonusSystem.FormatStamp(LevelsGame.Start.AddSeconds(-secondsAway)));
+        if (measured is { } perSecond) prefs.SetFloat(IncomeKey, perSecond);
+        if (bestPerMinute is { } best) prefs.SetString(GameStatistics.KeyPrefix + "V1_A", new StatsRecord { BestIncomePerMinute = best }.ToJson());
+        using var game = new LevelsGame(prefs);
+        var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
+
+        Assert.Equal(expected > 0f, bonus.IsShown);
+        Assert.Equal(expected, bonus.GoldReward, 1);
+        game.Press(Key.Escape);
+        game.Map.Open();
+        var hour = expected / Math.Min(secondsAway, 1440) * 3600;
+        Assert.All(game.Cell(0).MoneyPerHour, text => Assert.Equal(StringUtils.ToKMB(hour) + "/Hour", text.Value));
+    }
+
+    // A booster walks the robots four times as fast, which the player away does not have: its minute is no measure.
+    [Fact]
+    public void OnlyASteadyMinuteOfPlayIsStoredAsTheIncomeAndAnAbsencePaysIt()
+    {
+        using var game = new LevelsGame();
+        var bonus = game.Scene.FindObjectOfType<OfflineBonusSystem>()!;
+        var income = DI<IncomeMeter>.Instance!;
+        game.Play(50f);
+        Assert.False(game.Prefs.HasKey(IncomeKey));
+        game.Play(70f);
+        var steady = game.Prefs.GetFloat(IncomeKey);
+        Assert.InRange(steady, 0.9 * income.LastMinute / 60, 1.1 * income.LastMinute / 60);
+        Assert.InRange(steady, 0.1f, 0.75f * Rate);
+
+        for (var purchase = 0; purchase < 3; purchase++) DI<WorkerStatsMultiplierSystem>.Instance!.ConstantIncreaseSpeed();
+        game.Play(90f);
+        // The boosted trips still count in the last minute, so a store now would change the figure.
+        Assert.NotEqual(steady, (float)(income.LastMinute / 60));
+        Assert.Equal(steady, game.Prefs.GetFloat(IncomeKey));
+
+        game.Clock.Advance(TimeSpan.FromSeconds(300));
+        game.Play(1.1f);
+        Assert.InRange(bonus.GoldReward, 300 * steady - 1f, 300 * steady + 1f);
     }
 
     [Fact]

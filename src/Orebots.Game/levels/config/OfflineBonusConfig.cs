@@ -9,6 +9,9 @@ public sealed record OfflineBonusConfig
     /// <summary>Cap on the counted absence, in seconds.</summary>
     public int MaxSecondsMissing { get; init; } = 1440;
 
-    /// <summary>Share of the workers' nominal gold rate paid while away.</summary>
+    /// <summary>
+    /// Share of the workers' nominal gold rate (their loads) paid a second away from a level that has no measure yet of
+    /// what its robots earn.
+    /// </summary>
     public float GoldCoef { get; init; } = 0.5f;
 }
