@@ -10,6 +10,7 @@ using Orebots.Desktop.Rendering;
 using Orebots.Engine.Hosting;
 using Orebots.Engine.Input;
 using Orebots.Engine.Storage;
+using Orebots.Engine.Timing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Scenes;
 using Orebots.Game.Services;
@@ -40,6 +41,8 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     private SdlEventWatch? _eventWatch;
     private SdlScriptPlayer? _scriptPlayer;
     private SoundPlayer? _sound;
+    // With --fixed-dt the game's time is the steps, not the real time, and so is the time its clock counts.
+    private SteppedClock? _steppedClock;
     private GameHost? _host;
     private FrameRenderer? _renderer;
     private TimeSpan? _lastFrameStart;
@@ -93,8 +96,10 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
         if (settings.Script is { } played && settings.Options.ScriptIntoWindow)
             _scriptPlayer = SdlScriptPlayer.Create(played, canvas => created!.Ui.CanvasToScreen(canvas), Window.Handle);
         var size = BackBufferSize();
+        _steppedClock = settings.Options.FixedDeltaTime is null ? null : new SteppedClock(new SystemClock());
         created = new GameHost(new GameHostOptions
         {
+            Clock = (IClock?)_steppedClock ?? new SystemClock(),
             PausesCollectionsWhileBuilding = true,
             Prefs = settings.Prefs,
             Log = log,
@@ -181,6 +186,7 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
     {
         _scriptPlayer?.PlayUpTo(host.Time.FrameCount + 1);
         host.RunFrame(FrameSeconds());
+        _steppedClock?.Step(host.Time.UnscaledDeltaTime);
         // The switch resets the back buffer, so it waits for the window's next update.
         _fullScreenAsked |= host.Input.WasKeyPressed(Key.F11) | host.Application.TakeFullScreenSwitchRequest();
         _extraRobots.AfterFrame(host);

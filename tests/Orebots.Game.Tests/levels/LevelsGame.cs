@@ -42,7 +42,8 @@ internal sealed class LevelsGame : IDisposable
 
     private readonly HeadlessHost _headless;
 
-    public LevelsGame(IPrefsStore? prefs = null, ManualClock? clock = null, string dataDirectory = "", IReadOnlyList<LevelData>? levels = null)
+    /// <param name="hostClock">The clock the game reads, when it is not <paramref name="clock"/> itself.</param>
+    public LevelsGame(IPrefsStore? prefs = null, ManualClock? clock = null, string dataDirectory = "", IReadOnlyList<LevelData>? levels = null, IClock? hostClock = null)
     {
         Prefs = prefs ?? new MemoryPrefsStore();
         Clock = clock ?? new ManualClock(Start);
@@ -51,7 +52,7 @@ internal sealed class LevelsGame : IDisposable
             Prefs = Prefs,
             Log = new Log(LogSink),
             Input = Pointer,
-            Clock = Clock,
+            Clock = hostClock ?? Clock,
             RandomSeed = 5,
             RethrowFailures = true,
             DataDirectory = dataDirectory,

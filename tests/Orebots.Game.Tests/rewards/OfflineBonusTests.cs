@@ -125,6 +125,36 @@ public sealed class OfflineBonusTests
         Assert.Equal(gold + reward, game.Data.TotalGold, 3);
     }
 
+    // A run whose every frame advances a fixed step, on a machine that takes ten times that long for a frame: taken
+    // as real time, the difference looks like frames that stopped and is paid as time away. The window's run on a
+    // fixed step reads a clock whose elapsed time is the steps; the time between two runs still counts by the wall.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARunOnAFixedStepTooShortForTheMachineTakesNoTimeAwayButTheTimeBetweenRunsCounts(bool stepped)
+    {
+        var prefs = new MemoryPrefsStore();
+        var wall = new Engine.Timing.ManualClock(LevelsGame.Start);
+        var steps = new Engine.Timing.SteppedClock(wall);
+        using (var slow = new LevelsGame(prefs, wall, hostClock: stepped ? steps : wall))
+        {
+            for (var frame = 0; frame < 20 / LevelsGame.Frame; frame++)
+            {
+                wall.Advance(TimeSpan.FromSeconds(10 * LevelsGame.Frame));
+                slow.Step();
+                steps.Step(LevelsGame.Frame);
+            }
+
+            Assert.Equal(!stepped, slow.Scene.FindObjectOfType<OfflineBonusSystem>()!.GoldReward > 0f);
+        }
+
+        if (!stepped) return;
+        wall.Advance(TimeSpan.FromSeconds(600));
+        using var next = new LevelsGame(prefs, wall, hostClock: new Engine.Timing.SteppedClock(wall));
+        // The wall ran on ten times as fast after the last stamp of the run, up to a second of its game time.
+        Assert.InRange(next.Scene.FindObjectOfType<OfflineBonusSystem>()!.GoldReward, 600 * Rate, 612 * Rate);
+    }
+
     [Fact]
     public void AWallClockTurnedForthAndBackDuringThePlayPaysNothing()
     {
