@@ -36,6 +36,9 @@ public sealed class LevelMapWindowTests
         using var folder = new TempDataFolder();
         var data = folder.File("data");
         Seed(data, prefs => prefs.SetInt("V1_OpenedLevels", 2));
+        // On a busy machine the restart between the runs can take the seconds that bring up a welcome-back card,
+        // which would take the taps meant for the map.
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "options": { "OfflineProgress": false } }""");
 
         var there = Run(folder, data, "travel-there", "60 key M\n70 click 540 1203\n", frames: 120);
         Assert.Equal(("Level 1", 1), (there.Scene, there.SelectedLevel));
