@@ -78,7 +78,7 @@ public static class LevelComposition
         new("rocket base", level => RocketBaseBuilder.Build(new RocketSystem(), level.Scene, level.Level), "data", "time loop"),
         new("fuel vehicle", level => FuelVehicleBuilder.Build(level.Scene, level.Level), "fuel"),
         new("mineral base view", level => MineralBaseBuilder.Build(level.Scene, level.Level), "mineral base"),
-        new("camera rig", level => CameraRigSetup.Attach(new CameraController(), level.Scene, level.Get<Camera>(), level.Level.CameraRig), "camera"),
+        new("camera rig", level => CameraRigSetup.Attach(new CameraController(), level.Scene, level.Get<Camera>(), level.Level.CameraRig, level.Level.Mine.FloorTop - level.Level.Mine.CellSize), "camera"),
         new("merchant", level => MerchantBuilder.Build(new BezierPathMono(), level.Scene, level.Level.Merchant), "time loop"),
         new("screen canvas", level => ScreenCanvasBuilder.Build(level.Scene)),
         new("panel stack", level => level.Get<RectTransform>().GameObject.AddComponent(new PanelStack()), "screen canvas"),

@@ -57,6 +57,12 @@ public sealed class CameraController : Component
     /// <summary>Upper limit of the holder (its y).</summary>
     public Transform? EndY { get; set; }
 
+    /// <summary>
+    /// The lowest height of the mine the view shows, the underside of its bedrock: the holder goes no lower than where
+    /// the view's uncovered foot meets it, whatever the window's shape. No such floor when null.
+    /// </summary>
+    public float? ViewFloor { get; set; }
+
     /// <summary>Extra room above the upper limit; none in this game.</summary>
     public float MaxRocketYOffset { get; set; } = 30f;
 
@@ -91,7 +97,7 @@ public sealed class CameraController : Component
     {
         var from = _travelFromWheel && IsTravelling ? _travelTarget : CameraHeight;
         var cameraOffset = CameraHeight - _tr.Position.Y;
-        var lowest = (StartY?.Position.Y ?? float.NegativeInfinity) + cameraOffset;
+        var lowest = LowestHolderY() + cameraOffset;
         var highest = (EndY?.Position.Y ?? float.PositiveInfinity) + MaxRocketYOffset + cameraOffset;
         var target = Limit(from + worldUnits, lowest, highest);
         if (MathF.Abs(target - CameraHeight) <= 1f) return;
@@ -116,7 +122,7 @@ public sealed class CameraController : Component
         var direction = dif == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(dif);
         var target = position + direction * ExtraSpeed;
         var x = Limit(target.X, StartX?.Position.X ?? target.X, EndX?.Position.X ?? target.X);
-        var y = Limit(target.Y, StartY?.Position.Y ?? target.Y, (EndY?.Position.Y ?? target.Y) + MaxRocketYOffset);
+        var y = Limit(target.Y, LowestHolderY(), (EndY?.Position.Y ?? target.Y) + MaxRocketYOffset);
         var factor = Math.Clamp(Host.Time.DeltaTime * VelocityMovements, 0f, 1f);
         var next = Vector3.Lerp(new Vector3(position.X, position.Y, StepStartDepth), new Vector3(x, y, target.Z), factor);
         _lastPos = currentPos;
@@ -235,6 +241,18 @@ public sealed class CameraController : Component
         var up = MathF.Abs(forward.Y) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY;
         var world = Matrix4x4.CreateWorld(Vector3.Zero, forward, up);
         _camTr.Rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(world));
+    }
+
+    // The view moves with the holder, so the height seen at the view's foot lies a fixed way below the holder at its
+    // depth: the holder stops where that height reaches the floor, or at the deepest dig if that is higher.
+    private float LowestHolderY()
+    {
+        var lowest = StartY?.Position.Y ?? float.NegativeInfinity;
+        if (ViewFloor is not { } floor || Camera is null) return lowest;
+        var view = Camera.PixelRect;
+        var foot = DI<ScreenLayout>.Instance?.WorldBottomPixel(Camera) ?? view.Y + view.Height;
+        var seen = Camera.ScreenToWorldOnPlane(new Vector2(view.X + view.Width / 2f, foot)).Y;
+        return MathF.Max(lowest, floor + _tr.Position.Y - seen);
     }
 
     // Limits set the wrong way round (left above right) pin the holder to the upper one instead of failing.

@@ -140,6 +140,18 @@ public sealed class ScreenLayout : Component, IScreenLayout
         else ArrangePortrait(_canvas, screen);
     }
 
+    /// <summary>
+    /// The lowest window row (pixels from the top) at which <paramref name="camera"/>'s world shows: the bottom of its
+    /// view, or in portrait the top of the worker list that covers the view's foot.
+    /// </summary>
+    public float WorldBottomPixel(Camera camera)
+    {
+        var view = camera.PixelRect;
+        var bottom = view.Y + view.Height;
+        if (IsLandscape || Panel?.ScrolView is not { } list) return bottom;
+        return MathF.Min(bottom, Host.Ui.CanvasToScreen(new Vector2(0f, list.GetWorldRect().Max.Y)).Y);
+    }
+
     /// <summary>Takes the <c>DI&lt;ScreenLayout&gt;</c> slot and remembers the camera's field of view as the phone layout's.</summary>
     protected override void Awake()
     {

@@ -6,11 +6,11 @@ namespace Orebots.Game.World;
 
 /// <summary>
 /// A marker that sinks to the deepest cell dug out since the level loaded, never below <see cref="Lowest"/> (the
-/// view's floor, which keeps the bedrock at the bottom of the view rather than the dark under it); it never rises.
+/// level's lowest view height); it never rises. The view's own floor at the bedrock is the camera's.
 /// </summary>
 public sealed class PositionUpdater : Component
 {
-    /// <summary>The lowest y the marker sinks to: the view's floor; unlimited by default.</summary>
+    /// <summary>The lowest y the marker sinks to: the level's lowest view height; unlimited by default.</summary>
     public float Lowest { get; init; } = float.NegativeInfinity;
 
     private readonly SignalSubscriptions _subscriptions = new();
