@@ -17,7 +17,7 @@ internal sealed class AtlasPage(GraphicsDevice device, int size, string name) : 
         var left = x + AtlasSlot.Gutter;
         var top = y + AtlasSlot.Gutter;
         return new AtlasRegion(_texture, left / (float)size, top / (float)size,
-            (left + slot.PictureWidth) / (float)size, (top + slot.PictureHeight) / (float)size, slot.Opaque);
+            (left + slot.PictureWidth) / (float)size, (top + slot.PictureHeight) / (float)size, slot.Opaque, slot.Solid);
     }
 
     public void Dispose() => _texture.Dispose();

@@ -9,12 +9,13 @@ internal sealed class AtlasSlot
 {
     public const int Gutter = 2;
 
-    private AtlasSlot(int pictureWidth, int pictureHeight, byte[] pixels, OpaqueBox opaque)
+    private AtlasSlot(int pictureWidth, int pictureHeight, byte[] pixels, OpaqueBox opaque, OpaqueBox[] solid)
     {
         PictureWidth = pictureWidth;
         PictureHeight = pictureHeight;
         Pixels = pixels;
         Opaque = opaque;
+        Solid = solid;
     }
 
     public int PictureWidth { get; }
@@ -32,11 +33,14 @@ internal sealed class AtlasSlot
     /// <summary>The part of the picture a linear filter can show anything of, as fractions of its width and height.</summary>
     public OpaqueBox Opaque { get; }
 
+    /// <summary>The boxes, as fractions of the picture's size, where what is drawn hides whatever lay below (<see cref="SolidBoxes"/>).</summary>
+    public OpaqueBox[] Solid { get; }
+
     /// <summary>Sets <paramref name="pixels"/> (premultiplied RGBA floats of a picture <paramref name="width"/> by <paramref name="height"/>) in a slot.</summary>
     public static AtlasSlot Create(float[] pixels, int width, int height)
     {
         var bytes = MipChain.ToBytes(pixels);
-        return new AtlasSlot(width, height, Pad(bytes, width, height), FindOpaque(bytes, width, height));
+        return new AtlasSlot(width, height, Pad(bytes, width, height), FindOpaque(bytes, width, height), SolidBoxes.Find(bytes, width, height));
     }
 
     private static byte[] Pad(byte[] pixels, int width, int height)

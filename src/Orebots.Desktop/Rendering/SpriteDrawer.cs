@@ -37,9 +37,9 @@ internal sealed class SpriteDrawer(QuadBatch batch, ProceduralTextures textures)
             AddPiece(textures.White, quad, 0f, Math.Min(fill, 1f), 0f, 1f, 0f, 1f, 0f, 1f, tint, flipX: false);
             return;
         }
-        if (sprite.Border <= 0f || border <= 0f || width <= 0f || height <= 0f)
+        if (WholeRegion(sprite, width, height, border, pixelSize) is { } whole)
         {
-            DrawWhole(textures.Get(sprite, TexelsPerPixel(sprite, 1f, 1f, pixelSize)), quad, tint, flipX, fill);
+            DrawWhole(whole, quad, tint, flipX, fill);
             return;
         }
         SetUpSlices(sprite, width, height, border);
@@ -59,6 +59,15 @@ internal sealed class SpriteDrawer(QuadBatch batch, ProceduralTextures textures)
             }
         }
     }
+
+    /// <summary>
+    /// The rendition a picture drawn as one piece is read from, with the sizes <see cref="Draw"/> takes; null when
+    /// the picture is drawn as nine pieces.
+    /// </summary>
+    public AtlasRegion? WholeRegion(Sprite sprite, float width, float height, float border, System.Numerics.Vector2 pixelSize) =>
+        sprite.Border <= 0f || border <= 0f || width <= 0f || height <= 0f
+            ? textures.Get(sprite, TexelsPerPixel(sprite, 1f, 1f, pixelSize))
+            : null;
 
     /// <summary>
     /// Picture pixels per screen pixel along the axis that shrinks the picture most, for a piece taking

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orebots.Desktop.Atlas;
 using Orebots.Engine.Rendering;
 
 namespace Orebots.Desktop.Rendering;
@@ -25,23 +26,48 @@ internal sealed class WorldPictures(SpriteDrawer drawer)
 
     public void Draw(SpriteRenderer renderer)
     {
-        var sprite = renderer.Sprite;
+        if (TryProject(renderer, out var quad)) Draw(renderer, quad);
+    }
+
+    /// <summary>
+    /// Where <paramref name="renderer"/>'s picture lands in clip space; false when there is nothing to draw: no picture,
+    /// an object destroyed during the frame, or a quad wholly outside the target.
+    /// </summary>
+    public bool TryProject(SpriteRenderer renderer, out Quad quad)
+    {
+        quad = default;
         // Objects destroyed during the frame are gone before anything is drawn.
-        if (sprite is null || renderer.IsDestroyed) return;
+        if (renderer.Sprite is null || renderer.IsDestroyed) return false;
         var size = renderer.Size;
         var left = -renderer.Pivot.X * size.X;
         var bottom = -renderer.Pivot.Y * size.Y;
         var toClip = renderer.Transform.LocalToWorld * _viewProjection;
-        var quad = new Quad(
+        quad = new Quad(
             Vector4.Transform(new Vector3(left, bottom + size.Y, 0f), toClip),
             Vector4.Transform(new Vector3(left + size.X, bottom + size.Y, 0f), toClip),
             Vector4.Transform(new Vector3(left, bottom, 0f), toClip),
             Vector4.Transform(new Vector3(left + size.X, bottom, 0f), toClip));
-        if (quad.IsOutsideView) return;
-        // A framed picture's corners keep the picture's own proportions: scaled like its shorter stretch.
-        var unitsPerPixel = MathF.Min(size.X / Math.Max(1, sprite.Width), size.Y / Math.Max(1, sprite.Height));
-        drawer.Draw(sprite, quad, size.X, size.Y, sprite.Border * unitsPerPixel, renderer.Color, PixelSize(quad), renderer.FlipX);
+        return !quad.IsOutsideView;
     }
+
+    /// <summary>Draws <paramref name="renderer"/>'s picture on <paramref name="quad"/>, where <see cref="TryProject"/> put it.</summary>
+    public void Draw(SpriteRenderer renderer, in Quad quad)
+    {
+        var sprite = renderer.Sprite!;
+        var size = renderer.Size;
+        drawer.Draw(sprite, quad, size.X, size.Y, BorderOf(sprite, size), renderer.Color, PixelSize(quad), renderer.FlipX);
+    }
+
+    /// <summary>
+    /// The picture's region on the atlas when <paramref name="renderer"/> draws it whole on <paramref name="quad"/>
+    /// (no stretched frame): what its opaque and solid boxes are read from. Null for a framed picture.
+    /// </summary>
+    public AtlasRegion? WholeRegion(SpriteRenderer renderer, in Quad quad) =>
+        drawer.WholeRegion(renderer.Sprite!, renderer.Size.X, renderer.Size.Y, BorderOf(renderer.Sprite!, renderer.Size), PixelSize(quad));
+
+    // A framed picture's corners keep the picture's own proportions: scaled like its shorter stretch.
+    private static float BorderOf(Sprite sprite, Vector2 size) =>
+        sprite.Border * MathF.Min(size.X / Math.Max(1, sprite.Width), size.Y / Math.Max(1, sprite.Height));
 
     /// <summary>How long the quad's top and left edges are on the target, in pixels; zero when a corner lies behind the camera.</summary>
     public Vector2 PixelSize(in Quad quad)

@@ -9,7 +9,7 @@ namespace Orebots.Desktop.Rendering;
 /// Draws the world's pictures and particles through the main camera, back to front by sorting order (equal
 /// orders in the order they were enabled, pictures before particles). Each quad is projected with the camera's
 /// own view and projection, so it lands exactly where <see cref="Camera.WorldToScreen"/> says; quads wholly
-/// outside the view are skipped before they reach the batch. Particles face the camera. The still scenery
+/// outside the view, or wholly behind opaque pictures in front of them, are skipped before they reach the batch. Particles face the camera. The still scenery
 /// comes from the scenery cache, one layer per depth at the place of its lowest sorting order.
 /// </summary>
 internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, SceneryCache scenery)
@@ -19,6 +19,7 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
     private readonly Sprite _softDot = SoftDot();
     private readonly DrawOrder _order = new();
     private readonly DrawOrder _sceneryOrder = new();
+    private readonly HiddenPictures _hidden = new(pictures);
 
     /// <summary>Brings the scenery's cached images up to date; before anything of the frame is drawn, since it draws into images of its own.</summary>
     public void Prepare(GameHost host) => scenery.Prepare(host);
@@ -35,6 +36,7 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
         var up = camera.Up;
         var viewProjection = camera.View * camera.Projection;
         pictures.Aim(viewProjection, camera.PixelRect.Size);
+        _hidden.Find(order, sprites, batch.GraphicsDevice.Viewport.Bounds, clip);
         batch.Begin();
         batch.SetClip(clip);
         if (scenery.IsInUse) DrawWithSceneryLayers(order, sprites, emitters, right, up, viewProjection);
@@ -75,7 +77,10 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
 
     private void Draw(int index, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters, Vector3 right, Vector3 up)
     {
-        if (index < sprites.Count) pictures.Draw(sprites[index]);
+        if (index < sprites.Count)
+        {
+            if (_hidden.Shows(index, out var quad)) pictures.Draw(sprites[index], quad);
+        }
         else Draw(emitters[index - sprites.Count], right, up);
     }
 

@@ -1,0 +1,126 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Orebots.Desktop.Atlas;
+using Orebots.Engine.Rendering;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Orebots.Desktop.Rendering;
+
+/// <summary>
+/// Finds the world's pictures that nothing of would show: walking the draw order from the front, each picture's
+/// solid part (opaque in its tint, upright on the screen) covers what lies behind it, and a picture wholly under
+/// such parts, or off the shown part of the view, is left out of the batch; so is a picture with a few exact copies
+/// of itself in front of it. Crowds of robots stack many deep, and leaving the hidden ones out spares the GPU
+/// their pixels.
+/// </summary>
+internal sealed class HiddenPictures(WorldPictures pictures)
+{
+    // Corners this close, in pixels, count as lying on one row or column.
+    private const float UprightTolerance = 0.01f;
+
+    // Robots walking in step stand exactly on top of one another, dozens deep. Only the half-clear rims of the front
+    // copies let the copies behind them through, weakened by each: four in front leave them no more than a faint rim.
+    private const int KeptCopies = 4;
+
+    private readonly CoverMask _mask = new();
+    private readonly Dictionary<PictureKey, int> _copiesInFront = [];
+    private Quad[] _quads = [];
+    private bool[] _shows = [];
+    private Vector2 _targetPixels;
+
+    /// <summary>Pictures left out in the last frame.</summary>
+    public int HiddenLastFrame { get; private set; }
+
+    /// <summary>
+    /// Works out which of <paramref name="sprites"/> show when drawn in <paramref name="order"/> (indices past the
+    /// pictures, the particle emitters, are passed over) on <paramref name="target"/> (the viewport, window pixels),
+    /// of which only <paramref name="shown"/> is painted. Needs the pictures aimed at the view first.
+    /// </summary>
+    public void Find(ReadOnlySpan<int> order, IReadOnlyList<SpriteRenderer> sprites, Rectangle target, Rectangle shown)
+    {
+        if (_shows.Length < sprites.Count)
+        {
+            var size = Math.Max(sprites.Count, _shows.Length * 2);
+            (_quads, _shows) = (new Quad[size], new bool[size]);
+        }
+        _targetPixels = new Vector2(target.Width, target.Height);
+        _mask.Reset(target.Width, target.Height, shown.Left - target.X, shown.Top - target.Y, shown.Right - target.X, shown.Bottom - target.Y);
+        HiddenLastFrame = 0;
+        _copiesInFront.Clear();
+        for (var i = order.Length - 1; i >= 0; i--)
+        {
+            var index = order[i];
+            if (index >= sprites.Count) continue;
+            var renderer = sprites[index];
+            _shows[index] = pictures.TryProject(renderer, out _quads[index]) && Shows(renderer, _quads[index]);
+        }
+    }
+
+    /// <summary>True when picture <paramref name="index"/> of the last <see cref="Find"/> is to be drawn, on <paramref name="quad"/>.</summary>
+    public bool Shows(int index, out Quad quad)
+    {
+        quad = _quads[index];
+        return _shows[index];
+    }
+
+    private bool Shows(SpriteRenderer renderer, in Quad quad)
+    {
+        // A framed picture is drawn as it is and covers nothing.
+        if (pictures.WholeRegion(renderer, quad) is not { } region || region.Opaque.IsEmpty) return true;
+        if (IsBehindItsCopies(new PictureKey(region, quad, renderer.Color, renderer.FlipX))
+            || (TryBox(quad, Mirrored(region.Opaque, renderer.FlipX), out var drawn, out _) && _mask.Covers(drawn.X, drawn.Y, drawn.Z, drawn.W)))
+        {
+            HiddenLastFrame++;
+            return false;
+        }
+        if (renderer.Color.A < 1f) return true;
+        foreach (var part in region.Solid)
+            if (TryBox(quad, Mirrored(part, renderer.FlipX), out var solid, out var upright) && upright) _mask.Cover(solid.X, solid.Y, solid.Z, solid.W);
+        return true;
+    }
+
+    /// <summary>
+    /// True when <see cref="KeptCopies"/> copies of the picture lie in front of this one at the very same place; else
+    /// counts it as one more copy.
+    /// </summary>
+    private bool IsBehindItsCopies(in PictureKey key)
+    {
+        ref var copies = ref CollectionsMarshal.GetValueRefOrAddDefault(_copiesInFront, key, out _);
+        if (copies >= KeptCopies) return true;
+        copies++;
+        return false;
+    }
+
+    private static OpaqueBox Mirrored(OpaqueBox box, bool flipX) => flipX ? box with { Left = 1f - box.Right, Right = 1f - box.Left } : box;
+
+    /// <summary>
+    /// The box on the target (left, top, right, bottom in pixels, y down) around the part of the quad given by
+    /// <paramref name="part"/>, and whether that part lies upright, its edges along the pixel rows and columns.
+    /// False when a corner lies behind the camera.
+    /// </summary>
+    private bool TryBox(in Quad quad, OpaqueBox part, out Vector4 box, out bool upright)
+    {
+        box = default;
+        upright = false;
+        if (!TryPixel(quad.At(part.Left, part.Top), out var topLeft) || !TryPixel(quad.At(part.Right, part.Top), out var topRight)
+            || !TryPixel(quad.At(part.Left, part.Bottom), out var bottomLeft) || !TryPixel(quad.At(part.Right, part.Bottom), out var bottomRight))
+            return false;
+        var min = Vector2.Min(Vector2.Min(topLeft, topRight), Vector2.Min(bottomLeft, bottomRight));
+        var max = Vector2.Max(Vector2.Max(topLeft, topRight), Vector2.Max(bottomLeft, bottomRight));
+        box = new Vector4(min.X, min.Y, max.X, max.Y);
+        upright = MathF.Abs(topLeft.Y - topRight.Y) < UprightTolerance && MathF.Abs(bottomLeft.Y - bottomRight.Y) < UprightTolerance
+            && MathF.Abs(topLeft.X - bottomLeft.X) < UprightTolerance && MathF.Abs(topRight.X - bottomRight.X) < UprightTolerance;
+        return true;
+    }
+
+    private bool TryPixel(Vector4 clip, out Vector2 pixel)
+    {
+        pixel = default;
+        if (!(clip.W > 0f)) return false;
+        pixel = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * _targetPixels.X, (0.5f - clip.Y / clip.W * 0.5f) * _targetPixels.Y);
+        return true;
+    }
+
+    /// <summary>A picture as it lands on the target: the same key draws the same pixels.</summary>
+    private readonly record struct PictureKey(AtlasRegion Region, Quad Quad, Color Tint, bool FlipX);
+}
