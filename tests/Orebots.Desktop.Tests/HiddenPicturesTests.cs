@@ -91,4 +91,32 @@ public sealed class HiddenPicturesTests
         mask.Cover(10, 90, 190, 260);
         Assert.True(mask.Covers(0, 0, 199, 299));
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void AStackPictureIsWhatLayingTheCopiesOneOverAnotherGives(int copies)
+    {
+        // Premultiplied pixels: clear, a faint rim, half-clear, nearly and fully opaque.
+        float[] pixels = [0f, 0f, 0f, 0f, 0.02f, 0.01f, 0f, 0.05f, 0.3f, 0.2f, 0.1f, 0.5f, 0.8f, 0.1f, 0.05f, 0.9f, 0.2f, 0.4f, 0.6f, 1f];
+        var layered = new float[pixels.Length];
+        for (var layer = 0; layer < copies; layer++)
+            for (var i = 0; i < pixels.Length; i += 4)
+                for (var channel = 0; channel < 4; channel++) layered[i + channel] = pixels[i + channel] + layered[i + channel] * (1f - pixels[i + 3]);
+
+        var stacked = StackedCopies.Stack(pixels, copies);
+
+        for (var i = 0; i < pixels.Length; i++) Assert.True(MathF.Abs(stacked[i] - layered[i]) < 1e-4f, $"channel {i}: {stacked[i]} against {layered[i]}");
+    }
+
+    [Fact]
+    public void DeepStacksAreRoundedDownToFewCountsAndShallowOnesKeptExact()
+    {
+        var rounded = Enumerable.Range(1, 5000).Select(StackedCopies.Rounded).ToArray();
+
+        Assert.Equal(Enumerable.Range(1, 16), rounded[..16]);
+        for (var i = 0; i < rounded.Length; i++) Assert.InRange(rounded[i], (i + 1) * 0.8f, i + 1);
+        Assert.InRange(rounded.Distinct().Count(), 17, 16 + 4 * 9);
+    }
 }

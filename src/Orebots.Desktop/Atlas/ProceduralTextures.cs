@@ -25,8 +25,11 @@ internal sealed class ProceduralTextures(GraphicsDevice device) : IDisposable
     /// <summary>Pictures painted so far.</summary>
     public int Count => _entries.Count;
 
-    /// <summary>The rendition of <paramref name="sprite"/> for a draw at <paramref name="texelsPerPixel"/> picture pixels per screen pixel.</summary>
-    public AtlasRegion Get(Sprite sprite, float texelsPerPixel)
+    /// <summary>
+    /// The rendition of <paramref name="sprite"/> for a draw at <paramref name="texelsPerPixel"/> picture pixels per screen
+    /// pixel, painted as <paramref name="copies"/> copies of itself laid one over another at one place.
+    /// </summary>
+    public AtlasRegion Get(Sprite sprite, float texelsPerPixel, int copies = 1)
     {
         // Drawn in sorting order, the same picture mostly comes many times in a row (every robot's treads, then hulls).
         if (!ReferenceEquals(sprite, _lastSprite) || _lastEntry is null)
@@ -36,7 +39,17 @@ internal sealed class ProceduralTextures(GraphicsDevice device) : IDisposable
         }
         var entry = _lastEntry;
         var step = entry.Mips.StepFor(texelsPerPixel);
+        if (copies > 1) return Stacked(entry, step, StackedCopies.Rounded(copies), sprite.Name);
         return entry.Renditions[step] ??= Render(entry.Mips, step, sprite.Name);
+    }
+
+    private AtlasRegion Stacked(SpriteRenditions entry, int step, int copies, string name)
+    {
+        if (entry.Stacks.TryGetValue((step, copies), out var region)) return region;
+        var (pixels, width, height) = entry.Mips.Rendition(step);
+        region = Place(AtlasSlot.Create(StackedCopies.Stack(pixels, copies), width, height), name);
+        entry.Stacks.Add((step, copies), region);
+        return region;
     }
 
     public void Dispose()

@@ -10,22 +10,24 @@ namespace Orebots.Desktop.Rendering;
 /// Finds the world's pictures that nothing of would show: walking the draw order from the front, each picture's
 /// solid part (opaque in its tint, upright on the screen) covers what lies behind it, and a picture wholly under
 /// such parts, or off the shown part of the view, is left out of the batch; so is a picture with a few exact copies
-/// of itself in front of it. Crowds of robots stack many deep, and leaving the hidden ones out spares the GPU
-/// their pixels.
+/// of itself in front of it, one of which is painted as the whole stack behind it. Crowds of robots stack many deep,
+/// and leaving the hidden ones out spares the GPU their pixels.
 /// </summary>
 internal sealed class HiddenPictures(WorldPictures pictures)
 {
     // Corners this close, in pixels, count as lying on one row or column.
     private const float UprightTolerance = 0.01f;
 
-    // Robots walking in step stand exactly on top of one another, dozens deep. Only the half-clear rims of the front
-    // copies let the copies behind them through, weakened by each: four in front leave them no more than a faint rim.
+    // Robots walking in step stand exactly on top of one another, dozens deep. The copies at the front are drawn as
+    // they are; the one behind them paints every copy further back at once, as a picture of the stack (only
+    // half-clear rims differ between one layer and many, and by then they show through four layers in front).
     private const int KeptCopies = 4;
 
     private readonly CoverMask _mask = new();
-    private readonly Dictionary<PictureKey, int> _copiesInFront = [];
+    private readonly Dictionary<PictureKey, CopiesInFront> _copiesInFront = [];
     private Quad[] _quads = [];
     private bool[] _shows = [];
+    private int[] _copies = [];
     private Vector2 _targetPixels;
 
     /// <summary>Pictures left out in the last frame.</summary>
@@ -41,7 +43,7 @@ internal sealed class HiddenPictures(WorldPictures pictures)
         if (_shows.Length < sprites.Count)
         {
             var size = Math.Max(sprites.Count, _shows.Length * 2);
-            (_quads, _shows) = (new Quad[size], new bool[size]);
+            (_quads, _shows, _copies) = (new Quad[size], new bool[size], new int[size]);
         }
         _targetPixels = new Vector2(target.Width, target.Height);
         _mask.Reset(target.Width, target.Height, shown.Left - target.X, shown.Top - target.Y, shown.Right - target.X, shown.Bottom - target.Y);
@@ -52,22 +54,27 @@ internal sealed class HiddenPictures(WorldPictures pictures)
             var index = order[i];
             if (index >= sprites.Count) continue;
             var renderer = sprites[index];
-            _shows[index] = pictures.TryProject(renderer, out _quads[index]) && Shows(renderer, _quads[index]);
+            _copies[index] = 1;
+            _shows[index] = pictures.TryProject(renderer, out _quads[index]) && Shows(index, renderer, _quads[index]);
         }
     }
 
-    /// <summary>True when picture <paramref name="index"/> of the last <see cref="Find"/> is to be drawn, on <paramref name="quad"/>.</summary>
-    public bool Shows(int index, out Quad quad)
+    /// <summary>
+    /// True when picture <paramref name="index"/> of the last <see cref="Find"/> is to be drawn, on <paramref name="quad"/>,
+    /// painted as <paramref name="copies"/> copies of itself: its own and those of the copies left out behind it.
+    /// </summary>
+    public bool Shows(int index, out Quad quad, out int copies)
     {
         quad = _quads[index];
+        copies = _copies[index];
         return _shows[index];
     }
 
-    private bool Shows(SpriteRenderer renderer, in Quad quad)
+    private bool Shows(int index, SpriteRenderer renderer, in Quad quad)
     {
         // A framed picture is drawn as it is and covers nothing.
         if (pictures.WholeRegion(renderer, quad) is not { } region || region.Opaque.IsEmpty) return true;
-        if (IsBehindItsCopies(new PictureKey(region, quad, renderer.Color, renderer.FlipX))
+        if (IsBehindItsCopies(new PictureKey(region, quad, renderer.Color, renderer.FlipX), index)
             || (TryBox(quad, Mirrored(region.Opaque, renderer.FlipX), out var drawn, out _) && _mask.Covers(drawn.X, drawn.Y, drawn.Z, drawn.W)))
         {
             HiddenLastFrame++;
@@ -80,14 +87,21 @@ internal sealed class HiddenPictures(WorldPictures pictures)
     }
 
     /// <summary>
-    /// True when <see cref="KeptCopies"/> copies of the picture lie in front of this one at the very same place; else
-    /// counts it as one more copy.
+    /// True when <see cref="KeptCopies"/> copies of the picture and the copy standing for those behind them lie in
+    /// front of picture <paramref name="index"/> at the very same place: that copy then paints this one too. Else
+    /// counts picture <paramref name="index"/> as one more copy in front, and as the one standing for those behind
+    /// when it is next after the kept ones.
     /// </summary>
-    private bool IsBehindItsCopies(in PictureKey key)
+    private bool IsBehindItsCopies(in PictureKey key, int index)
     {
-        ref var copies = ref CollectionsMarshal.GetValueRefOrAddDefault(_copiesInFront, key, out _);
-        if (copies >= KeptCopies) return true;
-        copies++;
+        ref var inFront = ref CollectionsMarshal.GetValueRefOrAddDefault(_copiesInFront, key, out _);
+        if (inFront.Count > KeptCopies)
+        {
+            _copies[inFront.StandIn]++;
+            return true;
+        }
+        if (inFront.Count == KeptCopies) inFront.StandIn = index;
+        inFront.Count++;
         return false;
     }
 
@@ -119,6 +133,13 @@ internal sealed class HiddenPictures(WorldPictures pictures)
         if (!(clip.W > 0f)) return false;
         pixel = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * _targetPixels.X, (0.5f - clip.Y / clip.W * 0.5f) * _targetPixels.Y);
         return true;
+    }
+
+    /// <summary>How many copies of a picture were met in front so far, and which of them paints those behind the kept ones.</summary>
+    private struct CopiesInFront
+    {
+        public int Count;
+        public int StandIn;
     }
 
     /// <summary>A picture as it lands on the target: the same key draws the same pixels.</summary>

@@ -27,8 +27,9 @@ internal sealed class SpriteDrawer(QuadBatch batch, ProceduralTextures textures)
     /// <param name="pixelSize">How long the quad's top and left edges are on screen, in pixels; not positive when unknown.</param>
     /// <param name="flipX">Mirrors the picture left to right.</param>
     /// <param name="fill">The part shown from the left edge, 0 to 1; the rest is cut away, not squeezed.</param>
+    /// <param name="copies">How many copies of a picture drawn whole lie on top of one another here, painted in one go.</param>
     public void Draw(Sprite? sprite, in Quad quad, float width, float height, float border, Color color, System.Numerics.Vector2 pixelSize,
-        bool flipX = false, float fill = 1f)
+        bool flipX = false, float fill = 1f, int copies = 1)
     {
         if (color.A <= 0f || fill <= 0f) return;
         var tint = Colors.Premultiplied(color);
@@ -37,7 +38,7 @@ internal sealed class SpriteDrawer(QuadBatch batch, ProceduralTextures textures)
             AddPiece(textures.White, quad, 0f, Math.Min(fill, 1f), 0f, 1f, 0f, 1f, 0f, 1f, tint, flipX: false);
             return;
         }
-        if (WholeRegion(sprite, width, height, border, pixelSize) is { } whole)
+        if (WholeRegion(sprite, width, height, border, pixelSize, copies) is { } whole)
         {
             DrawWhole(whole, quad, tint, flipX, fill);
             return;
@@ -62,11 +63,11 @@ internal sealed class SpriteDrawer(QuadBatch batch, ProceduralTextures textures)
 
     /// <summary>
     /// The rendition a picture drawn as one piece is read from, with the sizes <see cref="Draw"/> takes; null when
-    /// the picture is drawn as nine pieces.
+    /// the picture is drawn as nine pieces. <paramref name="copies"/> stacked copies read a rendition of their own.
     /// </summary>
-    public AtlasRegion? WholeRegion(Sprite sprite, float width, float height, float border, System.Numerics.Vector2 pixelSize) =>
+    public AtlasRegion? WholeRegion(Sprite sprite, float width, float height, float border, System.Numerics.Vector2 pixelSize, int copies = 1) =>
         sprite.Border <= 0f || border <= 0f || width <= 0f || height <= 0f
-            ? textures.Get(sprite, TexelsPerPixel(sprite, 1f, 1f, pixelSize))
+            ? textures.Get(sprite, TexelsPerPixel(sprite, 1f, 1f, pixelSize), copies)
             : null;
 
     /// <summary>

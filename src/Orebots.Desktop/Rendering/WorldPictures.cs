@@ -50,12 +50,15 @@ internal sealed class WorldPictures(SpriteDrawer drawer)
         return !quad.IsOutsideView;
     }
 
-    /// <summary>Draws <paramref name="renderer"/>'s picture on <paramref name="quad"/>, where <see cref="TryProject"/> put it.</summary>
-    public void Draw(SpriteRenderer renderer, in Quad quad)
+    /// <summary>
+    /// Draws <paramref name="renderer"/>'s picture on <paramref name="quad"/>, where <see cref="TryProject"/> put it, as
+    /// <paramref name="copies"/> copies of it lying there one on another.
+    /// </summary>
+    public void Draw(SpriteRenderer renderer, in Quad quad, int copies = 1)
     {
         var sprite = renderer.Sprite!;
         var size = renderer.Size;
-        drawer.Draw(sprite, quad, size.X, size.Y, BorderOf(sprite, size), renderer.Color, PixelSize(quad), renderer.FlipX);
+        drawer.Draw(sprite, quad, size.X, size.Y, BorderOf(sprite, size), renderer.Color, PixelSize(quad), renderer.FlipX, copies: copies);
     }
 
     /// <summary>

@@ -79,7 +79,7 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
     {
         if (index < sprites.Count)
         {
-            if (_hidden.Shows(index, out var quad)) pictures.Draw(sprites[index], quad);
+            if (_hidden.Shows(index, out var quad, out var copies)) pictures.Draw(sprites[index], quad, copies);
         }
         else Draw(emitters[index - sprites.Count], right, up);
     }
