@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Orebots.Desktop.Atlas;
+using Orebots.Engine.Particles;
 using Orebots.Engine.Rendering;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
@@ -33,12 +34,18 @@ internal sealed class HiddenPictures(WorldPictures pictures)
     /// <summary>Pictures left out in the last frame.</summary>
     public int HiddenLastFrame { get; private set; }
 
+    /// <summary>The live particles' places and which of them show, found with the pictures.</summary>
+    public HiddenParticles Particles { get; } = new(pictures);
+
     /// <summary>
-    /// Works out which of <paramref name="sprites"/> show when drawn in <paramref name="order"/> (indices past the
-    /// pictures, the particle emitters, are passed over) on <paramref name="target"/> (the viewport, window pixels),
-    /// of which only <paramref name="shown"/> is painted. Needs the pictures aimed at the view first.
+    /// Works out which of <paramref name="sprites"/> and of the particles of <paramref name="emitters"/> (indices past
+    /// the pictures; <paramref name="particle"/> draws those without a picture of their own, facing the camera's
+    /// <paramref name="right"/> and <paramref name="up"/>) show when drawn in <paramref name="order"/> on
+    /// <paramref name="target"/> (the viewport, window pixels), of which only <paramref name="shown"/> is painted.
+    /// Needs the pictures aimed at the view first.
     /// </summary>
-    public void Find(ReadOnlySpan<int> order, IReadOnlyList<SpriteRenderer> sprites, Rectangle target, Rectangle shown)
+    public void Find(ReadOnlySpan<int> order, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters, Sprite particle,
+        Vector3 right, Vector3 up, Rectangle target, Rectangle shown)
     {
         if (_shows.Length < sprites.Count)
         {
@@ -49,10 +56,16 @@ internal sealed class HiddenPictures(WorldPictures pictures)
         _mask.Reset(target.Width, target.Height, shown.Left - target.X, shown.Top - target.Y, shown.Right - target.X, shown.Bottom - target.Y);
         HiddenLastFrame = 0;
         _copiesInFront.Clear();
+        Particles.Start(emitters);
         for (var i = order.Length - 1; i >= 0; i--)
         {
             var index = order[i];
-            if (index >= sprites.Count) continue;
+            if (index >= sprites.Count)
+            {
+                var emitter = emitters[index - sprites.Count];
+                Particles.Find(index - sprites.Count, emitter, emitter.Settings.Sprite ?? particle, right, up, this);
+                continue;
+            }
             var renderer = sprites[index];
             _copies[index] = 1;
             _shows[index] = pictures.TryProject(renderer, out _quads[index]) && Shows(index, renderer, _quads[index]);
@@ -69,6 +82,10 @@ internal sealed class HiddenPictures(WorldPictures pictures)
         copies = _copies[index];
         return _shows[index];
     }
+
+    /// <summary>True when nothing of <paramref name="region"/> drawn whole on <paramref name="quad"/> would show past what is in front of it so far.</summary>
+    public bool Covers(AtlasRegion? region, in Quad quad) =>
+        region is not null && !region.Opaque.IsEmpty && TryBox(quad, region.Opaque, out var drawn, out _) && _mask.Covers(drawn.X, drawn.Y, drawn.Z, drawn.W);
 
     private bool Shows(int index, SpriteRenderer renderer, in Quad quad)
     {

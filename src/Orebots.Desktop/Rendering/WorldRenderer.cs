@@ -9,8 +9,9 @@ namespace Orebots.Desktop.Rendering;
 /// Draws the world's pictures and particles through the main camera, back to front by sorting order (equal
 /// orders in the order they were enabled, pictures before particles). Each quad is projected with the camera's
 /// own view and projection, so it lands exactly where <see cref="Camera.WorldToScreen"/> says; quads wholly
-/// outside the view, or wholly behind opaque pictures in front of them, are skipped before they reach the batch. Particles face the camera. The still scenery
-/// comes from the scenery cache, one layer per depth at the place of its lowest sorting order.
+/// outside the view, or wholly behind opaque pictures in front of them, are skipped before they reach the batch
+/// (<see cref="HiddenPictures"/>). Particles face the camera. The still scenery comes from the scenery cache, one
+/// layer per depth at the place of its lowest sorting order.
 /// </summary>
 internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, SceneryCache scenery)
 {
@@ -36,16 +37,16 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
         var up = camera.Up;
         var viewProjection = camera.View * camera.Projection;
         pictures.Aim(viewProjection, camera.PixelRect.Size);
-        _hidden.Find(order, sprites, batch.GraphicsDevice.Viewport.Bounds, clip);
+        _hidden.Find(order, sprites, emitters, _softDot, right, up, batch.GraphicsDevice.Viewport.Bounds, clip);
         batch.Begin();
         batch.SetClip(clip);
-        if (scenery.IsInUse) DrawWithSceneryLayers(order, sprites, emitters, right, up, viewProjection);
-        else DrawWithSceneryPictures(order, sprites, emitters, host.RenderWorld.Scenery, right, up);
+        if (scenery.IsInUse) DrawWithSceneryLayers(order, sprites, emitters, viewProjection);
+        else DrawWithSceneryPictures(order, sprites, emitters, host.RenderWorld.Scenery);
         batch.Flush();
     }
 
     private void DrawWithSceneryLayers(ReadOnlySpan<int> order, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters,
-        Vector3 right, Vector3 up, in Matrix4x4 viewProjection)
+        in Matrix4x4 viewProjection)
     {
         var planes = scenery.Planes;
         var nextPlane = 0;
@@ -54,14 +55,14 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
             var sortingOrder = index < sprites.Count ? sprites[index].SortingOrder : emitters[index - sprites.Count].SortingOrder;
             // A layer goes before the pictures of its own order: the scenery is built before what stands on it.
             while (nextPlane < planes.Count && planes[nextPlane].Order <= sortingOrder) scenery.Draw(planes[nextPlane++], viewProjection);
-            Draw(index, sprites, emitters, right, up);
+            Draw(index, sprites, emitters);
         }
         while (nextPlane < planes.Count) scenery.Draw(planes[nextPlane++], viewProjection);
     }
 
     // A camera the cache cannot follow: the scenery's pictures merge into the order one by one.
     private void DrawWithSceneryPictures(ReadOnlySpan<int> order, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters,
-        IReadOnlyList<SpriteRenderer> sceneryPictures, Vector3 right, Vector3 up)
+        IReadOnlyList<SpriteRenderer> sceneryPictures)
     {
         var sceneryOrder = _sceneryOrder.Sort(sceneryPictures, NoEmitters);
         var nextScenery = 0;
@@ -70,35 +71,29 @@ internal sealed class WorldRenderer(QuadBatch batch, WorldPictures pictures, Sce
             var sortingOrder = index < sprites.Count ? sprites[index].SortingOrder : emitters[index - sprites.Count].SortingOrder;
             while (nextScenery < sceneryOrder.Length && sceneryPictures[sceneryOrder[nextScenery]].SortingOrder <= sortingOrder)
                 pictures.Draw(sceneryPictures[sceneryOrder[nextScenery++]]);
-            Draw(index, sprites, emitters, right, up);
+            Draw(index, sprites, emitters);
         }
         while (nextScenery < sceneryOrder.Length) pictures.Draw(sceneryPictures[sceneryOrder[nextScenery++]]);
     }
 
-    private void Draw(int index, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters, Vector3 right, Vector3 up)
+    private void Draw(int index, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<ParticleEmitter> emitters)
     {
         if (index < sprites.Count)
         {
             if (_hidden.Shows(index, out var quad, out var copies)) pictures.Draw(sprites[index], quad, copies);
         }
-        else Draw(emitters[index - sprites.Count], right, up);
+        else Draw(index - sprites.Count, emitters[index - sprites.Count]);
     }
 
-    private void Draw(ParticleEmitter emitter, Vector3 right, Vector3 up)
+    private void Draw(int index, ParticleEmitter emitter)
     {
         if (emitter.IsDestroyed || emitter.AliveCount == 0) return;
         var sprite = emitter.Settings.Sprite ?? _softDot;
-        ref readonly var viewProjection = ref pictures.ViewProjection;
-        var toClip = emitter.SimulationToWorld * viewProjection;
-        var clipRight = Vector4.Transform(new Vector4(right, 0f), viewProjection);
-        var clipUp = Vector4.Transform(new Vector4(up, 0f), viewProjection);
-        foreach (ref readonly var particle in emitter.Live)
+        var live = emitter.Live;
+        for (var i = 0; i < live.Length; i++)
         {
-            var center = Vector4.Transform(particle.Position, toClip);
-            var halfRight = clipRight * (particle.Size * 0.5f);
-            var halfUp = clipUp * (particle.Size * 0.5f);
-            var quad = new Quad(center - halfRight + halfUp, center + halfRight + halfUp, center - halfRight - halfUp, center + halfRight - halfUp);
-            if (quad.IsOutsideView) continue;
+            if (!_hidden.Particles.Shows(index, i, out var quad)) continue;
+            ref readonly var particle = ref live[i];
             pictures.Drawer.Draw(sprite, quad, particle.Size, particle.Size, 0f, particle.Color, pictures.PixelSize(quad));
         }
     }
