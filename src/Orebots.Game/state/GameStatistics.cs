@@ -5,6 +5,7 @@ using Orebots.Engine.Scenes;
 using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels;
+using Orebots.Game.State.Save;
 using Template.Scripts.DI;
 
 namespace Orebots.Game.State;
@@ -74,12 +75,20 @@ public sealed class GameStatistics : Component
 
     /// <summary>Starts counting cells dug, bases bought, mines finished, robots hired and merged away, and gold earned and spent.</summary>
     protected override void OnEnable() => _subscriptions
-        .On<OnCellDeath>(_ => Count(static record => record.CellsDug++))
+        .On<OnCellDeath>(CountDigging)
         .On<OnOpenNextBase>(_ => Count(static record => record.BasesBought++))
         .On<OpenNextLevel.SignalOpenLevel>(_ => Count(static record => record.MinesFinished++))
         .On<OnUpdateSquadData>(_ => CountRobotChanges())
         .On<WorkerMerge>(_ => CountRobotChanges())
         .On<GoldChanged>(CountGold);
+
+    // A cell dug on an earlier visit announces its death again as the level loads, its record already dead; the
+    // record of a cell dug now is marked dead only after the announcement.
+    private void CountDigging(OnCellDeath death)
+    {
+        if (DI<CellSavableSystem>.Instance?.Savables.Find(death.Id) is { IsDead: true }) return;
+        Count(static record => record.CellsDug++);
+    }
 
     /// <summary>Stops counting what <see cref="OnEnable"/> listens to.</summary>
     protected override void OnDisable() => _subscriptions.RemoveAll();

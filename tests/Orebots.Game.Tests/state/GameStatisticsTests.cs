@@ -3,6 +3,7 @@ using Orebots.Game.Core;
 using Orebots.Game.Core.Events;
 using Orebots.Game.Levels;
 using Orebots.Game.State;
+using Orebots.Game.Tests.World;
 using Template.Scripts.DI;
 using Template.Scripts.Signal;
 
@@ -67,6 +68,20 @@ public sealed class GameStatisticsTests
         using var again = Start(prefs);
         Assert.Equal((20d, 0L), (Statistics.Mine.GoldFromRobots, Statistics.Mine.CellsDug));
         Assert.Equal((520d, 1L), (Statistics.Total.GoldFromRobots, Statistics.Total.CellsDug));
+    }
+
+    // Cells dug on an earlier visit announce their death again as the level loads; only digging them counts.
+    [Fact]
+    public void CellsDugOnAnEarlierVisitAreNotCountedAgainWhenTheMineLoads()
+    {
+        using var mine = new MineScene(Steps);
+        foreach (var id in new[] { 0, 1000001, 5002 }) mine.Cell(id)!.ForceToDead();
+        mine.SaveAndWait();
+        mine.Reload();
+        mine.Reload();
+        mine.Cell(2003)!.ForceToDead();
+
+        Assert.Equal((4L, 4L), (Statistics.Mine.CellsDug, Statistics.Total.CellsDug));
     }
 
     [Fact]

@@ -19,12 +19,26 @@ internal sealed class MineScene : IDisposable
 {
     public const int LevelScene = 1;
 
+    private static readonly string[] MineSteps = ["context", "time loop", "cell saves", "mine", "mine limits"];
+
     private readonly TempDataFolder _data = new();
     private readonly List<MiningCell> _cells = [];
+    private readonly string[] _steps;
 
     /// <param name="savedFiles">Save files (name and bytes) already in the level folder when the level first loads.</param>
     public MineScene(string levelJson = LevelFixture.Json, params (string Name, byte[] Bytes)[] savedFiles)
+        : this(levelJson, [], savedFiles)
     {
+    }
+
+    /// <param name="moreSteps">Level steps built beside the mine, with the steps they need.</param>
+    public MineScene(IReadOnlyList<string> moreSteps) : this(LevelFixture.Json, moreSteps, [])
+    {
+    }
+
+    private MineScene(string levelJson, IReadOnlyList<string> moreSteps, (string Name, byte[] Bytes)[] savedFiles)
+    {
+        _steps = [.. MineSteps, .. moreSteps];
         Level = LevelConfigLoader.Parse(levelJson, LevelFixture.FileName);
         if (savedFiles.Length > 0) Directory.CreateDirectory(LevelFolder);
         foreach (var (name, bytes) in savedFiles) File.WriteAllBytes(Path.Combine(LevelFolder, name), bytes);
@@ -100,6 +114,6 @@ internal sealed class MineScene : IDisposable
 
     private void Build(Orebots.Engine.Scenes.Scene scene)
     {
-        LevelComposition.BuildOnly(scene, Level, "context", "time loop", "cell saves", "mine", "mine limits");
+        LevelComposition.BuildOnly(scene, Level, _steps);
     }
 }
