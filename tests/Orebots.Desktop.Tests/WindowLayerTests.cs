@@ -6,6 +6,7 @@ using Orebots.Engine.Storage;
 using Orebots.Engine.Testing;
 using Orebots.Engine.Ui;
 using Orebots.Game.Rewards;
+using Orebots.Game.Ui;
 
 namespace Orebots.Desktop.Tests;
 
@@ -65,6 +66,52 @@ public sealed class WindowLayerTests
         Assert.DoesNotContain("LEVEL MAP", closed.DrawnTexts);
         Assert.DoesNotContain("FUEL SUPPLY", closed.DrawnTexts);
         Assert.Contains(closed.Controls, control => control.Name == "Fuel Indicator");
+    }
+
+    // A site the robots found and the player has not bought lies below the first screen: its marker points to it.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(540, 960)]
+    public void TheSiteMarkerStandsInThePlayAreaUnderTheBarAndUnderAnOpenCard(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+        StateDump At(string name, string script) => Run(folder, $"{name}-{width}x{height}", width, height, script, 60, WithFoundSite(folder.File($"{name}-data")));
+
+        var shown = At("site-marker", "");
+        var marker = shown.Controls.SingleOrDefault(control => control.Name == "Site Marker") ?? throw new InvalidOperationException("no site marker among the controls");
+        Assert.True(marker.Place.Top >= shown.BalanceBar.Bottom - 0.5f, $"the marker {marker.Place} reaches over the balance bar {shown.BalanceBar}");
+        Assert.True(marker.Place.Bottom <= height + 0.5f && marker.Place.Top > height / 2f, $"the marker {marker.Place} does not stand at the bottom of the view, where the site lies");
+
+        var covered = At("site-marker-shop", "10 key S\n");
+        Assert.DoesNotContain(covered.Controls, control => control.Name == "Site Marker");
+        var texts = covered.Texts.Select(text => text.Text).ToList();
+        Assert.True(texts.IndexOf("Base 1") is >= 0 and var under && under < texts.IndexOf("STAR SHOP"), "the marker is drawn over the open star shop: " + string.Join(", ", texts));
+    }
+
+    // A landscape view shows little of the sky: the view rises as far as the highest signpost, and shows each whole.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheViewRisesToTheHighestSignpostAndShowsEveryOneWholeUnderTheBar(int width, int height)
+    {
+        using var folder = new TempDataFolder();
+
+        var top = Run(folder, "signposts", width, height, "10 key PageUp\n40 key PageUp\n70 key PageUp\n100 key PageUp\n", 240);
+
+        var signposts = top.Texts.Where(text => text.InWorld && text.Text.StartsWith("Move To", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Move To\nLevel 2", "Move To\nLevel 3", "Move To\nLevel 4"], signposts.Select(text => text.Text).Order());
+        Assert.All(signposts, text => Assert.True(text.Place.Top > top.BalanceBar.Bottom + 0.5f, $"'{text.Text}' at {text.Place} is cut by the bar {top.BalanceBar}"));
+    }
+
+    private static string WithFoundSite(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        using var prefs = new SqlitePrefsStore(Path.Combine(dataDirectory, "prefs.db"), new Log());
+        prefs.SetInt("Base_V1_Mine1_1", 1);
+        prefs.SetInt(FirstSteps.StateKey, 0);
+        prefs.Save();
+        return dataDirectory;
     }
 
     // A player with the second mine open, back after an hour away: the welcome-back panel greets them.

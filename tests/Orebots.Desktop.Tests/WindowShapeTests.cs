@@ -42,6 +42,11 @@ public sealed class WindowShapeTests
         var small = first.Texts.Where(text => !text.InWorld && text.CapHeight < least - 0.05f).Select(text => $"'{text.Text}' {text.CapHeight:0.0} px").ToList();
         Assert.True(small.Count == 0, $"texts under {least} px: " + string.Join(", ", small));
 
+        var crossing = CrossingTheBar(first);
+        Assert.True(crossing.Count == 0, $"cut by the balance bar's edge {first.BalanceBar.Bottom:0.#}: " + string.Join("; ", crossing));
+        var overSigns = CoveringSigns(first);
+        Assert.True(overSigns.Count == 0, "over a sign's control: " + string.Join("; ", overSigns));
+
         var hire = first.Controls.FirstOrDefault(control => control.Text == "HIRE") ?? throw new InvalidOperationException("no HIRE among the controls");
         var affordable = FrameHireIsAffordable(width, height);
         var click = $"units window\n{Text(affordable + 2)} click {Text(hire.Place.X + hire.Place.Width / 2)} {Text(hire.Place.Y + hire.Place.Height / 2)}\n";
@@ -218,6 +223,29 @@ public sealed class WindowShapeTests
             }
         }
         return found;
+    }
+
+    // A control or text that starts above the bar's bottom edge and ends below it is drawn cut by the bar. Where the
+    // view starts under the bar (landscape) the dump gives the world's part in view: a sign cut there starts at the edge.
+    private static List<string> CrossingTheBar(StateDump dump)
+    {
+        var edge = dump.BalanceBar.Bottom;
+        bool Cut(RectangleF place, bool world) => (place.Top < edge - 0.5f && place.Bottom > edge + 0.5f) || (world && MathF.Abs(place.Top - edge) < 0.75f);
+        return [.. dump.Controls.Where(control => Cut(control.Place, control.InWorld)).Select(control => $"{control.Name} at {control.Place}"),
+            .. dump.Texts.Where(text => Cut(text.Place, text.InWorld)).Select(text => $"'{text.Text}' at {text.Place}")];
+    }
+
+    // A sign's control in the world (its face and the words on it, drawn whether covered or not; the floating "+amounts"
+    // are no signs) lies under no control of the screen.
+    private static List<string> CoveringSigns(StateDump dump)
+    {
+        var signs = dump.Controls.Where(control => control.InWorld).Select(control => control.Place)
+            .Concat(dump.Texts.Where(text => text.InWorld && !text.Text.StartsWith('+')).Select(text => text.Place)).ToList();
+        return [.. from control in dump.Controls where !control.InWorld
+                   from sign in signs
+                   let shared = RectangleF.Intersect(control.Place, sign)
+                   where shared.Width > 1f && shared.Height > 1f
+                   select $"{control.Name} at {control.Place} over {sign}"];
     }
 
     private static long FrameHireIsAffordable(int width, int height)

@@ -325,9 +325,18 @@ internal sealed class OrebotsWindow : Microsoft.Xna.Framework.Game
             place["name"] = control.Name;
             place["text"] = control.Text;
             place["enabled"] = control.Enabled;
+            place["world"] = InWorld(control.Source.Transform);
             list.Add(place);
         }
         return list;
+    }
+
+    // A control of a sign in the world sits on a world canvas; the others on the screen's.
+    private static bool InWorld(Engine.Scenes.Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.WorldSpace }) return true;
+        return false;
     }
 
     private static System.Text.Json.Nodes.JsonArray TextsWithPlaces(GameHost host, float capHeightPerEm)

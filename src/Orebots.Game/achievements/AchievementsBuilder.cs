@@ -70,8 +70,10 @@ public static class AchievementsBuilder
         control = Button(rect, UiSprites.ButtonPurple, null);
         Icon(Fill("Icon", rect, 28f, 34f, 28f, 26f), AchievementSprites.Trophy);
         rect.GameObject.AddComponent(new Tooltip { Text = "Achievements (A)" });
-        // The floating tags (income, gift box) step out of its way as they do for the map button.
+        // The floating tags (income, gift box) step out of its way as they do for the map button; on the map button
+        // it moves with it off the world's signs, alone it steps off them itself.
         rect.GameObject.AddComponent(new SignSpace { InWorld = false });
+        if (rect.Parent?.GameObject.GetComponent<KeepClear>() is null) rect.GameObject.AddComponent(new KeepClear { Fixed = true });
     }
 
     private static AchievementRow Row(RectTransform content, Achievement achievement, float y)

@@ -47,6 +47,8 @@ public static class LevelMapBuilder
         button.Picture = rect.GameObject.GetComponent<Image>();
         Icon(Fill("Icon", rect, 26f, 34f, 26f, 24f), LevelSprites.Map);
         rect.GameObject.AddComponent(new Tooltip { Text = "Level map (M)" });
+        // It steps off the world's signs with the trophy standing on it; the floating widgets keep clear of both.
+        rect.GameObject.AddComponent(new KeepClear { Fixed = true, WithChildren = true });
         rect.GameObject.AddComponent(new SignSpace { InWorld = false });
         rect.GameObject.AddComponent(button);
         return rect;

@@ -25,6 +25,7 @@ public static class TravelMarkersBuilder
             if (map.Cells[i] is not { IsCommingSoon: false, Level: not null }) continue;
             BuildMarker(root.Transform, i, config.Origin + config.Step * slot++);
         }
+        root.AddComponent(new SignpostStack());
 
         return root;
     }

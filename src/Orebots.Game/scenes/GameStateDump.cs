@@ -52,6 +52,9 @@ public sealed record GameStateDump
     /// <summary>Cells of the current level dug out so far, as the level's cell saves hold them; null outside a level.</summary>
     public int? DeadCells { get; init; }
 
+    /// <summary>The balance bar's place in the window, which nothing of the world may cross; null outside a level.</summary>
+    public ScreenBox? BalanceBar { get; init; }
+
     /// <summary>Reads the dump from a running host: its scene and timing, the stored levels and, inside a level, its live systems.</summary>
     public static GameStateDump Capture(GameHost host) => new()
     {
@@ -67,5 +70,14 @@ public sealed record GameStateDump
         LiveRobots = DI<WorkerPurchaseController>.Instance?.Workers.Count,
         CurrentBase = DI<BaseContainer>.Instance?.currentBaseHandlerIndex,
         DeadCells = DI<CellSavableSystem>.Instance?.DeadCellCount(),
+        BalanceBar = DI<ScreenLayout>.Instance?.BalanceBar is { } bar ? BoxOf(host, bar.GetWorldRect()) : null,
     };
+
+    // Canvas y grows upwards, window y downwards.
+    private static ScreenBox BoxOf(GameHost host, Engine.Ui.UiRect canvas)
+    {
+        var topLeft = host.Ui.CanvasToScreen(new System.Numerics.Vector2(canvas.X, canvas.YMax));
+        var bottomRight = host.Ui.CanvasToScreen(new System.Numerics.Vector2(canvas.XMax, canvas.Y));
+        return new ScreenBox(MathF.Round(topLeft.X, 1), MathF.Round(topLeft.Y, 1), MathF.Round(bottomRight.X - topLeft.X, 1), MathF.Round(bottomRight.Y - topLeft.Y, 1));
+    }
 }

@@ -25,17 +25,17 @@ public sealed class BaseSiteMarker : Component
     /// <summary>The site's name, "Base N".</summary>
     public Text? Label { get; set; }
 
-    /// <summary>Canvas height under which the view counts as covered without a panel; the marker stands just above it.</summary>
+    /// <summary>Canvas height under which a portrait view counts as covered without a panel; the marker stands just above it.</summary>
     public float BottomEdge { get; set; } = 300f;
 
-    /// <summary>The worker panel, whose top (collapsed or expanded) covers the view below it.</summary>
+    /// <summary>The worker panel, whose top (collapsed or expanded) covers a portrait view below it; docked beside the view in landscape, it covers none of it.</summary>
     public RectTransform? Panel { get; set; }
-
-    /// <summary>Canvas height above which the view counts as covered (the balance bar); the marker stands just below it.</summary>
-    public float TopEdge { get; set; } = 1740f;
 
     /// <summary>Room left above the panel for its tab, which stands above the panel's own top.</summary>
     public float TabClearance { get; set; } = 110f;
+
+    /// <summary>Canvas units kept between the marker and the edge it stands at where no tab needs room.</summary>
+    public float EdgeGap { get; set; } = 20f;
 
     /// <summary>The site pointed to, or null while none is out of view.</summary>
     public BaseHandler? Site => _shown;
@@ -55,15 +55,24 @@ public sealed class BaseSiteMarker : Component
         var site = DI<FoundSites>.Instance is { Waiting.Count: > 0 } sites ? sites.Waiting[0] : null;
         var camera = DI<CameraController>.Instance?.Camera;
         var height = site is null || camera is null ? 0f : Host.Ui.ScreenToCanvas(Vector2Of(camera.WorldToScreen(site.Transform.Position))).Y;
-        var bottom = Panel is null ? BottomEdge : MathF.Max(BottomEdge, Panel.GetWorldRect().Max.Y);
-        var outOfView = site is not null && camera is not null && (height < bottom || height > TopEdge);
-        Show(outOfView ? site : null, height < bottom, bottom);
+        var docked = DI<ScreenLayout>.Instance is { IsLandscape: true };
+        var bottom = docked ? ViewBottom : Panel is null ? BottomEdge : MathF.Max(BottomEdge, Panel.GetWorldRect().Max.Y);
+        var top = ViewTop;
+        var outOfView = site is not null && camera is not null && (height < bottom || height > top);
+        Show(outOfView ? site : null, height < bottom, bottom + (docked || Panel is null ? EdgeGap : TabClearance), top - EdgeGap);
     }
 
-    private void Show(BaseHandler? site, bool below, float bottom)
+    // The view's top edge on the canvas: the balance bar's bottom, so the marker stands under the bar, never over it.
+    private float ViewTop =>
+        DI<ScreenLayout>.Instance?.BalanceBar is { } bar ? bar.GetWorldRect().Y
+        : Root?.Parent is RectTransform holder ? holder.GetWorldRect().YMax : float.PositiveInfinity;
+
+    private float ViewBottom => Root?.Parent is RectTransform holder ? holder.GetWorldRect().Y : 0f;
+
+    private void Show(BaseHandler? site, bool below, float lowest, float highest)
     {
         if (Root is not null && site is not null)
-            Root.AnchoredPosition = Root.AnchoredPosition with { Y = below ? bottom + Root.SizeDelta.Y / 2f + TabClearance : TopEdge - Root.SizeDelta.Y / 2f - 20f };
+            Root.AnchoredPosition = Root.AnchoredPosition with { Y = below ? lowest + Root.SizeDelta.Y / 2f : highest - Root.SizeDelta.Y / 2f };
         if (site == _shown && (site is null || below == _shownBelow)) return;
         _shown = site;
         _shownBelow = below;

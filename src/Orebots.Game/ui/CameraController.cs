@@ -19,6 +19,9 @@ public sealed class CameraController : Component
     /// <summary>Pointer travel, in window pixels, that a drag must pass before the view moves.</summary>
     public const float DragThresholdPixels = 5f;
 
+    /// <summary>World units within which a trip to a height counts as arrived.</summary>
+    public const float TravelTolerance = 1f;
+
     // Every move step starts from this depth, whatever the holder's own depth.
     private const float StepStartDepth = -10f;
 
@@ -100,7 +103,7 @@ public sealed class CameraController : Component
         var lowest = LowestHolderY() + cameraOffset;
         var highest = (EndY?.Position.Y ?? float.PositiveInfinity) + MaxRocketYOffset + cameraOffset;
         var target = Limit(from + worldUnits, lowest, highest);
-        if (MathF.Abs(target - CameraHeight) <= 1f) return;
+        if (MathF.Abs(target - CameraHeight) <= TravelTolerance) return;
         _travelFromWheel = true;
         StartTravel(target);
     }
@@ -223,7 +226,7 @@ public sealed class CameraController : Component
     private IEnumerator Travel(float yPos)
     {
         if (_camTr is null || _cameraConfig is null) yield break;
-        while (MathF.Abs(_camTr.Position.Y - yPos) > 1f)
+        while (MathF.Abs(_camTr.Position.Y - yPos) > TravelTolerance)
         {
             if (Host.Input.PointerHeld) yield break;
             MoveAlongToInput(Vector3.Zero, new Vector3(0f, (yPos - _camTr.Position.Y) * _cameraConfig.CameraFocusSpeed, 0f));

@@ -531,7 +531,7 @@ public sealed class FirstSteps : Component
     private static bool OnFloatingWidget(Transform transform)
     {
         for (var t = transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<KeepClear>() is not null) return true;
+            if (t.GameObject.GetComponent<KeepClear>() is { Fixed: false }) return true;
         return false;
     }
 

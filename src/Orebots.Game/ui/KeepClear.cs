@@ -6,12 +6,22 @@ using Template.Scripts.DI;
 namespace Orebots.Game.Ui;
 
 /// <summary>
-/// Keeps a floating widget of the screen (the timed offer's gift box, the fuel indicator) clear of the world's signs
-/// that carry a control and of the expanded worker list: it steps up or down out of their way, and where no room is
-/// left it hides and takes no clicks until the way is clear again.
+/// Keeps a floating widget of the screen (the timed offer's gift box, the fuel indicator, the map button) clear of the
+/// world's signs that carry a control and of the expanded worker list: it steps up or down out of their way, and where
+/// no room is left it hides and takes no clicks until the way is clear again.
 /// </summary>
 public sealed class KeepClear : Component
 {
+    /// <summary>
+    /// True for a fixed button of the screen (the map button): it steps off the signs and the hint, while the floating
+    /// widgets keep clear of it (it carries a <see cref="SignSpace"/> of the screen for them) and the hint treats it as
+    /// any other control.
+    /// </summary>
+    public bool Fixed { get; init; }
+
+    /// <summary>Whether the widget's place takes in the children standing outside it (the trophy above the map button), which move with it.</summary>
+    public bool WithChildren { get; init; }
+
     // Window pixels kept between the widget and what it avoids.
     private const float Gap = 8f;
 
@@ -48,7 +58,7 @@ public sealed class KeepClear : Component
         if (_rect is null || _group is null || DI<CameraController>.Instance?.Camera is not { } camera) return;
         CollectObstacles(camera);
         var scale = DI<ScreenLayout>.Instance?.Scale ?? Host.Ui.CanvasToScreen(Vector2.UnitX).X - Host.Ui.CanvasToScreen(Vector2.Zero).X;
-        var home = ScreenRect(_rect);
+        var home = WidgetRect();
         home = new UiRect(home.X, home.Y - _shift * scale, home.Width, home.Height);
         var shift = FreeShift(home, camera.PixelRect);
         var visible = shift is not null;
@@ -63,7 +73,7 @@ public sealed class KeepClear : Component
         Span<Vector3> corners = stackalloc Vector3[4];
         for (var i = 0; i < _signs.Count; i++)
         {
-            if (_signs[i] is not { IsActiveAndEnabled: true } sign || sign.Transform is not RectTransform rect) continue;
+            if (_signs[i] is not { IsActiveAndEnabled: true } sign || sign.Transform is not RectTransform rect || IsOwn(rect)) continue;
             if (!sign.InWorld)
             {
                 _obstacles.Add(ScreenRect(rect));
@@ -84,8 +94,27 @@ public sealed class KeepClear : Component
         if (_panel is { IsOpen: true, ScrolView: { } list }) _obstacles.Add(ScreenRect(list));
         // A portrait view reaches under the balance bar: a widget stepping up stops below it.
         if (DI<ScreenLayout>.Instance?.BalanceBar is { } bar) _obstacles.Add(ScreenRect(bar));
+        if (Fixed) return;
         foreach (var widget in _before)
-            if (widget is { IsActiveAndEnabled: true, _rect: { } rect, _group.Alpha: > 0f }) _obstacles.Add(ScreenRect(rect));
+            if (widget is { IsActiveAndEnabled: true, _rect: not null, _group.Alpha: > 0f }) _obstacles.Add(widget.WidgetRect());
+    }
+
+    private bool IsOwn(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t == Transform) return true;
+        return false;
+    }
+
+    // The widget's place in window pixels, with its children when they count.
+    private UiRect WidgetRect()
+    {
+        var place = ScreenRect(_rect!);
+        if (!WithChildren) return place;
+        var children = _rect!.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform { GameObject.ActiveSelf: true } child) place = Around(place, ScreenRect(child));
+        return place;
     }
 
     // How far down (positive, window pixels) the widget moves from home to be clear: none when home is clear, the
@@ -117,6 +146,9 @@ public sealed class KeepClear : Component
             if (place.Overlaps(obstacle)) return false;
         return true;
     }
+
+    private static UiRect Around(UiRect a, UiRect b) =>
+        UiRect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax)));
 
     // Canvas y grows upwards, window y downwards.
     private void Move(float shiftUnits)

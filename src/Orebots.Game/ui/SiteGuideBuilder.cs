@@ -47,5 +47,7 @@ public static class SiteGuideBuilder
         site.Arrow = Icon(At("Arrow", marker, Left, Left, new Vector2(24f, 0f), new Vector2(60f, 60f)), UiSprites.ChevronDown, Palette.Text);
         site.Label = Label(Fill("Text", marker, 96f, 6f, 24f, 6f), "", 46f, TextAnchor.MiddleCenter, Palette.Text, bold: true);
         holder.GameObject.AddComponent(site);
+        // The floating widgets under the bar step out of the marker's way.
+        marker.GameObject.AddComponent(new SignSpace { InWorld = false });
     }
 }

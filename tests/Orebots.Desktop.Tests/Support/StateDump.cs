@@ -37,11 +37,14 @@ internal sealed class StateDump
 
     /// <summary>Every control the pointer can press on the top layer, in window pixels from the top left.</summary>
     public IReadOnlyList<DumpedControl> Controls => [.. _root.GetProperty("controls").EnumerateArray().Select(control => new DumpedControl(
-        control.GetProperty("name").GetString() ?? "", control.GetProperty("text").GetString() ?? "", Rect(control), control.GetProperty("enabled").GetBoolean()))];
+        control.GetProperty("name").GetString() ?? "", control.GetProperty("text").GetString() ?? "", Rect(control), control.GetProperty("enabled").GetBoolean(), control.GetProperty("world").GetBoolean()))];
 
     /// <summary>Every text drawn, with its box in window pixels, its cap height and whether it is a sign in the world.</summary>
     public IReadOnlyList<DumpedText> Texts => [.. _root.GetProperty("texts").EnumerateArray().Select(text => new DumpedText(
         text.GetProperty("text").GetString() ?? "", Rect(text), text.GetProperty("capHeight").GetSingle(), text.GetProperty("world").GetBoolean()))];
+
+    /// <summary>The balance bar's place in window pixels.</summary>
+    public System.Drawing.RectangleF BalanceBar => Rect(_root.GetProperty("balanceBar"));
 
     private static System.Drawing.RectangleF Rect(JsonElement element) => new(
         element.GetProperty("x").GetSingle(), element.GetProperty("y").GetSingle(), element.GetProperty("w").GetSingle(), element.GetProperty("h").GetSingle());
