@@ -35,6 +35,8 @@ public sealed class SignpostStack : Component
     /// <summary>After the frame: places the stack for the first screen of this window's shape and lifts the view's upper limit to its highest signpost.</summary>
     protected override void LateUpdate()
     {
+        // Where the signposts stand and how far the view rises only show; a host that plays no effects has nobody watching.
+        if (!Host.PlaysEffects) return;
         if (_signs.Count == 0 || DI<CameraController>.Instance is not { Camera: { } camera, EndY: { } upperLimit } rig
             || DI<ScreenLayout>.Instance?.BalanceBar is not { } bar) return;
         if (float.IsNaN(_designTop))
