@@ -343,6 +343,12 @@ public sealed class FirstSteps : Component
         _leastCovered = float.MaxValue;
         TryPlaces(step, control, window, narrow: false, keepFirst: false);
         TryPlaces(step, control, window, narrow: true, keepFirst: false);
+        // Beside the control every place may cover the bubble's own controls; one elsewhere may not, at the arrow's loss.
+        foreach (var narrow in FalseFirst)
+        {
+            Shape(narrow);
+            ScanLeastCovered(Bubble!.SizeDelta, window);
+        }
         _buttonsOnly = false;
         if (_leastCovered == float.MaxValue)
         {
@@ -433,6 +439,14 @@ public sealed class FirstSteps : Component
             }
         }
         return best < float.MaxValue && TryPlace(found, null, null, size, window, first: false);
+    }
+
+    // Every place of the window on the scan's grid, each weighed by what it covers (crowded places only).
+    private void ScanLeastCovered(Vector2 size, UiRect window)
+    {
+        for (var x = window.X + size.X / 2f + EdgeMargin; x <= window.XMax - size.X / 2f - EdgeMargin; x += ScanStep)
+            for (var y = window.Y + size.Y / 2f; y <= window.YMax - size.Y / 2f; y += ScanStep)
+                TryPlace(new Vector2(x, y), null, null, size, window, first: false);
     }
 
     private void Shape(bool narrow)
