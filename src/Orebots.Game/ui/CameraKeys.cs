@@ -17,7 +17,7 @@ public sealed class CameraKeys : Component
     /// <summary>World units of camera height one arrow press travels.</summary>
     public float ArrowTravel { get; set; } = 4f;
 
-    /// <summary>How far below a base the camera stops to show it above the panel.</summary>
+    /// <summary>How far below a base the camera stops to show it above the panel lying across the bottom (portrait); a docked panel covers none of the view, and the base is centred.</summary>
     public float BaseViewOffset { get; set; } = 3f;
 
     /// <summary>Home sends the camera to the surface, End to the current base, Page Up/Down a page, the arrows a stretch (held arrows keep going); nothing in finish mode or while a screen holds the keyboard.</summary>
@@ -39,6 +39,9 @@ public sealed class CameraKeys : Component
 
     private void GoToCurrentBase(CameraController camera)
     {
-        if (DI<BaseContainer>.Instance is { } bases) camera.CameraFocus(bases.CurrentSpawnPos.Y - BaseViewOffset);
+        if (DI<BaseContainer>.Instance is not { } bases) return;
+        // Centred in a short landscape view, the base leaves room above it for its signs (the finish sign) to show whole.
+        var offset = DI<ScreenLayout>.Instance is { IsLandscape: true } ? 0f : BaseViewOffset;
+        camera.CameraFocus(bases.CurrentSpawnPos.Y - offset);
     }
 }
