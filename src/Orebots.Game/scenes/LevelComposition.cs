@@ -90,7 +90,6 @@ public static class LevelComposition
         new("level progress", level => Levels.Progress.LevelProgressBuilder.Build(level.Scene, level.Get<RectTransform>(), level.Level.LevelProgressionConfig), "data", "screen canvas"),
         // Under every card, so a card's dim covers the fuel indicator too.
         new("fuel panels", level => FuelPanelBuilder.Build(level.Get<RectTransform>()), "fuel", "panel stack"),
-        new("achievement notice", level => AchievementsBuilder.BuildNotice(level.Get<RectTransform>()), "achievements", "panel stack"),
         new("level map", level => LevelMapBuilder.Build(new NavigationController(), level.Get<RectTransform>(), level.Map, level.Get<WorkerUIHandler>()), "worker panel"),
         new("leave mine card", level => LeaveMineCardBuilder.Build(level.Get<RectTransform>()), "panel stack"),
         new("all mines finished", level => AllMinesFinishedCardBuilder.Build(level.Get<RectTransform>()), "data", "panel stack"),
@@ -103,6 +102,8 @@ public static class LevelComposition
         new("site guide", level => SiteGuideBuilder.Build(new FoundSites(), level.Get<RectTransform>(), level.Get<WorkerUIHandler>()), "worker panel"),
         new("first steps", level => FirstStepsBuilder.Build(new FirstSteps(), level.Get<RectTransform>(), level.Get<WorkerUIHandler>(), level.Get<BaseFoundNotice>()), "site guide"),
         new("timed rewards", level => TimeRewardBuilder.Build(level.Get<RectTransform>()), "data", "panel stack"),
+        // A notice lies over the floating widgets built before it (the map button and its trophy, the gift box).
+        new("achievement notice", level => AchievementsBuilder.BuildNotice(level.Get<RectTransform>()), "achievements", "panel stack"),
         new("offer popup", level => RvPopupBuilder.Build(new RvPopupController(), level.Get<RectTransform>()), "data", "panel stack"),
         new("statistics panel", level => StatisticsPanelBuilder.Build(new StatisticsPanel(), level.Get<RectTransform>()), "statistics", "panel stack"),
         new("settings", level => SettingsBuilder.Build(level.Get<RectTransform>()), "panel stack"),

@@ -7,7 +7,10 @@ using Template.Scripts.Signal;
 
 namespace Orebots.Game.Tests.Ui;
 
-/// <summary>What the world's overlays are drawn over: the floating amounts go under the signs, and each sign is drawn in one piece.</summary>
+/// <summary>
+/// What the overlays are drawn over: the floating amounts go under the signs, each sign is drawn in one piece, and a
+/// notice lies over the screen's floating widgets.
+/// </summary>
 [Collection("StaticState")]
 public sealed class WorldOverlayOrderTests : IDisposable
 {
@@ -43,6 +46,28 @@ public sealed class WorldOverlayOrderTests : IDisposable
             Assert.True(amounts.Max() < own.Min(), $"a floating amount is drawn over the sign {sign.GameObject.Name}");
             var between = Enumerable.Range(own.Min(), own.Max() - own.Min() + 1).Where(i => !IsWithin(items[i].Source.Transform, sign.Transform)).ToList();
             Assert.True(between.Count == 0, $"the sign {sign.GameObject.Name} is split by " + string.Join(", ", between.Select(i => items[i].Source.GameObject.Name)));
+        }
+    }
+
+    [Fact]
+    public void AnAchievementNoticeIsDrawnOverTheMapButtonTheTrophyAndEveryFloatingWidget()
+    {
+        var host = _level.Host.Host;
+        var scene = host.Scenes.ActiveScene!;
+        var notice = scene.FindObjectOfType<Orebots.Game.Achievements.AchievementNotice>()!;
+        notice.Root!.SetActive(true);
+        var widgets = new List<KeepClear>();
+        scene.FindObjectsOfType(widgets);
+        _level.Step(2);
+
+        var items = host.Ui.BuildDrawList().Items.ToArray();
+        var noticeItems = Indices(items, item => IsWithin(item.Source.Transform, notice.Root.Transform));
+        Assert.NotEmpty(noticeItems);
+        Assert.Contains(widgets, widget => widget.GameObject.Name == "Map Button");
+        foreach (var widget in widgets)
+        {
+            var own = Indices(items, item => IsWithin(item.Source.Transform, widget.Transform));
+            Assert.True(own.Count == 0 || own.Max() < noticeItems.Min(), $"{widget.GameObject.Name} is drawn over the notice");
         }
     }
 
