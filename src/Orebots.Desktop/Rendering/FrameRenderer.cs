@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Orebots.Desktop.Atlas;
 using Orebots.Desktop.Fonts;
@@ -7,9 +8,11 @@ namespace Orebots.Desktop.Rendering;
 
 /// <summary>
 /// Draws a whole frame into the back buffer at the host's drawing step: the camera's background, the world
-/// through the camera, then the interface on top. A drawn frame is shown at the start of the next one rather
-/// than at once: showing waits for the GPU to finish painting, and a software rasteriser then paints while
-/// the next frame's game update runs instead of holding it up.
+/// through the camera, then the interface on top. The frame's quads are collected first and painted after:
+/// where the back buffer keeps the frame before (see <see cref="KeptBackBuffer"/>), only the parts where the
+/// two frames differ are painted again. A drawn frame is shown at the start of the next one rather than at
+/// once: showing waits for the GPU to finish painting, and a software rasteriser then paints while the next
+/// frame's game update runs instead of holding it up.
 /// </summary>
 internal sealed class FrameRenderer : IFrameRenderer, IDisposable
 {
@@ -23,6 +26,12 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly UiRenderer _ui;
     private readonly TextRenderer _texts;
     private readonly FontTextMeasurer _measurer;
+    private readonly bool _backBufferKept;
+    private readonly FrameDamage _damage = new();
+    private DrawnFrame _frame = new();
+    private DrawnFrame _spareFrame = new();
+    // The frame the back buffer shows, when it keeps it; null when it holds anything else.
+    private DrawnFrame? _inBackBuffer;
 
     /// <summary>A renderer for the window's graphics device, with its own textures, batch and scenery cache.</summary>
     /// <param name="device">The window's graphics device, drawn into at every frame.</param>
@@ -40,6 +49,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _world = new WorldRenderer(_batch, pictures, _scenery);
         _texts = new TextRenderer(_batch, fonts);
         _ui = new UiRenderer(_batch, drawer, _texts);
+        _backBufferKept = KeptBackBuffer.IsKept(device);
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -62,7 +72,10 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         var background = host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } camera ? camera.Background : Engine.Rendering.Color.Black;
         var window = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Viewport = window;
-        _device.Clear(Colors.Opaque(background));
+        _frame.Begin(new Point(window.Width, window.Height), Colors.Opaque(background));
+        var redrawn = _scenery.RedrawnImages;
+        for (var i = 0; i < redrawn.Count; i++) _frame.PictureChanged(redrawn[i]);
+        _batch.RecordInto(_frame);
         _texts.BeginFrame();
         // The world shows only in the camera's view: what lies beyond it is cut off by the viewport.
         if (host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } viewer) _device.Viewport = ViewportOf(viewer.PixelRect, window);
@@ -71,8 +84,12 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         if (shown.Height > 0) _world.Render(host, shown);
         _device.Viewport = window;
         _ui.Render(host);
+        _batch.RecordInto(null);
+        Paint(_frame, _damage.Between(_inBackBuffer, _frame), window);
         // Let the GPU start on the frame now; it is shown when the next one begins.
         _batch.FlushGl();
+        _inBackBuffer = _backBufferKept ? _frame : null;
+        (_frame, _spareFrame) = (_spareFrame, _frame);
         Statistics.Record(_batch.TakeDrawCalls(), _batch.TakeFilledPixels(), window.Width * window.Height, _scenery.RedrawnLastFrame);
         HasUnshownFrame = true;
         FramesDrawn++;
@@ -100,7 +117,56 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _texts.Draw(this, message, new(margin, margin), new(margin + box.X, margin), new(margin, margin + box.Y), size, Engine.Ui.TextAnchor.MiddleCenter, false, Engine.Rendering.Color.White);
         _batch.Flush();
         _batch.FlushGl();
+        _inBackBuffer = null;
         HasUnshownFrame = true;
+    }
+
+    // Each changed part is painted over in the background and then with the quads reaching into it, cut to it;
+    // the whole window is cleared and painted as the quads ask.
+    private void Paint(DrawnFrame frame, IReadOnlyList<Rectangle> parts, Viewport window)
+    {
+        for (var p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            var whole = part == window.Bounds;
+            if (whole) _device.Clear(frame.Background);
+            else PaintBackground(part, frame.Background);
+            var target = Rectangle.Empty;
+            foreach (ref readonly var quad in frame.Quads)
+            {
+                if (!whole && !quad.Bounds().Intersects(part)) continue;
+                if (quad.Target != target)
+                {
+                    _batch.Flush();
+                    target = quad.Target;
+                    _device.Viewport = new Viewport(target);
+                    _batch.Begin();
+                }
+                _batch.SetClip(whole ? quad.Clip : quad.Clip is { } clip ? Rectangle.Intersect(clip, part) : part);
+                _batch.SetSampler(quad.Sampler);
+                _batch.SetBlend(quad.Blend);
+                _batch.Add(quad.Texture, quad.TopLeft, quad.TopRight, quad.BottomLeft, quad.BottomRight);
+            }
+            _batch.Flush();
+        }
+        _device.Viewport = window;
+    }
+
+    // Clearing ignores the viewport, so a part is covered by a quad of the background instead.
+    private void PaintBackground(Rectangle part, Color background)
+    {
+        _device.Viewport = new Viewport(part);
+        _batch.Begin();
+        _batch.SetClip(part);
+        _batch.SetBlend(BlendState.Opaque);
+        var white = _textures.White;
+        var (u, v) = (white.U(0.5f), white.V(0.5f));
+        _batch.Add(white.Page,
+            new ClipVertex(new Vector4(-1f, 1f, 0f, 1f), background, new Vector2(u, v)),
+            new ClipVertex(new Vector4(1f, 1f, 0f, 1f), background, new Vector2(u, v)),
+            new ClipVertex(new Vector4(-1f, -1f, 0f, 1f), background, new Vector2(u, v)),
+            new ClipVertex(new Vector4(1f, -1f, 0f, 1f), background, new Vector2(u, v)));
+        _batch.Flush();
     }
 
     private static Viewport ViewportOf(Engine.Ui.UiRect view, Viewport window)

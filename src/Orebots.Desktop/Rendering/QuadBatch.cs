@@ -28,6 +28,7 @@ internal sealed class QuadBatch : IDisposable
     private int _quads;
     private int _quadsSinceGlFlush;
     private Rectangle _target;
+    private DrawnFrame? _recording;
 
     public QuadBatch(GraphicsDevice device, GlFlush glFlush)
     {
@@ -111,8 +112,23 @@ internal sealed class QuadBatch : IDisposable
         _blend = blend;
     }
 
+    /// <summary>
+    /// From now on collects the quads into <paramref name="frame"/> with their states instead of painting them;
+    /// null paints again.
+    /// </summary>
+    public void RecordInto(DrawnFrame? frame)
+    {
+        Flush();
+        _recording = frame;
+    }
+
     public void Add(Texture2D texture, in ClipVertex topLeft, in ClipVertex topRight, in ClipVertex bottomLeft, in ClipVertex bottomRight)
     {
+        if (_recording is { } frame)
+        {
+            frame.Add(new DrawnQuad(texture, _blend, _sampler, _target, _clip, topLeft, topRight, bottomLeft, bottomRight));
+            return;
+        }
         if (!ReferenceEquals(texture, _texture) || _quads == MaxQuads)
         {
             Flush();

@@ -37,6 +37,7 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     private readonly List<SceneryPlane> _planes = [];
     private readonly Stack<RenderTarget2D> _spareImages = new();
     private readonly List<SceneryChunk> _withImages = [];
+    private readonly List<Texture2D> _redrawn = [];
     private readonly uint[] _pixels = new uint[ChunkPixels * ChunkPixels];
     private readonly bool[] _taken = new bool[SceneryChunk.TilesPerSide * SceneryChunk.TilesPerSide];
     private RenderWorld? _world;
@@ -58,13 +59,16 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     public IReadOnlyList<SceneryPlane> Planes => _planes;
 
     /// <summary>Chunk images redrawn in the last frame.</summary>
-    public int RedrawnLastFrame { get; private set; }
+    public int RedrawnLastFrame => _redrawn.Count;
+
+    /// <summary>The chunk images painted anew in the last frame.</summary>
+    public IReadOnlyList<Texture2D> RedrawnImages => _redrawn;
 
     /// <summary>Takes in what changed and brings the images of the chunks in view up to date; before the frame's drawing starts.</summary>
     public void Prepare(GameHost host)
     {
         _frame++;
-        RedrawnLastFrame = 0;
+        _redrawn.Clear();
         if (!enabled) return;
         var world = host.RenderWorld;
         if (!ReferenceEquals(world, _world)) Follow(world);
@@ -381,7 +385,7 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
         batch.Flush();
         Classify(chunk);
         chunk.IsStale = false;
-        RedrawnLastFrame++;
+        _redrawn.Add(chunk.Image!);
     }
 
     // Read back once per redraw, which is rare: what each tile shows decides how it is drawn and what it hides.
