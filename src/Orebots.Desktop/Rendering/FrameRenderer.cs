@@ -26,7 +26,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     private readonly UiRenderer _ui;
     private readonly TextRenderer _texts;
     private readonly FontTextMeasurer _measurer;
-    private readonly bool _backBufferKept;
+    private readonly KeptBackBuffer _kept;
     private readonly FrameDamage _damage = new();
     private DrawnFrame _frame = new();
     private DrawnFrame _spareFrame = new();
@@ -49,7 +49,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _world = new WorldRenderer(_batch, pictures, _scenery);
         _texts = new TextRenderer(_batch, fonts);
         _ui = new UiRenderer(_batch, drawer, _texts);
-        _backBufferKept = KeptBackBuffer.IsKept(device);
+        _kept = new KeptBackBuffer(device);
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -67,6 +67,8 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     public void Render(GameHost host)
     {
         ShowDrawnFrame();
+        // Coming back from painting the scenery's images must not wipe the frame the back buffer keeps.
+        _device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         _ui.Prepare(host);
         _world.Prepare(host);
         var background = host.RenderWorld.MainCamera is { IsActiveAndEnabled: true } camera ? camera.Background : Engine.Rendering.Color.Black;
@@ -88,7 +90,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         Paint(_frame, _damage.Between(_inBackBuffer, _frame), window);
         // Let the GPU start on the frame now; it is shown when the next one begins.
         _batch.FlushGl();
-        _inBackBuffer = _backBufferKept ? _frame : null;
+        _inBackBuffer = _kept.IsInUse ? _frame : null;
         (_frame, _spareFrame) = (_spareFrame, _frame);
         Statistics.Record(_batch.TakeDrawCalls(), _batch.TakeFilledPixels(), window.Width * window.Height, _scenery.RedrawnLastFrame);
         HasUnshownFrame = true;
@@ -183,7 +185,8 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
     {
         if (!HasUnshownFrame) return;
         HasUnshownFrame = false;
-        _device.Present();
+        // A back buffer found changed by showing it is painted whole next time.
+        if (!_kept.Show(check: _inBackBuffer is not null)) _inBackBuffer = null;
     }
 
     public void Dispose()
