@@ -60,16 +60,24 @@ public sealed class FrameDamageTests
     }
 
     [Fact]
-    public void APictureDrawnAnewRepaintsEveryQuadReadingIt()
+    public void APartOfAPageDrawnAnewRepaintsTheQuadsReadingThatPartOnly()
     {
-        var before = Frame(Quad(Rock, 0, 0, 100, 100), Quad(Robot, 200, 200, 20, 20));
-        var now = Frame(Quad(Rock, 0, 0, 100, 100), Quad(Robot, 200, 200, 20, 20));
-        now.PictureChanged(Rock);
+        // Two chunk images side by side on one page: the left half and the right half of its width.
+        DrawnQuad[] quads = [Quad(Rock, 0, 0, 100, 100, uv: new(0f, 0f, 0.5f, 1f)), Quad(Rock, 100, 0, 100, 100, uv: new(0.5f, 0f, 1f, 1f)),
+            Quad(Robot, 200, 200, 20, 20)];
+        var before = Frame(quads);
+        var now = Frame(quads);
+        now.PictureChanged(Rock, new Vector4(0.5f, 0f, 1f, 1f));
+        var whole = Frame(quads);
+        whole.PictureChanged(Robot);
 
         var parts = new FrameDamage().Between(before, now);
+        var robotParts = new FrameDamage().Between(before, whole);
 
-        Assert.Contains(parts, part => part.Contains(new Rectangle(0, 0, 100, 100)) || part.Contains(50, 50));
-        Assert.DoesNotContain(parts, part => part.Contains(210, 210));
+        Assert.Contains(parts, part => part.Contains(150, 50));
+        Assert.DoesNotContain(parts, part => part.Contains(50, 50) || part.Contains(210, 210));
+        Assert.Contains(robotParts, part => part.Contains(210, 210));
+        Assert.DoesNotContain(robotParts, part => part.Contains(50, 50) || part.Contains(150, 50));
     }
 
     [Fact]
@@ -99,11 +107,13 @@ public sealed class FrameDamageTests
     }
 
     // A quad over window pixels x..x+width, y..y+height, drawn onto the whole window.
-    private static DrawnQuad Quad(Texture2D picture, int x, int y, int width, int height, Color? tint = null, Rectangle? clip = null)
+    // uv: the part of the picture it reads, (u0, v0, u1, v1); the whole picture when not given.
+    private static DrawnQuad Quad(Texture2D picture, int x, int y, int width, int height, Color? tint = null, Rectangle? clip = null, Vector4? uv = null)
     {
         var color = tint ?? Color.White;
+        var (u0, v0, u1, v1) = uv is { } area ? (area.X, area.Y, area.Z, area.W) : (0f, 0f, 1f, 1f);
         return new DrawnQuad(picture, BlendState.AlphaBlend, SamplerState.LinearClamp, WholeWindow, clip,
-            Corner(x, y, color, 0f, 0f), Corner(x + width, y, color, 1f, 0f), Corner(x, y + height, color, 0f, 1f), Corner(x + width, y + height, color, 1f, 1f));
+            Corner(x, y, color, u0, v0), Corner(x + width, y, color, u1, v0), Corner(x, y + height, color, u0, v1), Corner(x + width, y + height, color, u1, v1));
     }
 
     private static ClipVertex Corner(float x, float y, Color color, float u, float v) =>

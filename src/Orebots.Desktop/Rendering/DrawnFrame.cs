@@ -11,7 +11,8 @@ namespace Orebots.Desktop.Rendering;
 internal sealed class DrawnFrame
 {
     private DrawnQuad[] _quads = new DrawnQuad[4096];
-    private readonly List<Texture2D> _changedPictures = [];
+    private readonly List<(Texture2D Picture, Vector4 Area)> _changedPictures = [];
+    private static readonly Vector4 WholePicture = new(0f, 0f, 1f, 1f);
 
     /// <summary>The window's size in pixels.</summary>
     public Point Window { get; private set; }
@@ -23,9 +24,6 @@ internal sealed class DrawnFrame
 
     /// <summary>The quads in painting order.</summary>
     public ReadOnlySpan<DrawnQuad> Quads => _quads.AsSpan(0, Count);
-
-    /// <summary>Pictures whose contents were painted anew since the frame before: every quad reading them changed.</summary>
-    public IReadOnlyList<Texture2D> ChangedPictures => _changedPictures;
 
     /// <summary>Starts a new frame of <paramref name="window"/> pixels cleared to <paramref name="background"/>.</summary>
     public void Begin(Point window, Color background)
@@ -42,17 +40,22 @@ internal sealed class DrawnFrame
         _quads[Count++] = quad;
     }
 
-    /// <summary>Notes that <paramref name="picture"/> was painted anew this frame.</summary>
-    public void PictureChanged(Texture2D picture)
-    {
-        if (!_changedPictures.Contains(picture)) _changedPictures.Add(picture);
-    }
+    /// <summary>Notes that the whole of <paramref name="picture"/> was painted anew this frame.</summary>
+    public void PictureChanged(Texture2D picture) => PictureChanged(picture, WholePicture);
 
-    /// <summary>Whether <paramref name="picture"/> was painted anew this frame.</summary>
-    public bool HasChanged(Texture2D picture)
+    /// <summary>
+    /// Notes that the part of <paramref name="picture"/> between texture coordinates (<paramref name="area"/>.X,
+    /// .Y) and (.Z, .W) was painted anew this frame; quads reading only other parts of it did not change.
+    /// </summary>
+    public void PictureChanged(Texture2D picture, Vector4 area) => _changedPictures.Add((picture, area));
+
+    /// <summary>Whether <paramref name="quad"/> reads a part of its picture painted anew this frame.</summary>
+    public bool HasChanged(in DrawnQuad quad)
     {
-        for (var i = 0; i < _changedPictures.Count; i++)
-            if (ReferenceEquals(_changedPictures[i], picture)) return true;
+        if (_changedPictures.Count == 0) return false;
+        var read = quad.TextureArea();
+        foreach (var (picture, area) in _changedPictures)
+            if (ReferenceEquals(picture, quad.Texture) && read.X < area.Z && read.Z > area.X && read.Y < area.W && read.W > area.Y) return true;
         return false;
     }
 }

@@ -30,6 +30,14 @@ internal readonly struct DrawnQuad(Texture2D texture, BlendState blend, SamplerS
     private static bool Same(in ClipVertex a, in ClipVertex b) =>
         a.Position == b.Position && a.Color == b.Color && a.TextureCoordinate == b.TextureCoordinate;
 
+    /// <summary>The part of its picture the quad reads: the least and the greatest texture coordinates of its corners (u0, v0, u1, v1).</summary>
+    public Vector4 TextureArea()
+    {
+        var (a, b, c, d) = (TopLeft.TextureCoordinate, TopRight.TextureCoordinate, BottomLeft.TextureCoordinate, BottomRight.TextureCoordinate);
+        return new Vector4(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+    }
+
     /// <summary>
     /// The window pixels the quad may touch, a pixel wider on each side than its corners for rounding, inside its
     /// viewport and clip; its whole viewport when a corner lies behind the camera.

@@ -118,7 +118,7 @@ internal sealed class FrameDamage
     }
 
     private static bool Matches(DrawnFrame current, in DrawnQuad now, in DrawnQuad before) =>
-        now.PaintsAs(before) && !current.HasChanged(now.Texture);
+        now.PaintsAs(before) && !current.HasChanged(now);
 
     private void Mark(in DrawnQuad quad)
     {

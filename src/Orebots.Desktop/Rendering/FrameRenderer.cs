@@ -76,7 +76,7 @@ internal sealed class FrameRenderer : IFrameRenderer, IDisposable
         _device.Viewport = window;
         _frame.Begin(new Point(window.Width, window.Height), Colors.Opaque(background));
         var redrawn = _scenery.RedrawnImages;
-        for (var i = 0; i < redrawn.Count; i++) _frame.PictureChanged(redrawn[i]);
+        for (var i = 0; i < redrawn.Count; i++) _frame.PictureChanged(redrawn[i].Page, redrawn[i].Area);
         _batch.RecordInto(_frame);
         _texts.BeginFrame();
         // The world shows only in the camera's view: what lies beyond it is cut off by the viewport.

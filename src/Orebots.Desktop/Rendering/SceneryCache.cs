@@ -35,9 +35,11 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     private readonly Dictionary<SpriteRenderer, SceneryEntry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<float, SceneryPlane> _planesByDepth = [];
     private readonly List<SceneryPlane> _planes = [];
-    private readonly Stack<RenderTarget2D> _spareImages = new();
+    private readonly SceneryPages _pages = new(device, ChunkPixels);
     private readonly List<SceneryChunk> _withImages = [];
-    private readonly List<Texture2D> _redrawn = [];
+    private readonly List<SceneryImage> _redrawn = [];
+    // Each chunk is painted here first, read back, and copied onto its place on a page.
+    private RenderTarget2D? _scratch;
     private readonly uint[] _pixels = new uint[ChunkPixels * ChunkPixels];
     private readonly bool[] _taken = new bool[SceneryChunk.TilesPerSide * SceneryChunk.TilesPerSide];
     private RenderWorld? _world;
@@ -62,7 +64,10 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     public int RedrawnLastFrame => _redrawn.Count;
 
     /// <summary>The chunk images painted anew in the last frame.</summary>
-    public IReadOnlyList<Texture2D> RedrawnImages => _redrawn;
+    public IReadOnlyList<SceneryImage> RedrawnImages => _redrawn;
+
+    /// <summary>The pages made for chunk images so far.</summary>
+    public int PageCount => _pages.PageCount;
 
     /// <summary>Takes in what changed and brings the images of the chunks in view up to date; before the frame's drawing starts.</summary>
     public void Prepare(GameHost host)
@@ -172,8 +177,9 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
         var (x0, x1) = (TileEdgeX(plane, chunk, column0), TileEdgeX(plane, chunk, column1));
         var (y0, y1) = (TileEdgeY(plane, chunk, row1), TileEdgeY(plane, chunk, row0));
         const float side = SceneryChunk.TilesPerSide;
-        var (u0, u1, v0, v1) = (column0 / side, column1 / side, row0 / side, row1 / side);
-        batch.Add(chunk.Image!,
+        var image = chunk.Image!;
+        var (u0, u1, v0, v1) = (image.U(column0 / side), image.U(column1 / side), image.V(row0 / side), image.V(row1 / side));
+        batch.Add(image.Page,
             Corner(new Vector3(x0, y1, z), viewProjection, u0, v0),
             Corner(new Vector3(x1, y1, z), viewProjection, u1, v0),
             Corner(new Vector3(x0, y0, z), viewProjection, u0, v1),
@@ -235,7 +241,8 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     {
         if (_world is not null) _world.TracksSceneryChanges = false;
         DropPlanes();
-        while (_spareImages.Count > 0) _spareImages.Pop().Dispose();
+        _pages.Dispose();
+        _scratch?.Dispose();
     }
 
     private static bool LooksDownTheZAxis(Camera camera)
@@ -358,7 +365,7 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
                     chunk.SeenInFrame = _frame;
                     if (chunk.Image is null)
                     {
-                        chunk.Image = TakeImage();
+                        chunk.Image = _pages.Take();
                         chunk.IsStale = true;
                         _withImages.Add(chunk);
                     }
@@ -371,7 +378,8 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
 
     private void Redraw(SceneryPlane plane, SceneryChunk chunk)
     {
-        device.SetRenderTarget(chunk.Image);
+        _scratch ??= new RenderTarget2D(device, ChunkPixels, ChunkPixels, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        device.SetRenderTarget(_scratch);
         device.Clear(XnaColor.Transparent);
         var size = plane.ChunkSize;
         var (x0, y0) = (chunk.Column * size, chunk.Row * size);
@@ -384,14 +392,31 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
         foreach (var entry in chunk.Members) pictures.Draw(entry.Sprite);
         batch.Flush();
         Classify(chunk);
+        CopyOntoPage(chunk.Image!);
         chunk.IsStale = false;
         _redrawn.Add(chunk.Image!);
+    }
+
+    // Pixel for pixel and without blending, so the place on the page takes the painted image as it is, clear parts included.
+    private void CopyOntoPage(SceneryImage image)
+    {
+        device.SetRenderTarget(image.Page);
+        device.Viewport = new Viewport(image.Bounds);
+        batch.Begin();
+        batch.SetBlend(BlendState.Opaque);
+        batch.SetSampler(SamplerState.PointClamp);
+        batch.Add(_scratch!,
+            new ClipVertex(new XnaVector4(-1f, 1f, 0f, 1f), Untinted, new XnaVector2(0f, 0f)),
+            new ClipVertex(new XnaVector4(1f, 1f, 0f, 1f), Untinted, new XnaVector2(1f, 0f)),
+            new ClipVertex(new XnaVector4(-1f, -1f, 0f, 1f), Untinted, new XnaVector2(0f, 1f)),
+            new ClipVertex(new XnaVector4(1f, -1f, 0f, 1f), Untinted, new XnaVector2(1f, 1f)));
+        batch.Flush();
     }
 
     // Read back once per redraw, which is rare: what each tile shows decides how it is drawn and what it hides.
     private void Classify(SceneryChunk chunk)
     {
-        chunk.Image!.GetData(_pixels);
+        _scratch!.GetData(_pixels);
         const int side = SceneryChunk.TilesPerSide;
         var opaque = true;
         for (var row = 0; row < side; row++)
@@ -421,11 +446,6 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
         return all ? TileCover.Opaque : any ? TileCover.Partial : TileCover.Empty;
     }
 
-    private RenderTarget2D TakeImage() =>
-        _spareImages.Count > 0
-            ? _spareImages.Pop()
-            : new RenderTarget2D(device, ChunkPixels, ChunkPixels, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-
     // Images follow the view: a chunk out of view gives its image back for the next one to come into view.
     private void ReleaseImagesOutOfView()
     {
@@ -438,7 +458,7 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
                 _withImages[kept++] = chunk;
                 continue;
             }
-            _spareImages.Push(chunk.Image!);
+            _pages.Give(chunk.Image!);
             chunk.Image = null;
         }
         _withImages.RemoveRange(kept, _withImages.Count - kept);
@@ -448,7 +468,7 @@ internal sealed class SceneryCache(GraphicsDevice device, QuadBatch batch, World
     {
         foreach (var chunk in _withImages)
         {
-            _spareImages.Push(chunk.Image!);
+            _pages.Give(chunk.Image!);
             chunk.Image = null;
         }
         _withImages.Clear();

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
 using Orebots.Engine.Rendering;
 
 namespace Orebots.Desktop.Rendering;
@@ -20,8 +19,8 @@ internal sealed class SceneryChunk(int column, int row)
 
     public int Row { get; } = row;
 
-    /// <summary>The cached image; null while the square is out of view.</summary>
-    public RenderTarget2D? Image { get; set; }
+    /// <summary>The cached image's place on a page; null while the square is out of view.</summary>
+    public SceneryImage? Image { get; set; }
 
     /// <summary>The image no longer shows its pictures as they are.</summary>
     public bool IsStale { get; set; } = true;
