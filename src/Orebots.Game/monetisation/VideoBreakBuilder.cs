@@ -4,6 +4,7 @@ using Orebots.Engine.Scenes;
 using Orebots.Engine.Ui;
 using Orebots.Game.Art;
 using Orebots.Game.Services;
+using Orebots.Game.Ui;
 using static Orebots.Game.Ui.UiBuild;
 
 namespace Orebots.Game.Monetisation;
@@ -37,7 +38,9 @@ public static class VideoBreakBuilder
         // The cover takes every touch and wheel turn while the video plays.
         Picture(Cover("Cover", root), null, Palette.ShaftBack, catchesPointer: true);
         Label(At("Caption", root, Top, Top, new Vector2(0f, -70f), new Vector2(700f, 80f)), "SPONSORED BREAK", 52f, TextAnchor.MiddleCenter, Palette.TextMuted, bold: true);
-        Button(At("Close", root, TopRight, Centre, new Vector2(-90f, -110f), new Vector2(110f, 110f)), UiSprites.Close, view.OnClose);
+        var close = At("Close", root, TopRight, Centre, new Vector2(-90f, -110f), new Vector2(110f, 110f));
+        close.GameObject.AddComponent(new Tooltip { Text = CloseTip });
+        Button(close, UiSprites.Close, view.OnClose);
         Label(At("Close Hint", root, TopRight, Centre, new Vector2(-90f, -200f), new Vector2(260f, 50f)), "no reward", 32f, TextAnchor.MiddleCenter, Palette.TextMuted);
 
         BuildStage(root, view);

@@ -56,6 +56,8 @@ public sealed class LocalAdNetworkTests : IDisposable
         _level.Popup.OnPressOnAds();
         _level.Step();
         Assert.True(DI<PanelStack>.Instance!.KeyboardTaken);
+        // Its close shows only a cross, so its tip says what it does and that Esc does it too.
+        Assert.Equal(UiBuild.CloseTip, OfferLevel.Find(Break, "Close").GameObject.GetComponent<Tooltip>()?.Text);
         // The popup's close control lies under the break: a tap there reaches the break, not the popup.
         _level.Tap(OfferLevel.Find(_level.Popup, "Close"));
         Assert.True(_level.Popup.IsShown);
